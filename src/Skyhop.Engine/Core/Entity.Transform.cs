@@ -1,0 +1,148 @@
+using System.Numerics;
+
+namespace Skyhop.Engine;
+
+// The transform of an entity: local position, rotation and scale, and the world forms derived from them.
+// World units in a level are small (the camera shows about 18 × 10 of them); interface entities under a
+// canvas use design pixels instead (see Canvas).
+public sealed partial class Entity
+{
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _worldMatrix = Matrix4x4.Identity;
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private bool _worldDirty = true;
+
+    /// <summary>Bumped on every transform change of this entity or an ancestor; bodies use it to notice teleports.</summary>
+    internal int TransformVersion { get; private set; }
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; MarkTransformDirty(); }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set { _localRotation = Quaternion.Normalize(value); MarkTransformDirty(); }
+    }
+
+    /// <summary>Local rotation as angles in degrees, applied about z, then x, then y; each read in [0, 360).</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => Euler.FromQuaternion(_localRotation);
+        set => LocalRotation = Euler.ToQuaternion(value);
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set { _localScale = value; MarkTransformDirty(); }
+    }
+
+    public Matrix4x4 LocalToWorld
+    {
+        get { UpdateWorld(); return _worldMatrix; }
+    }
+
+    public Vector3 Position
+    {
+        get { UpdateWorld(); return _worldMatrix.Translation; }
+        set
+        {
+            if (Parent == null) { LocalPosition = value; return; }
+            Matrix4x4.Invert(Parent.LocalToWorld, out var inverse);
+            LocalPosition = Vector3.Transform(value, inverse);
+        }
+    }
+
+    public Quaternion Rotation
+    {
+        get { UpdateWorld(); return _worldRotation; }
+        set
+        {
+            if (Parent == null) { LocalRotation = value; return; }
+            LocalRotation = Quaternion.Concatenate(value, Quaternion.Inverse(Parent.Rotation));
+        }
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => Euler.FromQuaternion(Rotation);
+        set => Rotation = Euler.ToQuaternion(value);
+    }
+
+    /// <summary>World scale, ignoring the skew that rotated parents could add.</summary>
+    public Vector3 LossyScale => Parent == null ? _localScale : Parent.LossyScale * _localScale;
+
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    public Vector2 Position2 => new(Position.X, Position.Y);
+
+    /// <summary>Turns the entity by the given angles (degrees) about its own axes, or the world's.</summary>
+    public void Rotate(Vector3 eulerDegrees, bool worldSpace = false)
+    {
+        var delta = Euler.ToQuaternion(eulerDegrees);
+        if (worldSpace) Rotation = Quaternion.Concatenate(Rotation, delta);
+        else LocalRotation = Quaternion.Concatenate(delta, _localRotation);
+    }
+
+    public void RotateZ(float degrees, bool worldSpace = false) => Rotate(new Vector3(0, 0, degrees), worldSpace);
+
+    /// <summary>Moves by a vector given in the entity's own axes (or world axes).</summary>
+    public void Translate(Vector3 delta, bool worldSpace = false)
+    {
+        Position += worldSpace ? delta : Vector3.Transform(delta, Rotation);
+    }
+
+    /// <summary>Turns the entity so that its forward (+z) axis points along <paramref name="forward"/> with the given up.</summary>
+    public void LookRotation(Vector3 forward, Vector3 up)
+    {
+        if (forward.LengthSquared() < 1e-12f) return;
+        Rotation = Euler.LookRotation(forward, up);
+    }
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Matrix4x4.Invert(LocalToWorld, out var inverse);
+        return Vector3.Transform(world, inverse);
+    }
+
+    internal void MarkTransformDirty()
+    {
+        _worldDirty = true;
+        TransformVersion++;
+        foreach (var child in _children) child.MarkTransformDirty();
+    }
+
+    private void UpdateWorld()
+    {
+        if (!_worldDirty) return;
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation)
+                    * Matrix4x4.CreateTranslation(_localPosition);
+        if (Parent == null)
+        {
+            _worldMatrix = local;
+            _worldRotation = _localRotation;
+        }
+        else
+        {
+            _worldMatrix = local * Parent.LocalToWorld;
+            _worldRotation = Quaternion.Normalize(Quaternion.Concatenate(_localRotation, Parent.Rotation));
+        }
+        _worldDirty = false;
+    }
+
+    internal void CopyTransformFrom(Entity other)
+    {
+        _localPosition = other._localPosition;
+        _localRotation = other._localRotation;
+        _localScale = other._localScale;
+        MarkTransformDirty();
+    }
+}

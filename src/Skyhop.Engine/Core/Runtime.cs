@@ -1,0 +1,133 @@
+namespace Skyhop.Engine;
+
+/// <summary>Where a runtime keeps its files and how it draws its random numbers.</summary>
+public sealed record RuntimeOptions
+{
+    /// <summary>Folder for the save files, preferences and the log; default: the user's data folder.</summary>
+    public string? DataDirectory { get; init; }
+
+    public int? Seed { get; init; }
+
+    /// <summary>Rethrow exceptions from behaviours instead of logging them (tests).</summary>
+    public bool ThrowOnErrors { get; init; }
+
+    /// <summary>Echo log lines to the console.</summary>
+    public bool LogToConsole { get; init; } = true;
+
+    public string AppVersion { get; init; } = "1.0.0";
+}
+
+/// <summary>
+/// The engine as one object: scenes, time, input, physics stepping, stores and services.
+/// A host (desktop window or headless) feeds input and calls <see cref="Frame"/> once per frame.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    private readonly bool _throwOnErrors;
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        _throwOnErrors = options.ThrowOnErrors;
+        DataDirectory = Engine.DataDirectory.Prepare(options.DataDirectory);
+        Log = new Log(Path.Combine(DataDirectory, "skyhop.log"), options.LogToConsole);
+        Random = new RandomSource(options.Seed ?? Environment.TickCount);
+        Prefs = new PreferenceStore(Path.Combine(DataDirectory, "prefs.json"), Log);
+        Platform = new PlatformServices(DataDirectory, options.AppVersion);
+        Scenes = new SceneManager(this);
+        Current = this;
+    }
+
+    /// <summary>The runtime whose frame is running (or the last one made); for code that has no entity at hand.</summary>
+    public static Runtime? Current { get; private set; }
+
+    public string DataDirectory { get; }
+    public GameTime Time { get; } = new();
+    public InputState Input { get; } = new();
+    public SceneManager Scenes { get; }
+    public RandomSource Random { get; }
+    public Log Log { get; }
+    public PreferenceStore Prefs { get; }
+    public Localization Localization { get; } = new();
+    public AudioSystem Audio { get; } = new();
+    public PlatformServices Platform { get; }
+    public MainThreadQueue MainThread { get; } = new();
+    public Interface Interface { get; } = new();
+
+    /// <summary>Errors raised by behaviours and logged (kept so tests can see them).</summary>
+    public List<string> Errors { get; } = new();
+
+    internal bool InFrame { get; private set; }
+
+    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real time (capped at a third of a second).</summary>
+    public void Frame(float realDeltaSeconds)
+    {
+        Current = this;
+        InFrame = true;
+        try
+        {
+            MainThread.Drain(this);
+            Time.BeginFrame(realDeltaSeconds);
+            Interface.RouteInput(this);
+
+            while (Time.NextStep())
+            {
+                try { Step(); }
+                finally { Time.EndStep(); }
+            }
+
+            foreach (var scene in Scenes.RunningScenes.ToArray())
+            {
+                scene.RunPendingStarts();
+                scene.RunFrames();
+            }
+            foreach (var scene in Scenes.RunningScenes.ToArray()) scene.Routines.RunFrameWaiters();
+            foreach (var scene in Scenes.RunningScenes.ToArray()) scene.RunLateFrames();
+            foreach (var scene in Scenes.RunningScenes.ToArray())
+            {
+                scene.RunDueRemovals();
+                if (scene.HasPhysics) scene.Physics.FlushRemovals();
+            }
+        }
+        finally
+        {
+            InFrame = false;
+        }
+        Scenes.ProcessPending();
+        Input.EndFrame();
+        Time.EndFrame();
+    }
+
+    private void Step()
+    {
+        foreach (var scene in Scenes.RunningScenes.ToArray())
+        {
+            scene.RunPendingStarts();
+            scene.RunSteps();
+        }
+        foreach (var scene in Scenes.RunningScenes.ToArray())
+        {
+            scene.Routines.RunStepWaiters();
+            if (scene.HasPhysics) scene.Physics.Step(GameTime.FixedStep);
+        }
+    }
+
+    internal void ReportError(object source, Exception e)
+    {
+        var line = $"Error in {source}: {e.GetType().Name}: {e.Message}";
+        Errors.Add(line);
+        Log.Line(line);
+        if (_throwOnErrors) throw new BehaviourException(line, e);
+    }
+
+    public void Dispose()
+    {
+        Scenes.ActiveScene.Unload();
+        Scenes.Kept.Unload();
+        Audio.Dispose();
+        Log.Dispose();
+        if (Current == this) Current = null;
+    }
+}
+
+public sealed class BehaviourException(string message, Exception inner) : Exception(message, inner);

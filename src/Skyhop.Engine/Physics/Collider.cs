@@ -1,0 +1,124 @@
+using System.Numerics;
+using AetherFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+
+namespace Skyhop.Engine;
+
+/// <summary>
+/// A 2D collision shape. It belongs to the nearest body on its entity or above it; without one it is a
+/// static collider that follows its entity. Sizes are in the entity's local units and scale with it.
+/// A trigger reports overlaps (trigger enter/stay/exit) and never pushes; solid colliders report contacts.
+/// </summary>
+public abstract class Collider : Component
+{
+    private bool _isTrigger;
+    private Vector2 _offset;
+
+    internal List<AetherFixture> Fixtures = new();
+    internal Rigidbody? AttachedTo;
+    internal object? ImplicitBody;
+    internal int ShapeVersion;
+    internal int BuiltVersion = -1;
+    internal Vector3 BuiltScale;
+    internal Vector3 BuiltOffset;
+    internal int Id;
+
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set { _isTrigger = value; ShapeVersion++; }
+    }
+
+    public Vector2 Offset
+    {
+        get => _offset;
+        set { _offset = value; ShapeVersion++; }
+    }
+
+    public float Friction { get; set; } = 0.4f;
+    public float Bounciness { get; set; }
+
+    /// <summary>The body this collider moves with, if any.</summary>
+    public Rigidbody? AttachedBody => AttachedTo;
+
+    /// <summary>Marks the shape to be rebuilt at the next step (subclasses call it when their size changes).</summary>
+    protected void ShapeChanged() => ShapeVersion++;
+
+    /// <summary>Local shape description: circles (centre, radius) and polygons (corners), before scaling.</summary>
+    internal abstract void Describe(List<(Vector2 Centre, float Radius)> circles, List<Vector2[]> boxes);
+
+    internal override void EngineEnable() => Scene?.Physics.AddCollider(this);
+    internal override void EngineDisable() => Scene?.Physics.RemoveCollider(this);
+    internal override void EngineRemove() => Scene?.Physics.RemoveCollider(this);
+
+    internal override void ResetAfterClone()
+    {
+        base.ResetAfterClone();
+        // The shallow copy shares the original's fixtures; the copy builds its own.
+        Fixtures = new List<AetherFixture>();
+        AttachedTo = null;
+        ImplicitBody = null;
+        BuiltVersion = -1;
+        Id = 0;
+    }
+}
+
+public sealed class CircleCollider : Collider
+{
+    private float _radius = 0.5f;
+
+    public float Radius
+    {
+        get => _radius;
+        set { _radius = value; ShapeChanged(); }
+    }
+
+    internal override void Describe(List<(Vector2, float)> circles, List<Vector2[]> boxes) => circles.Add((Offset, _radius));
+}
+
+public sealed class BoxCollider : Collider
+{
+    private Vector2 _size = Vector2.One;
+
+    public Vector2 Size
+    {
+        get => _size;
+        set { _size = value; ShapeChanged(); }
+    }
+
+    internal override void Describe(List<(Vector2, float)> circles, List<Vector2[]> boxes) =>
+        boxes.Add(PhysicsWorld.Box(Offset, _size));
+}
+
+/// <summary>A box with round ends along its longer side (upright when taller than wide).</summary>
+public sealed class CapsuleCollider : Collider
+{
+    private Vector2 _size = new(0.5f, 1f);
+
+    public Vector2 Size
+    {
+        get => _size;
+        set { _size = value; ShapeChanged(); }
+    }
+
+    internal override void Describe(List<(Vector2, float)> circles, List<Vector2[]> boxes)
+    {
+        var w = _size.X;
+        var h = _size.Y;
+        if (h >= w)
+        {
+            var r = w / 2f;
+            var inner = Math.Max(0f, h - w);
+            if (inner > 1e-4f) boxes.Add(PhysicsWorld.Box(Offset, new Vector2(w, inner)));
+            circles.Add((Offset + new Vector2(0, inner / 2f), r));
+            circles.Add((Offset - new Vector2(0, inner / 2f), r));
+        }
+        else
+        {
+            var r = h / 2f;
+            var inner = w - h;
+            boxes.Add(PhysicsWorld.Box(Offset, new Vector2(inner, h)));
+            circles.Add((Offset + new Vector2(inner / 2f, 0), r));
+            circles.Add((Offset - new Vector2(inner / 2f, 0), r));
+        }
+    }
+}

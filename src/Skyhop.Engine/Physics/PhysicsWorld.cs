@@ -1,0 +1,482 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using AetherContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
+using AetherFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
+using Vector2 = System.Numerics.Vector2;
+using Vector3 = System.Numerics.Vector3;
+using Matrix4x4 = System.Numerics.Matrix4x4;
+
+namespace Skyhop.Engine;
+
+/// <summary>
+/// The 2D physics of one scene over Aether. Each step: bodies moved by code are teleported, gravity is
+/// applied as a force scaled per body, the world steps, frozen axes are restored, positions are written back
+/// to the entities, and then enter/stay/exit events are worked out from the touching contacts and delivered.
+/// Nothing of the game runs while the world itself is stepping, so callbacks may remove anything.
+/// </summary>
+public sealed class PhysicsWorld : IDisposable
+{
+    public static readonly Vector2 DefaultGravity = new(0, -9.81f);
+
+    private readonly Scene _scene;
+    private readonly AetherWorld _world;
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Collider> _colliders = new();
+    private readonly HashSet<long> _ignored = new();
+    private Dictionary<long, Pair> _touching = new(), _previous = new();
+    private readonly List<(Collider A, Collider B, EventKind Kind, bool Trigger, AetherContact? Contact)> _events = new();
+    private readonly List<(Vector2 Centre, float Radius)> _circleScratch = new();
+    private readonly List<Vector2[]> _boxScratch = new();
+    private int _nextId = 1;
+
+    private enum EventKind { Enter, Stay, Exit }
+
+    private readonly record struct Pair(Collider A, Collider B, bool Trigger);
+
+    internal PhysicsWorld(Scene scene)
+    {
+        _scene = scene;
+        _world = new AetherWorld(new AVec(0, 0));
+        _world.ContactManager.ContactFilter = (a, b) => !IsIgnored(a, b);
+        _world.ContactManager.PreSolve = (AetherContact contact, ref nkast.Aether.Physics2D.Collision.Manifold _) =>
+        {
+            if (IsIgnored(contact.FixtureA, contact.FixtureB)) contact.Enabled = false;
+        };
+    }
+
+    public Vector2 Gravity { get; set; } = DefaultGravity;
+
+    public int BodyCount => _bodies.Count;
+    public int TouchingPairs => _touching.Count;
+
+    /// <summary>Makes two colliders pass through each other (or collide again).</summary>
+    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        if (a.Id == 0) a.Id = _nextId++;
+        if (b.Id == 0) b.Id = _nextId++;
+        var key = Key(a, b);
+        if (ignore) _ignored.Add(key);
+        else _ignored.Remove(key);
+    }
+
+    public bool IsIgnoringCollision(Collider a, Collider b) => a.Id != 0 && b.Id != 0 && _ignored.Contains(Key(a, b));
+
+    /// <summary>Colliders whose shape contains the world point.</summary>
+    public List<Collider> OverlapPoint(Vector2 point)
+    {
+        var result = new List<Collider>();
+        var p = ToAether(point);
+        foreach (var c in _colliders)
+        {
+            if (!c.IsAlive || !c.IsActiveAndEnabled) continue;
+            foreach (var f in c.Fixtures)
+                if (f.TestPoint(ref p)) { result.Add(c); break; }
+        }
+        return result;
+    }
+
+    // ---------------- registration ----------------
+
+    internal void AddBody(Rigidbody rb)
+    {
+        if (rb.Body != null) return;
+        var e = rb.Entity;
+        var body = _world.CreateBody(ToAether(e.Position2), Euler.ZAngle(e.Rotation) * MathF.PI / 180f, ToAether(rb.BodyType));
+        body.Tag = rb;
+        body.IgnoreGravity = true;
+        body.SleepingAllowed = false;
+        body.IsBullet = rb.IsBullet;
+        body.FixedRotation = (rb.Constraints & BodyConstraints.FreezeRotation) != 0;
+        if (rb.BodyType != BodyType.Static)
+        {
+            body.LinearVelocity = ToAether(rb.InitialVelocity);
+            body.AngularVelocity = rb.InitialAngularVelocity * MathF.PI / 180f;
+        }
+        rb.Body = body;
+        rb.SyncedVersion = e.TransformVersion;
+        _bodies.Add(rb);
+        var pending = rb.TakePendingForce();
+        if (pending != Vector2.Zero) body.ApplyForce(ToAether(pending));
+        // Colliders below now belong to this body.
+        foreach (var c in _colliders)
+            if (c.Entity == e || c.Entity.IsDescendantOf(e)) Detach(c);
+        foreach (var c in _colliders) EnsureBuilt(c);
+        ApplyMass(rb);
+    }
+
+    internal void RemoveBody(Rigidbody rb)
+    {
+        if (rb.Body == null) return;
+        foreach (var c in _colliders)
+            if (c.AttachedTo == rb) Detach(c);
+        _world.Remove(rb.Body);
+        rb.Body = null;
+        _bodies.Remove(rb);
+    }
+
+    internal void AddCollider(Collider c)
+    {
+        if (c.Id == 0) c.Id = _nextId++;
+        if (!_colliders.Contains(c)) _colliders.Add(c);
+        EnsureBuilt(c);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        Detach(c);
+        _colliders.Remove(c);
+    }
+
+    internal void FlushRemovals()
+    {
+        // Removals are done at once (the world is never stepping while game code runs); nothing waits here.
+    }
+
+    public void Dispose()
+    {
+        _world.Clear();
+        _bodies.Clear();
+        _colliders.Clear();
+    }
+
+    // ---------------- the step ----------------
+
+    internal void Step(float dt)
+    {
+        SyncBeforeStep();
+        var frozen = new List<(Rigidbody Rb, AVec Pos)>();
+        foreach (var rb in _bodies)
+        {
+            var body = rb.Body;
+            if (body == null || rb.BodyType == BodyType.Static) continue;
+            if (rb.BodyType == BodyType.Dynamic)
+            {
+                var g = Gravity * rb.GravityScale * body.Mass;
+                if (g != Vector2.Zero) body.ApplyForce(ToAether(g));
+            }
+            if ((rb.Constraints & BodyConstraints.FreezePosition) != 0)
+            {
+                var v = body.LinearVelocity;
+                if ((rb.Constraints & BodyConstraints.FreezePositionX) != 0) v.X = 0;
+                if ((rb.Constraints & BodyConstraints.FreezePositionY) != 0) v.Y = 0;
+                body.LinearVelocity = v;
+                frozen.Add((rb, body.Position));
+            }
+            if ((rb.Constraints & BodyConstraints.FreezeRotation) != 0) body.AngularVelocity = 0;
+        }
+
+        _world.Step(dt);
+
+        foreach (var (rb, pos) in frozen)
+        {
+            var body = rb.Body!;
+            var p = body.Position;
+            var v = body.LinearVelocity;
+            if ((rb.Constraints & BodyConstraints.FreezePositionX) != 0) { p.X = pos.X; v.X = 0; }
+            if ((rb.Constraints & BodyConstraints.FreezePositionY) != 0) { p.Y = pos.Y; v.Y = 0; }
+            body.SetTransform(p, body.Rotation);
+            body.LinearVelocity = v;
+        }
+        WriteBack();
+        CollectEvents();
+        Dispatch();
+    }
+
+    private void SyncBeforeStep()
+    {
+        foreach (var c in _colliders.ToArray())
+            if (c.IsAlive) EnsureBuilt(c);
+        foreach (var rb in _bodies)
+        {
+            if (rb.Body == null || rb.Entity.TransformVersion == rb.SyncedVersion) continue;
+            Teleport(rb.Body, rb.Entity);
+            rb.SyncedVersion = rb.Entity.TransformVersion;
+        }
+        foreach (var c in _colliders)
+        {
+            if (c.ImplicitBody is not StaticHolder holder || c.Entity.TransformVersion == holder.Version) continue;
+            Teleport(holder.Body, c.Entity);
+            holder.Version = c.Entity.TransformVersion;
+        }
+    }
+
+    private void WriteBack()
+    {
+        foreach (var rb in _bodies)
+        {
+            var body = rb.Body;
+            if (body == null || rb.BodyType == BodyType.Static) continue;
+            var e = rb.Entity;
+            var p = body.Position;
+            var current = e.Position;
+            if (current.X != p.X || current.Y != p.Y) e.Position = new Vector3(p.X, p.Y, current.Z);
+            if (!body.FixedRotation)
+            {
+                var euler = e.EulerAngles;
+                var z = Euler.Wrap(body.Rotation * 180f / MathF.PI);
+                if (MathF.Abs(euler.Z - z) > 1e-4f) e.EulerAngles = new Vector3(euler.X, euler.Y, z);
+            }
+            rb.SyncedVersion = e.TransformVersion;
+        }
+    }
+
+    private void CollectEvents()
+    {
+        (_previous, _touching) = (_touching, _previous);
+        _touching.Clear();
+        _events.Clear();
+        foreach (AetherContact contact in _world.ContactList)
+        {
+            if (!contact.IsTouching) continue;
+            if (contact.FixtureA?.Tag is not Collider a || contact.FixtureB?.Tag is not Collider b) continue;
+            if (a == b || !a.IsActiveAndEnabled || !b.IsActiveAndEnabled || IsIgnored(a, b)) continue;
+            var key = Key(a, b);
+            if (_touching.ContainsKey(key)) continue;
+            var pair = a.Id < b.Id ? new Pair(a, b, a.IsTrigger || b.IsTrigger) : new Pair(b, a, a.IsTrigger || b.IsTrigger);
+            _touching[key] = pair;
+            _events.Add((pair.A, pair.B, _previous.ContainsKey(key) ? EventKind.Stay : EventKind.Enter, pair.Trigger, contact));
+        }
+        foreach (var (key, pair) in _previous)
+            if (!_touching.ContainsKey(key)) _events.Add((pair.A, pair.B, EventKind.Exit, pair.Trigger, null));
+    }
+
+    private void Dispatch()
+    {
+        foreach (var ev in _events)
+        {
+            if (ev.Trigger)
+            {
+                Deliver(ev.A, ev.B, ev.Kind, null);
+                Deliver(ev.B, ev.A, ev.Kind, null);
+            }
+            else
+            {
+                Deliver(ev.A, ev.B, ev.Kind, ev.Contact);
+                Deliver(ev.B, ev.A, ev.Kind, ev.Contact);
+            }
+        }
+        _events.Clear();
+    }
+
+    private void Deliver(Collider self, Collider other, EventKind kind, AetherContact? raw)
+    {
+        if (!self.IsAlive || !other.IsAlive) return;
+        var isTrigger = self.IsTrigger || other.IsTrigger;
+        Contact? contact = null;
+        if (!isTrigger) contact = MakeContact(self, other, raw);
+        DeliverTo(self.Entity, other, kind, isTrigger, contact);
+        var bodyEntity = self.AttachedTo?.Entity;
+        if (bodyEntity != null && bodyEntity != self.Entity) DeliverTo(bodyEntity, other, kind, isTrigger, contact);
+    }
+
+    private void DeliverTo(Entity target, Collider other, EventKind kind, bool trigger, Contact? contact)
+    {
+        if (target.IsRemoved) return;
+        foreach (var component in target.Components.ToArray())
+        {
+            if (component is not Behaviour b || !b.IsEnabledCallbackFired || b.IsRemovedFlag) continue;
+            if (target.IsRemoved || !other.IsAlive && kind != EventKind.Exit) return;
+            try
+            {
+                switch (kind, trigger)
+                {
+                    case (EventKind.Enter, true): b.CallTriggerEnter(other); break;
+                    case (EventKind.Stay, true): b.CallTriggerStay(other); break;
+                    case (EventKind.Exit, true): b.CallTriggerExit(other); break;
+                    case (EventKind.Enter, false): b.CallContactEnter(contact!); break;
+                    case (EventKind.Stay, false): b.CallContactStay(contact!); break;
+                    case (EventKind.Exit, false): b.CallContactExit(contact!); break;
+                }
+            }
+            catch (Exception e) { _scene.Runtime.ReportError(b, e); }
+        }
+    }
+
+    private static Contact MakeContact(Collider self, Collider other, AetherContact? raw)
+    {
+        var point = (self.Entity.Position2 + other.Entity.Position2) / 2f;
+        var normal = Vector2.Zero;
+        if (raw != null && raw.Manifold.PointCount > 0)
+        {
+            raw.GetWorldManifold(out var n, out var points);
+            point = FromAether(points[0]);
+            normal = FromAether(n);
+            if (raw.FixtureA?.Tag != self) normal = -normal;
+        }
+        var v1 = self.AttachedTo?.Velocity ?? Vector2.Zero;
+        var v2 = other.AttachedTo?.Velocity ?? Vector2.Zero;
+        return new Contact(self, other, point, normal, v2 - v1);
+    }
+
+    // ---------------- fixtures ----------------
+
+    private sealed class StaticHolder(AetherBody body)
+    {
+        public readonly AetherBody Body = body;
+        public int Version;
+    }
+
+    private void EnsureBuilt(Collider c)
+    {
+        if (!c.IsActiveAndEnabled) { Detach(c); return; }
+        var owner = FindBody(c);
+        var scale = c.Entity.LossyScale;
+        var relative = owner != null && owner.Entity != c.Entity ? RelativeOffset(c.Entity, owner.Entity) : Vector3.Zero;
+        var upToDate = c.Fixtures.Count > 0 && c.AttachedTo == owner && c.BuiltScale == scale && c.BuiltOffset == relative
+                       && c.ShapeVersion == c.BuiltVersion && (owner != null || c.ImplicitBody != null);
+        if (upToDate) return;
+        Detach(c);
+        AetherBody body;
+        if (owner != null)
+        {
+            body = owner.Body!;
+            c.AttachedTo = owner;
+        }
+        else
+        {
+            body = _world.CreateBody(ToAether(c.Entity.Position2), Euler.ZAngle(c.Entity.Rotation) * MathF.PI / 180f, AetherBodyType.Static);
+            body.Tag = c;
+            c.ImplicitBody = new StaticHolder(body) { Version = c.Entity.TransformVersion };
+        }
+        BuildFixtures(c, body, owner);
+        c.BuiltScale = scale;
+        c.BuiltOffset = relative;
+        c.BuiltVersion = c.ShapeVersion;
+        if (owner != null) ApplyMass(owner);
+    }
+
+    private void BuildFixtures(Collider c, AetherBody body, Rigidbody? owner)
+    {
+        _circleScratch.Clear();
+        _boxScratch.Clear();
+        c.Describe(_circleScratch, _boxScratch);
+        var toBody = LocalToBody(c.Entity, owner?.Entity);
+        var s = c.Entity.LossyScale;
+        var radiusScale = Math.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+        foreach (var (centre, radius) in _circleScratch)
+        {
+            var r = radius * radiusScale;
+            if (r <= 1e-5f) continue;
+            var shape = new CircleShape(r, 1f) { Position = ToAether(Transform2(centre, toBody)) };
+            AddFixture(c, body, shape);
+        }
+        foreach (var corners in _boxScratch)
+        {
+            var vertices = new Vertices(corners.Select(p => ToAether(Transform2(p, toBody))));
+            if (Area(vertices) < 1e-8f) continue;
+            if (Area(vertices) < 0) vertices.Reverse();
+            AddFixture(c, body, new PolygonShape(vertices, 1f));
+        }
+    }
+
+    private static float Area(Vertices v)
+    {
+        var a = 0f;
+        for (int i = 0, j = v.Count - 1; i < v.Count; j = i++) a += v[j].X * v[i].Y - v[i].X * v[j].Y;
+        return a / 2f;
+    }
+
+    private static void AddFixture(Collider c, AetherBody body, Shape shape)
+    {
+        var f = body.CreateFixture(shape);
+        f.Tag = c;
+        f.IsSensor = c.IsTrigger;
+        f.Friction = c.Friction;
+        f.Restitution = c.Bounciness;
+        c.Fixtures.Add(f);
+    }
+
+    private void Detach(Collider c)
+    {
+        foreach (var f in c.Fixtures)
+            f.Body?.Remove(f);
+        c.Fixtures.Clear();
+        if (c.ImplicitBody is StaticHolder holder) _world.Remove(holder.Body);
+        c.ImplicitBody = null;
+        var owner = c.AttachedTo;
+        c.AttachedTo = null;
+        if (owner?.Body != null) ApplyMass(owner);
+    }
+
+    private static void ApplyMass(Rigidbody rb)
+    {
+        if (rb.Body != null && rb.BodyType == BodyType.Dynamic) rb.Body.Mass = rb.Mass;
+    }
+
+    private static Rigidbody? FindBody(Collider c)
+    {
+        for (var e = c.Entity; e != null; e = e.Parent)
+        {
+            var rb = e.Get<Rigidbody>();
+            if (rb != null && rb.Body != null && rb.IsActiveAndEnabled) return rb;
+        }
+        return null;
+    }
+
+    /// <summary>Matrix from the collider entity's local units (scale removed) into the body's frame.</summary>
+    private static Matrix4x4 LocalToBody(Entity colliderEntity, Entity? bodyEntity)
+    {
+        var s = colliderEntity.LossyScale;
+        var scale = Matrix4x4.CreateScale(s.X, s.Y, 1f);
+        if (bodyEntity == null || bodyEntity == colliderEntity) return scale;
+        // Collider entity's world frame (without scale), then into the body frame (position and z angle).
+        var world = scale * Matrix4x4.CreateRotationZ(Euler.ZAngle(colliderEntity.Rotation) * MathF.PI / 180f)
+                    * Matrix4x4.CreateTranslation(colliderEntity.Position);
+        var bodyFrame = Matrix4x4.CreateRotationZ(Euler.ZAngle(bodyEntity.Rotation) * MathF.PI / 180f)
+                        * Matrix4x4.CreateTranslation(bodyEntity.Position);
+        Matrix4x4.Invert(bodyFrame, out var inverse);
+        return world * inverse;
+    }
+
+    private static Vector3 RelativeOffset(Entity colliderEntity, Entity bodyEntity)
+    {
+        var d = colliderEntity.Position - bodyEntity.Position;
+        var angle = Euler.ZAngle(colliderEntity.Rotation) - Euler.ZAngle(bodyEntity.Rotation);
+        // Rounded so that float noise from moving bodies does not rebuild shapes every step.
+        return new Vector3(MathF.Round(d.X, 4), MathF.Round(d.Y, 4), MathF.Round(angle, 2));
+    }
+
+    private static Vector2 Transform2(Vector2 p, Matrix4x4 m)
+    {
+        var v = Vector3.Transform(new Vector3(p, 0), m);
+        return new Vector2(v.X, v.Y);
+    }
+
+    private static void Teleport(AetherBody body, Entity e) =>
+        body.SetTransform(ToAether(e.Position2), Euler.ZAngle(e.Rotation) * MathF.PI / 180f);
+
+    // ---------------- helpers ----------------
+
+    private bool IsIgnored(AetherFixture a, AetherFixture b) =>
+        _ignored.Count > 0 && a.Tag is Collider ca && b.Tag is Collider cb && _ignored.Contains(Key(ca, cb));
+
+    private bool IsIgnored(Collider a, Collider b) => _ignored.Count > 0 && _ignored.Contains(Key(a, b));
+
+    private static long Key(Collider a, Collider b) =>
+        a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+
+    internal static Vector2[] Box(Vector2 centre, Vector2 size)
+    {
+        var h = size / 2f;
+        return new[]
+        {
+            centre + new Vector2(-h.X, -h.Y), centre + new Vector2(h.X, -h.Y),
+            centre + new Vector2(h.X, h.Y), centre + new Vector2(-h.X, h.Y),
+        };
+    }
+
+    internal static AVec ToAether(Vector2 v) => new(v.X, v.Y);
+    internal static Vector2 FromAether(AVec v) => new(v.X, v.Y);
+
+    internal static AetherBodyType ToAether(BodyType t) => t switch
+    {
+        BodyType.Kinematic => AetherBodyType.Kinematic,
+        BodyType.Static => AetherBodyType.Static,
+        _ => AetherBodyType.Dynamic,
+    };
+}

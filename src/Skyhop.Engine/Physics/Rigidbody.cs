@@ -1,0 +1,122 @@
+using System.Numerics;
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+
+namespace Skyhop.Engine;
+
+/// <summary>
+/// A 2D physics body on its entity. The entity's colliders and those of its descendants (down to the next
+/// body) belong to it. Forces act during the next step (velocity change F / m × step time); impulses act at once.
+/// </summary>
+public sealed class Rigidbody : Component
+{
+    private BodyType _type = BodyType.Dynamic;
+    private float _mass = 1f;
+    private BodyConstraints _constraints;
+    private Vector2 _velocity;
+    private float _angularVelocity;
+    private Vector2 _pendingForce;
+
+    internal AetherBody? Body;
+    internal int SyncedVersion = -1;
+
+    public BodyType BodyType
+    {
+        get => _type;
+        set
+        {
+            _type = value;
+            if (Body != null) Body.BodyType = PhysicsWorld.ToAether(value);
+        }
+    }
+
+    public float Mass
+    {
+        get => _mass;
+        set
+        {
+            _mass = Math.Max(1e-4f, value);
+            if (Body != null && _type == BodyType.Dynamic) Body.Mass = _mass;
+        }
+    }
+
+    /// <summary>Multiplies world gravity for this body (0: floats).</summary>
+    public float GravityScale { get; set; } = 1f;
+
+    public BodyConstraints Constraints
+    {
+        get => _constraints;
+        set
+        {
+            _constraints = value;
+            if (Body != null) Body.FixedRotation = (value & BodyConstraints.FreezeRotation) != 0;
+        }
+    }
+
+    /// <summary>Fast movers (shots) test for tunnelling through thin colliders.</summary>
+    public bool IsBullet { get; set; }
+
+    public Vector2 Velocity
+    {
+        get => Body != null ? PhysicsWorld.FromAether(Body.LinearVelocity) : _velocity;
+        set
+        {
+            _velocity = value;
+            if (Body != null && _type != BodyType.Static) Body.LinearVelocity = PhysicsWorld.ToAether(value);
+        }
+    }
+
+    /// <summary>Degrees per second about z.</summary>
+    public float AngularVelocity
+    {
+        get => Body != null ? Body.AngularVelocity * 180f / MathF.PI : _angularVelocity;
+        set
+        {
+            _angularVelocity = value;
+            if (Body != null && _type != BodyType.Static) Body.AngularVelocity = value * MathF.PI / 180f;
+        }
+    }
+
+    /// <summary>World position of the body (the entity's x and y).</summary>
+    public Vector2 Position
+    {
+        get => Entity.Position2;
+        set => Entity.Position = new Vector3(value, Entity.Position.Z);
+    }
+
+    public void AddForce(Vector2 force)
+    {
+        if (_type != BodyType.Dynamic) return;
+        if (Body != null) Body.ApplyForce(PhysicsWorld.ToAether(force));
+        else _pendingForce += force;
+    }
+
+    public void AddImpulse(Vector2 impulse)
+    {
+        if (_type != BodyType.Dynamic) return;
+        if (Body != null) Body.ApplyLinearImpulse(PhysicsWorld.ToAether(impulse));
+        else _velocity += impulse / _mass;
+    }
+
+    internal Vector2 TakePendingForce()
+    {
+        var f = _pendingForce;
+        _pendingForce = Vector2.Zero;
+        return f;
+    }
+
+    internal Vector2 InitialVelocity => _velocity;
+    internal float InitialAngularVelocity => _angularVelocity;
+
+    internal override void EngineEnable() => Scene?.Physics.AddBody(this);
+    internal override void EngineDisable() => Scene?.Physics.RemoveBody(this);
+    internal override void EngineRemove() => Scene?.Physics.RemoveBody(this);
+
+    internal override void ResetAfterClone()
+    {
+        base.ResetAfterClone();
+        Body = null;
+        SyncedVersion = -1;
+        _velocity = Vector2.Zero;
+        _pendingForce = Vector2.Zero;
+    }
+}

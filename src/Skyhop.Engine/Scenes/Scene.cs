@@ -1,0 +1,265 @@
+using System.Numerics;
+using System.Reflection;
+
+namespace Skyhop.Engine;
+
+/// <summary>
+/// One loaded scene: its root entities, the behaviours that run in it, its routines, physics world and timers.
+/// A scene is built completely before anything in it awakes, so every entity exists when the first awake runs.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<Entity> _roots = new();
+    private readonly List<Behaviour> _stepList = new(), _frameList = new(), _lateList = new();
+    private readonly Queue<Behaviour> _pendingStarts = new();
+    private readonly List<(Entity Entity, double Due)> _delayedRemovals = new();
+    private readonly Stack<Behaviour[]> _bufferPool = new();
+    private PhysicsWorld? _physics;
+
+    internal Scene(Runtime runtime, string name)
+    {
+        Runtime = runtime;
+        Name = name;
+        Routines = new RoutineRunner(runtime);
+    }
+
+    public string Name { get; }
+    public Runtime Runtime { get; }
+    public bool IsLoaded { get; private set; }
+    public IReadOnlyList<Entity> Roots => _roots;
+
+    internal EntityIndex Index { get; } = new();
+    internal RoutineRunner Routines { get; }
+
+    /// <summary>The scene's 2D physics world, made when the first body or collider needs it.</summary>
+    public PhysicsWorld Physics => _physics ??= new PhysicsWorld(this);
+    internal bool HasPhysics => _physics != null;
+
+    /// <summary>The camera the scene is seen through: the first enabled one tagged "MainCamera", else the first enabled one.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? first = null;
+            foreach (var e in Index.All)
+            {
+                if (!e.ActiveInHierarchy) continue;
+                var cam = e.Get<Camera>();
+                if (cam == null || !cam.Enabled) continue;
+                if (e.Tag == "MainCamera") return cam;
+                first ??= cam;
+            }
+            return first;
+        }
+    }
+
+    /// <summary>Adds a root entity (and its tree); it awakes at once when the scene is loaded.</summary>
+    public Entity Add(Entity entity)
+    {
+        if (entity.Scene != null && entity.Scene != this) throw new InvalidOperationException($"{entity} already belongs to scene {entity.Scene.Name}");
+        if (entity.Parent != null) entity.SetParent(null, keepWorldPosition: false);
+        if (!_roots.Contains(entity)) _roots.Add(entity);
+        entity.AttachToScene(this);
+        return entity;
+    }
+
+    /// <summary>Spawns a copy of a template at a world position and rotation, under a parent or as a root.</summary>
+    public Entity Spawn(Template template, Vector3 position, Quaternion rotation, Entity? parent = null)
+    {
+        var entity = template.Build();
+        if (parent == null)
+        {
+            entity.LocalPosition = position;
+            entity.LocalRotation = rotation;
+            return Add(entity);
+        }
+        entity.LocalPosition = parent.InverseTransformPoint(position);
+        entity.LocalRotation = Quaternion.Concatenate(rotation, Quaternion.Inverse(parent.Rotation));
+        parent.AddChild(entity);
+        return entity;
+    }
+
+    public Entity Spawn(Template template, Vector3 position) => Spawn(template, position, Quaternion.Identity);
+
+    /// <summary>First active entity with the name (depth-first over the scene), or null.</summary>
+    public Entity? Find(string name)
+    {
+        foreach (var e in Index.All)
+            if (e.ActiveInHierarchy && e.Name == name) return e;
+        return null;
+    }
+
+    public Entity? FindWithTag(string tag)
+    {
+        foreach (var e in Index.WithTag(tag))
+            if (e.ActiveInHierarchy) return e;
+        return null;
+    }
+
+    public void CollectWithTag(string tag, List<Entity> into)
+    {
+        foreach (var e in Index.WithTag(tag))
+            if (e.ActiveInHierarchy) into.Add(e);
+    }
+
+    /// <summary>Every live entity with the tag, active or not (the sweeps that switch entities on use it).</summary>
+    public void CollectWithTagIncludingInactive(string tag, List<Entity> into)
+    {
+        foreach (var e in Index.WithTag(tag)) into.Add(e);
+    }
+
+    public int CountWithTag(string tag)
+    {
+        var n = 0;
+        foreach (var e in Index.WithTag(tag))
+            if (e.ActiveInHierarchy) n++;
+        return n;
+    }
+
+    public IEnumerable<T> FindAll<T>() where T : class
+    {
+        foreach (var e in Index.All.ToArray())
+        {
+            if (!e.ActiveInHierarchy) continue;
+            foreach (var c in e.Components)
+                if (c is T t && c.Enabled && !c.IsRemovedFlag) yield return t;
+        }
+    }
+
+    // ---------------- loading ----------------
+
+    internal void MarkLoaded()
+    {
+        IsLoaded = true;
+        foreach (var root in _roots.ToArray()) root.RefreshActive();
+    }
+
+    internal void Unload()
+    {
+        foreach (var root in _roots.ToArray()) root.Remove();
+        _roots.Clear();
+        Routines.Clear();
+        _delayedRemovals.Clear();
+        _pendingStarts.Clear();
+        _physics?.Dispose();
+        _physics = null;
+        IsLoaded = false;
+    }
+
+    internal void AddRoot(Entity e)
+    {
+        if (!_roots.Contains(e)) _roots.Add(e);
+    }
+
+    internal void RemoveRoot(Entity e) => _roots.Remove(e);
+    internal int RootIndexOf(Entity e) => _roots.IndexOf(e);
+
+    // ---------------- behaviours ----------------
+
+    internal void Register(Component c)
+    {
+        if (c is not Behaviour b) return;
+        var hooks = Hooks.Of(b.GetType());
+        if (hooks.Step) _stepList.Add(b);
+        if (hooks.Frame) _frameList.Add(b);
+        if (hooks.Late) _lateList.Add(b);
+    }
+
+    // Lists are compacted lazily while they are walked.
+    internal void Unregister(Component c) { }
+
+    internal void MoveBehaviour(Behaviour b, Scene to)
+    {
+        _stepList.Remove(b);
+        _frameList.Remove(b);
+        _lateList.Remove(b);
+        to.Register(b);
+        if (!b.IsStarted && b.IsEnabledCallbackFired) to.QueueStart(b);
+        Routines.MoveOwnedBy(b, to.Routines);
+    }
+
+    internal void QueueStart(Behaviour b) => _pendingStarts.Enqueue(b);
+
+    internal void RunPendingStarts()
+    {
+        while (_pendingStarts.Count > 0)
+        {
+            var b = _pendingStarts.Dequeue();
+            if (b.IsStarted || b.IsRemovedFlag || !b.IsEnabledCallbackFired) continue;
+            b.IsStarted = true;
+            try { b.CallStart(); }
+            catch (Exception e) { Runtime.ReportError(b, e); }
+        }
+    }
+
+    internal void RunSteps() => RunPhase(_stepList, static b => b.CallStep());
+    internal void RunFrames() => RunPhase(_frameList, static b => b.CallFrame());
+    internal void RunLateFrames() => RunPhase(_lateList, static b => b.CallLateFrame());
+
+    private void RunPhase(List<Behaviour> list, Action<Behaviour> call)
+    {
+        var count = list.Count;
+        if (count == 0) return;
+        // A callback may run a nested phase (tests that step from inside), so buffers are rented, not shared.
+        var buffer = _bufferPool.Count > 0 && _bufferPool.Peek().Length >= count ? _bufferPool.Pop() : new Behaviour[Math.Max(64, count * 2)];
+        var live = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (!b.IsRemovedFlag) buffer[live++] = b;
+        }
+        if (live != count)
+        {
+            list.Clear();
+            for (var i = 0; i < live; i++) list.Add(buffer[i]);
+        }
+        for (var i = 0; i < live; i++)
+        {
+            var b = buffer[i];
+            if (b.IsRemovedFlag || !b.IsEnabledCallbackFired || !b.IsStarted) continue;
+            try { call(b); }
+            catch (Exception e) { Runtime.ReportError(b, e); }
+        }
+        Array.Clear(buffer, 0, live);
+        _bufferPool.Push(buffer);
+    }
+
+    // ---------------- removals ----------------
+
+    internal void ScheduleRemoval(Entity e, float delaySeconds) =>
+        _delayedRemovals.Add((e, Runtime.Time.Time + (double)delaySeconds));
+
+    internal void RunDueRemovals()
+    {
+        if (_delayedRemovals.Count == 0) return;
+        var now = (double)Runtime.Time.Time;
+        for (var i = 0; i < _delayedRemovals.Count; i++)
+        {
+            var (e, due) = _delayedRemovals[i];
+            if (due > now + 1e-6 && !e.IsRemoved) continue;
+            _delayedRemovals.RemoveAt(i--);
+            e.Remove();
+        }
+    }
+
+    public override string ToString() => $"Scene {Name}";
+
+    /// <summary>Which per-step or per-frame callbacks a behaviour type overrides; the others are never called.</summary>
+    private readonly record struct Hooks(bool Step, bool Frame, bool Late)
+    {
+        private static readonly Dictionary<Type, Hooks> Cache = new();
+
+        public static Hooks Of(Type type)
+        {
+            lock (Cache)
+            {
+                if (Cache.TryGetValue(type, out var h)) return h;
+                return Cache[type] = new Hooks(Overrides(type, "OnStep"), Overrides(type, "OnFrame"), Overrides(type, "OnLateFrame"));
+            }
+        }
+
+        private static bool Overrides(Type type, string name) =>
+            type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
+    }
+
+}

@@ -1,0 +1,72 @@
+namespace Skyhop.Engine;
+
+/// <summary>
+/// Frame and step times. Physics steps are 0.02 s of game time each; how many run in a frame follows
+/// the time scale (0: none, 5: five times as many). Read inside a step, <see cref="DeltaTime"/> and
+/// <see cref="Time"/> give the step's length and time, so code reads the same in either callback.
+/// </summary>
+public sealed class GameTime
+{
+    public const float FixedStep = 0.02f;
+
+    /// <summary>A stalled frame never counts for more than this much real time.</summary>
+    public const float MaxFrameTime = 1f / 3f;
+
+    private double _time;
+    private double _fixedTime;
+    private double _unscaledTime;
+    private float _timeScale = 1f;
+
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = float.IsFinite(value) ? Math.Max(0f, value) : 1f;
+    }
+
+    /// <summary>Scaled seconds of the current frame, or <see cref="FixedStep"/> inside a step.</summary>
+    public float DeltaTime => InStep ? FixedStep : FrameDeltaTime;
+
+    /// <summary>Real seconds of the current frame, or of one step inside a step.</summary>
+    public float UnscaledDeltaTime => InStep ? FixedUnscaledDeltaTime : UnscaledFrameDeltaTime;
+
+    public float FixedDeltaTime => FixedStep;
+
+    /// <summary>Real seconds one step stands for at the current scale (0.02 while paused).</summary>
+    public float FixedUnscaledDeltaTime => _timeScale > 0f ? FixedStep / _timeScale : FixedStep;
+
+    public float FrameDeltaTime { get; private set; }
+    public float UnscaledFrameDeltaTime { get; private set; }
+
+    /// <summary>Game clock in seconds (scaled), or the step's time inside a step.</summary>
+    public float Time => (float)(InStep ? _fixedTime : _time);
+
+    public float FixedTime => (float)_fixedTime;
+    public float UnscaledTime => (float)_unscaledTime;
+    public float RealtimeSinceStartup => (float)_unscaledTime;
+    public long FrameCount { get; private set; }
+    public long StepCount { get; private set; }
+    public bool InStep { get; private set; }
+
+    internal void BeginFrame(float realDelta)
+    {
+        realDelta = Math.Clamp(float.IsFinite(realDelta) ? realDelta : 0f, 0f, MaxFrameTime);
+        UnscaledFrameDeltaTime = realDelta;
+        FrameDeltaTime = realDelta * _timeScale;
+        _unscaledTime += realDelta;
+        _time += FrameDeltaTime;
+    }
+
+    /// <summary>True when one more step is due; advances the step clock.</summary>
+    internal bool NextStep()
+    {
+        if (_fixedTime + FixedStep > _time + 1e-7) return false;
+        _fixedTime += FixedStep;
+        StepCount++;
+        InStep = true;
+        return true;
+    }
+
+    internal void EndStep() => InStep = false;
+
+    internal void EndFrame() => FrameCount++;
+}
