@@ -306,6 +306,27 @@ public sealed partial class Entity
         foreach (var child in _children) child.MoveToScene(scene);
     }
 
+    /// <summary>First pass of a scene load: every entity that will be active is marked so before any awake runs,
+    /// so that lookups made while the scene wakes up find all of it.</summary>
+    internal void MarkActiveForLoad()
+    {
+        _activeInHierarchy = !_removed && _activeSelf && (Parent == null || Parent._activeInHierarchy);
+        foreach (var child in _children) child.MarkActiveForLoad();
+    }
+
+    /// <summary>Second pass of a scene load: awake and enable the components of every active entity.</summary>
+    internal void AwakeLoadedTree()
+    {
+        if (!_activeInHierarchy) return;
+        foreach (var c in _components.ToArray())
+        {
+            if (!_activeInHierarchy) return;
+            ActivateComponent(c);
+        }
+        foreach (var child in _children.ToArray())
+            if (child.Parent == this) child.AwakeLoadedTree();
+    }
+
     internal void RefreshActive()
     {
         var shouldBeActive = Scene != null && Scene.IsLoaded && !_removed && _activeSelf

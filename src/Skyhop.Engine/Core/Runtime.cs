@@ -70,24 +70,25 @@ public sealed class Runtime : IDisposable
             Time.BeginFrame(realDeltaSeconds);
             Interface.RouteInput(this);
 
+            // Scene loads wait for the end of the frame, so these two stay the running scenes throughout.
+            var kept = Scenes.Kept;
+            var active = Scenes.ActiveScene;
             while (Time.NextStep())
             {
-                try { Step(); }
+                try { Step(kept, active); }
                 finally { Time.EndStep(); }
             }
 
-            foreach (var scene in Scenes.RunningScenes.ToArray())
-            {
-                scene.RunPendingStarts();
-                scene.RunFrames();
-            }
-            foreach (var scene in Scenes.RunningScenes.ToArray()) scene.Routines.RunFrameWaiters();
-            foreach (var scene in Scenes.RunningScenes.ToArray()) scene.RunLateFrames();
-            foreach (var scene in Scenes.RunningScenes.ToArray())
-            {
-                scene.RunDueRemovals();
-                if (scene.HasPhysics) scene.Physics.FlushRemovals();
-            }
+            kept.RunPendingStarts();
+            kept.RunFrames();
+            active.RunPendingStarts();
+            active.RunFrames();
+            kept.Routines.RunFrameWaiters();
+            active.Routines.RunFrameWaiters();
+            kept.RunLateFrames();
+            active.RunLateFrames();
+            kept.RunDueRemovals();
+            active.RunDueRemovals();
         }
         finally
         {
@@ -98,18 +99,16 @@ public sealed class Runtime : IDisposable
         Time.EndFrame();
     }
 
-    private void Step()
+    private static void Step(Scene kept, Scene active)
     {
-        foreach (var scene in Scenes.RunningScenes.ToArray())
-        {
-            scene.RunPendingStarts();
-            scene.RunSteps();
-        }
-        foreach (var scene in Scenes.RunningScenes.ToArray())
-        {
-            scene.Routines.RunStepWaiters();
-            if (scene.HasPhysics) scene.Physics.Step(GameTime.FixedStep);
-        }
+        kept.RunPendingStarts();
+        kept.RunSteps();
+        active.RunPendingStarts();
+        active.RunSteps();
+        kept.Routines.RunStepWaiters();
+        active.Routines.RunStepWaiters();
+        if (kept.HasPhysics) kept.Physics.Step(GameTime.FixedStep);
+        if (active.HasPhysics) active.Physics.Step(GameTime.FixedStep);
     }
 
     internal void ReportError(object source, Exception e)

@@ -16,7 +16,7 @@ public sealed class InputState
 
     private bool _down, _wasDown;
     private bool _pressConsumed, _releaseConsumed, _pressOwnedByInterface;
-    private readonly HashSet<Key> _keysDown = new(), _keysPressed = new();
+    private readonly HashSet<Key> _keysDown = new(), _keysPressed = new(), _scratch = new();
 
     /// <summary>Pointer position in design pixels (0..1920, 0..1080), y upwards.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -29,15 +29,12 @@ public sealed class InputState
         _down = primaryDown;
         _pressConsumed = _releaseConsumed = false;
         _keysPressed.Clear();
-        if (keysDown != null)
-        {
-            var now = new HashSet<Key>(keysDown);
-            foreach (var k in now)
-                if (!_keysDown.Contains(k)) _keysPressed.Add(k);
-            _keysDown.Clear();
-            _keysDown.UnionWith(now);
-        }
-        else _keysDown.Clear();
+        _scratch.Clear();
+        if (keysDown != null) _scratch.UnionWith(keysDown);
+        foreach (var k in _scratch)
+            if (!_keysDown.Contains(k)) _keysPressed.Add(k);
+        _keysDown.Clear();
+        _keysDown.UnionWith(_scratch);
     }
 
     /// <summary>Presses a key for this frame only (tests, scripted input).</summary>

@@ -18,6 +18,7 @@ public abstract class Collider : Component
     internal object? ImplicitBody;
     internal int ShapeVersion;
     internal int BuiltVersion = -1;
+    internal int CheckedVersion = -1;
     internal Vector3 BuiltScale;
     internal Vector3 BuiltOffset;
     internal int Id;
@@ -58,6 +59,7 @@ public abstract class Collider : Component
         AttachedTo = null;
         ImplicitBody = null;
         BuiltVersion = -1;
+        CheckedVersion = -1;
         Id = 0;
     }
 }

@@ -33,6 +33,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<(Vector2 Centre, float Radius)> _circleScratch = new();
     private readonly List<Vector2[]> _boxScratch = new();
     private int _nextId = 1;
+    private readonly List<(Rigidbody Rb, AVec Pos)> _frozen = new();
 
     private enum EventKind { Enter, Stay, Exit }
 
@@ -132,11 +133,6 @@ public sealed class PhysicsWorld : IDisposable
         _colliders.Remove(c);
     }
 
-    internal void FlushRemovals()
-    {
-        // Removals are done at once (the world is never stepping while game code runs); nothing waits here.
-    }
-
     public void Dispose()
     {
         _world.Clear();
@@ -149,7 +145,8 @@ public sealed class PhysicsWorld : IDisposable
     internal void Step(float dt)
     {
         SyncBeforeStep();
-        var frozen = new List<(Rigidbody Rb, AVec Pos)>();
+        var frozen = _frozen;
+        frozen.Clear();
         foreach (var rb in _bodies)
         {
             var body = rb.Body;
@@ -189,8 +186,12 @@ public sealed class PhysicsWorld : IDisposable
 
     private void SyncBeforeStep()
     {
-        foreach (var c in _colliders.ToArray())
-            if (c.IsAlive) EnsureBuilt(c);
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.IsAlive && (c.CheckedVersion != c.Entity.TransformVersion || c.ShapeVersion != c.BuiltVersion || c.AttachedTo?.Body == null && c.ImplicitBody == null))
+                EnsureBuilt(c);
+        }
         foreach (var rb in _bodies)
         {
             if (rb.Body == null || rb.Entity.TransformVersion == rb.SyncedVersion) continue;
@@ -215,11 +216,11 @@ public sealed class PhysicsWorld : IDisposable
             var p = body.Position;
             var current = e.Position;
             if (current.X != p.X || current.Y != p.Y) e.Position = new Vector3(p.X, p.Y, current.Z);
-            if (!body.FixedRotation)
+            if (!body.FixedRotation && MathF.Abs(body.Rotation - rb.WrittenAngle) > 1e-6f)
             {
                 var euler = e.EulerAngles;
-                var z = Euler.Wrap(body.Rotation * 180f / MathF.PI);
-                if (MathF.Abs(euler.Z - z) > 1e-4f) e.EulerAngles = new Vector3(euler.X, euler.Y, z);
+                e.EulerAngles = new Vector3(euler.X, euler.Y, Euler.Wrap(body.Rotation * 180f / MathF.PI));
+                rb.WrittenAngle = body.Rotation;
             }
             rb.SyncedVersion = e.TransformVersion;
         }
@@ -267,20 +268,35 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (!self.IsAlive || !other.IsAlive) return;
         var isTrigger = self.IsTrigger || other.IsTrigger;
-        Contact? contact = null;
-        if (!isTrigger) contact = MakeContact(self, other, raw);
-        DeliverTo(self.Entity, other, kind, isTrigger, contact);
         var bodyEntity = self.AttachedTo?.Entity;
-        if (bodyEntity != null && bodyEntity != self.Entity) DeliverTo(bodyEntity, other, kind, isTrigger, contact);
+        if (bodyEntity == self.Entity) bodyEntity = null;
+        if (!Listens(self.Entity, isTrigger) && (bodyEntity == null || !Listens(bodyEntity, isTrigger))) return;
+        var contact = isTrigger ? null : MakeContact(self, other, raw);
+        DeliverTo(self.Entity, other, kind, isTrigger, contact);
+        if (bodyEntity != null) DeliverTo(bodyEntity, other, kind, isTrigger, contact);
+    }
+
+    private static bool Listens(Entity e, bool trigger)
+    {
+        var components = e.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour b) continue;
+            var hooks = Scene.Hooks.Of(b.GetType());
+            if (trigger ? hooks.Triggers : hooks.Contacts) return true;
+        }
+        return false;
     }
 
     private void DeliverTo(Entity target, Collider other, EventKind kind, bool trigger, Contact? contact)
     {
-        if (target.IsRemoved) return;
-        foreach (var component in target.Components.ToArray())
+        var components = target.Components;
+        // Callbacks may add components; those hear of the next touch, not this one.
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
         {
-            if (component is not Behaviour b || !b.IsEnabledCallbackFired || b.IsRemovedFlag) continue;
             if (target.IsRemoved || !other.IsAlive && kind != EventKind.Exit) return;
+            if (components[i] is not Behaviour b || !b.IsEnabledCallbackFired || b.IsRemovedFlag) continue;
             try
             {
                 switch (kind, trigger)
@@ -329,7 +345,11 @@ public sealed class PhysicsWorld : IDisposable
         var relative = owner != null && owner.Entity != c.Entity ? RelativeOffset(c.Entity, owner.Entity) : Vector3.Zero;
         var upToDate = c.Fixtures.Count > 0 && c.AttachedTo == owner && c.BuiltScale == scale && c.BuiltOffset == relative
                        && c.ShapeVersion == c.BuiltVersion && (owner != null || c.ImplicitBody != null);
-        if (upToDate) return;
+        if (upToDate)
+        {
+            c.CheckedVersion = c.Entity.TransformVersion;
+            return;
+        }
         Detach(c);
         AetherBody body;
         if (owner != null)
@@ -346,6 +366,7 @@ public sealed class PhysicsWorld : IDisposable
         BuildFixtures(c, body, owner);
         c.BuiltScale = scale;
         c.BuiltOffset = relative;
+        c.CheckedVersion = c.Entity.TransformVersion;
         c.BuiltVersion = c.ShapeVersion;
         if (owner != null) ApplyMass(owner);
     }

@@ -18,6 +18,7 @@ public sealed class Rigidbody : Component
 
     internal AetherBody? Body;
     internal int SyncedVersion = -1;
+    internal float WrittenAngle;
 
     public BodyType BodyType
     {

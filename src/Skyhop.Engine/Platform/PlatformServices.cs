@@ -10,6 +10,11 @@ public sealed class PlatformServices
     }
 
     public string AppVersion { get; }
+
+    /// <summary>The local date and time; tests set a fixed clock.</summary>
+    public Func<DateTime> Clock { get; set; } = () => DateTime.Now;
+
+    public DateTime Now => Clock();
     public string DataDirectory { get; }
 
     /// <summary>Where screenshots and shared pictures go (the user's pictures folder, else the data folder).</summary>

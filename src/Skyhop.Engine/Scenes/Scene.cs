@@ -40,17 +40,25 @@ public sealed class Scene
     {
         get
         {
-            Camera? first = null;
-            foreach (var e in Index.All)
-            {
-                if (!e.ActiveInHierarchy) continue;
-                var cam = e.Get<Camera>();
-                if (cam == null || !cam.Enabled) continue;
-                if (e.Tag == "MainCamera") return cam;
-                first ??= cam;
-            }
-            return first;
+            if (_mainCamera is { IsActiveAndEnabled: true }) return _mainCamera;
+            return _mainCamera = FindMainCamera();
         }
+    }
+
+    private Camera? _mainCamera;
+
+    private Camera? FindMainCamera()
+    {
+        Camera? first = null;
+        foreach (var e in Index.All)
+        {
+            if (!e.ActiveInHierarchy) continue;
+            var cam = e.Get<Camera>();
+            if (cam == null || !cam.Enabled) continue;
+            if (e.Tag == "MainCamera") return cam;
+            first ??= cam;
+        }
+        return first;
     }
 
     /// <summary>Adds a root entity (and its tree); it awakes at once when the scene is loaded.</summary>
@@ -131,7 +139,9 @@ public sealed class Scene
     internal void MarkLoaded()
     {
         IsLoaded = true;
-        foreach (var root in _roots.ToArray()) root.RefreshActive();
+        var roots = _roots.ToArray();
+        foreach (var root in roots) root.MarkActiveForLoad();
+        foreach (var root in roots) root.AwakeLoadedTree();
     }
 
     internal void Unload()
@@ -245,7 +255,7 @@ public sealed class Scene
     public override string ToString() => $"Scene {Name}";
 
     /// <summary>Which per-step or per-frame callbacks a behaviour type overrides; the others are never called.</summary>
-    private readonly record struct Hooks(bool Step, bool Frame, bool Late)
+    internal readonly record struct Hooks(bool Step, bool Frame, bool Late, bool Contacts, bool Triggers)
     {
         private static readonly Dictionary<Type, Hooks> Cache = new();
 
@@ -254,12 +264,14 @@ public sealed class Scene
             lock (Cache)
             {
                 if (Cache.TryGetValue(type, out var h)) return h;
-                return Cache[type] = new Hooks(Overrides(type, "OnStep"), Overrides(type, "OnFrame"), Overrides(type, "OnLateFrame"));
+                return Cache[type] = new Hooks(Overrides(type, "OnStep"), Overrides(type, "OnFrame"), Overrides(type, "OnLateFrame"),
+                    Overrides(type, "OnContactEnter", typeof(Contact)) || Overrides(type, "OnContactStay", typeof(Contact)) || Overrides(type, "OnContactExit", typeof(Contact)),
+                    Overrides(type, "OnTriggerEnter", typeof(Collider)) || Overrides(type, "OnTriggerStay", typeof(Collider)) || Overrides(type, "OnTriggerExit", typeof(Collider)));
             }
         }
 
-        private static bool Overrides(Type type, string name) =>
-            type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
+        private static bool Overrides(Type type, string name, params Type[] parameters) =>
+            type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters)?.DeclaringType != typeof(Behaviour);
     }
 
 }

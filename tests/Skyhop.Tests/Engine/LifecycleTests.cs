@@ -103,6 +103,24 @@ public class LifecycleTests
         Assert.True(e.GetChild(0).IsRemoved);
     }
 
+    [Fact]
+    public void While_a_scene_wakes_up_lookups_find_entities_that_come_later_in_it()
+    {
+        FindsOnAwake? finder = null;
+        using var host = new EngineHost(scene =>
+        {
+            finder = scene.Add(new Entity("first")).Add(new FindsOnAwake());
+            scene.Add(new Entity("later")).AddChild("ShieldMain");
+        });
+        Assert.True(finder!.Found);
+    }
+
+    private sealed class FindsOnAwake : Behaviour
+    {
+        public bool Found;
+        protected override void OnAwake() => Found = Find("ShieldMain") != null;
+    }
+
     private sealed class SpawnsOnFirstFrame : Behaviour
     {
         public List<string> Calls = new();

@@ -1,0 +1,39 @@
+using System.Diagnostics;
+
+namespace Skyhop.Bench;
+
+/// <summary>What one scenario run measured.</summary>
+public sealed record Measurement(string Scenario, int Frames, double Seconds, long AllocatedBytes, string Detail)
+{
+    public const double FrameSeconds = 1.0 / 60.0;
+
+    public double FramesPerSecond => Frames / Seconds;
+    public double TimesRealTime => Frames * FrameSeconds / Seconds;
+    public double BytesPerFrame => AllocatedBytes / (double)Frames;
+    public double MillisecondsPerFrame => Seconds * 1000 / Frames;
+
+    public void Print()
+    {
+        Console.WriteLine($"scenario          {Scenario} ({Detail})");
+        Console.WriteLine($"frames            {Frames} of 1/60 s");
+        Console.WriteLine($"frames/second     {FramesPerSecond:F0}");
+        Console.WriteLine($"ms/frame          {MillisecondsPerFrame:F3}");
+        Console.WriteLine($"x real time       {TimesRealTime:F1}");
+        Console.WriteLine($"bytes/frame       {BytesPerFrame:F0}");
+    }
+
+    /// <summary>Runs the frames on this thread and measures time and allocation of exactly those frames.</summary>
+    public static Measurement Of(string scenario, string detail, HeadlessHost host, int frames, int warmup)
+    {
+        host.FrameTime = (float)FrameSeconds;
+        host.Frames(warmup);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        host.Frames(frames);
+        clock.Stop();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        return new Measurement(scenario, frames, clock.Elapsed.TotalSeconds, allocated, detail);
+    }
+}

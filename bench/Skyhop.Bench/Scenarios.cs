@@ -1,0 +1,23 @@
+namespace Skyhop.Bench;
+
+public static class Scenarios
+{
+    public static readonly string[] Names = { "physics" };
+
+    public static Measurement Run(string name, int frames, int warmup, int bodies)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "skyhop-bench-" + Guid.NewGuid().ToString("N")[..8]);
+        try
+        {
+            var options = new RuntimeOptions { DataDirectory = dir, Seed = 7, LogToConsole = false };
+            return name switch
+            {
+                _ => PhysicsScenario.Run(options, frames, warmup, bodies),
+            };
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+}

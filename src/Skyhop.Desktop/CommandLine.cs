@@ -1,0 +1,98 @@
+using System.Globalization;
+using Skyhop.Game;
+
+namespace Skyhop.Desktop;
+
+/// <summary>A command line that cannot be used; the message says why.</summary>
+internal sealed class CommandLineException(string message) : Exception(message);
+
+/// <summary>What the desktop build was asked to do: where to start, how long to run, what to save.</summary>
+internal sealed record CommandLine
+{
+    /// <summary>Frames a screenshot run lasts when no frame count is given.</summary>
+    public const int DefaultScreenshotFrames = 60;
+
+    public const string Usage =
+        """
+        Usage: Skyhop.Desktop [options]
+
+          --scene NAME        start in this scene instead of the main menu
+          --world W           active world for a direct start (1-5)
+          --level L           active level for a direct start (1-3)
+          --character C       active character for a direct start (0-2)
+          --frames N          quit after N frames
+          --screenshot PATH   save the last frame as a 1920x1080 PNG, then quit (after 60 frames unless --frames is given)
+          --data-dir DIR      folder for the save files, preferences and log
+          --seed N            fixed seed for the random numbers
+          --measure           run as fast as possible and print the frame rate and the start-up time
+          --help              show this text
+
+        Keys: F11 toggles fullscreen, F12 saves a screenshot into the pictures folder.
+        Exit codes: 0 done, 1 failed, 2 bad command line, 3 no font found.
+        """;
+
+    public GameStart Start { get; init; } = new();
+    public string? DataDirectory { get; init; }
+    public int? Seed { get; init; }
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public bool Measure { get; init; }
+    public bool Help { get; init; }
+
+    /// <summary>The number of frames after which to quit, or null to run until closed.</summary>
+    public int? QuitAfterFrames => Frames ?? (ScreenshotPath != null ? DefaultScreenshotFrames : null);
+
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var result = new CommandLine();
+        string? scene = null;
+        int? world = null, level = null, character = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inline = null;
+            var eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+            string Value()
+            {
+                if (inline != null) return inline.Length > 0 ? inline : throw new CommandLineException($"{arg} needs a value");
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new CommandLineException($"{arg} needs a value");
+                return args[++i];
+            }
+            void NoValue()
+            {
+                if (inline != null) throw new CommandLineException($"{arg} takes no value");
+            }
+
+            switch (arg)
+            {
+                case "--scene": scene = Value(); break;
+                case "--world": world = Int(arg, Value(), 1, 5); break;
+                case "--level": level = Int(arg, Value(), 1, 3); break;
+                case "--character": character = Int(arg, Value(), 0, 2); break;
+                case "--frames": result = result with { Frames = Int(arg, Value(), 1, int.MaxValue) }; break;
+                case "--screenshot": result = result with { ScreenshotPath = Value() }; break;
+                case "--data-dir": result = result with { DataDirectory = Value() }; break;
+                case "--seed": result = result with { Seed = Int(arg, Value(), int.MinValue, int.MaxValue) }; break;
+                case "--measure": NoValue(); result = result with { Measure = true }; break;
+                case "--help" or "-h" or "-?": NoValue(); result = result with { Help = true }; break;
+                default: throw new CommandLineException($"unknown option {args[i]}");
+            }
+        }
+        return result with { Start = new GameStart { Scene = scene, World = world, Level = level, Character = character } };
+    }
+
+    private static int Int(string option, string text, int min, int max)
+    {
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+            throw new CommandLineException($"{option} needs a whole number, not \"{text}\"");
+        if (value < min || value > max)
+            throw new CommandLineException(max == int.MaxValue ? $"{option} must be at least {min}" : $"{option} must be {min} to {max}, not {value}");
+        return value;
+    }
+}

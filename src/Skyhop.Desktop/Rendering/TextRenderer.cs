@@ -1,0 +1,182 @@
+using FontStashSharp;
+using Skyhop.Engine;
+using Vector2 = Microsoft.Xna.Framework.Vector2;
+using Color = Skyhop.Engine.Color;
+
+namespace Skyhop.Desktop.Rendering;
+
+/// <summary>
+/// Draws text labels with FontStashSharp at the target's real pixel size. Line breaks, wrapping and the
+/// shrink-to-fit size are worked out once per change of text or size and kept per label.
+/// </summary>
+internal sealed class TextRenderer : IDisposable
+{
+    private const int MaxPixels = 600;
+
+    private sealed class Layout
+    {
+        public string Text = "";
+        public int BasePx, WrapPx, FitPx, Px;
+        public bool Bold;
+        public long LastUsed;
+        public readonly List<string> Lines = new();
+        public readonly List<float> Widths = new();
+    }
+
+    private static readonly Vector2[] OutlineDirections = MakeDirections(16);
+
+    private readonly FontSystem _regular;
+    private readonly FontSystem? _bold;
+    private readonly Dictionary<TextLabel, Layout> _layouts = new(ReferenceEqualityComparer.Instance);
+    private readonly List<TextLabel> _stale = new();
+    private long _frame;
+
+    public TextRenderer(FontFiles files)
+    {
+        _regular = Load(files.Regular);
+        if (files.Bold != null) _bold = Load(files.Bold);
+    }
+
+    private static FontSystem Load(string path)
+    {
+        var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = 1024, TextureHeight = 1024 });
+        system.AddFont(File.ReadAllBytes(path));
+        return system;
+    }
+
+    /// <summary>
+    /// Draws a label centred vertically on <paramref name="anchor"/> (target pixels); <paramref name="unit"/> is
+    /// target pixels per unit of the label's font size.
+    /// </summary>
+    public void Draw(QuadBatch batch, TextLabel label, Vector2 anchor, float unit, Color fill, Color outlineColor)
+    {
+        var text = label.Text;
+        if (string.IsNullOrEmpty(text) || fill.A <= 0f) return;
+        var layout = LayoutOf(label, unit);
+        if (layout == null) return;
+
+        var font = FontFor(layout.Bold).GetFont(layout.Px);
+        float lineHeight = font.LineHeight;
+        var top = anchor.Y - lineHeight * layout.Lines.Count / 2f;
+        batch.Sampler = Microsoft.Xna.Framework.Graphics.SamplerState.LinearClamp;
+
+        var outline = label.Outline * unit * layout.Px / layout.BasePx;
+        if (outline > 0.25f && outlineColor.A > 0f)
+        {
+            var outlineXna = Colors.Premultiplied(outlineColor);
+            var steps = outline <= 2f ? 2 : 1; // fewer directions suffice for thin outlines
+            for (var i = 0; i < layout.Lines.Count; i++)
+            {
+                var pos = LinePosition(layout, i, anchor.X, top, lineHeight, label.Align);
+                for (var d = 0; d < OutlineDirections.Length; d += steps)
+                    font.DrawText(batch, layout.Lines[i], pos + OutlineDirections[d] * outline, outlineXna);
+            }
+        }
+        var color = Colors.Premultiplied(fill);
+        for (var i = 0; i < layout.Lines.Count; i++)
+            font.DrawText(batch, layout.Lines[i], LinePosition(layout, i, anchor.X, top, lineHeight, label.Align), color);
+    }
+
+    private static Vector2 LinePosition(Layout layout, int line, float anchorX, float top, float lineHeight, TextAlign align)
+    {
+        var w = layout.Widths[line];
+        var x = align switch
+        {
+            TextAlign.Left => anchorX,
+            TextAlign.Right => anchorX - w,
+            _ => anchorX - w / 2f,
+        };
+        return new Vector2(MathF.Round(x), MathF.Round(top + line * lineHeight));
+    }
+
+    private FontSystem FontFor(bool bold) => bold && _bold != null ? _bold : _regular;
+
+    private Layout? LayoutOf(TextLabel label, float unit)
+    {
+        var basePx = (int)MathF.Round(label.FontSize * unit);
+        if (basePx < 1) return null;
+        basePx = Math.Min(basePx, MaxPixels);
+        var wrapPx = label.WrapWidth > 0 ? Math.Max(1, (int)MathF.Round(label.WrapWidth * unit)) : 0;
+        var fitPx = label.FitWidth > 0 ? Math.Max(1, (int)MathF.Round(label.FitWidth * unit)) : 0;
+        if (!_layouts.TryGetValue(label, out var layout)) _layouts[label] = layout = new Layout();
+        layout.LastUsed = _frame;
+        if (layout.Px > 0 && string.Equals(layout.Text, label.Text, StringComparison.Ordinal) && layout.BasePx == basePx && layout.WrapPx == wrapPx
+            && layout.FitPx == fitPx && layout.Bold == label.Bold)
+            return layout;
+
+        layout.Text = label.Text;
+        layout.BasePx = basePx;
+        layout.WrapPx = wrapPx;
+        layout.FitPx = fitPx;
+        layout.Bold = label.Bold;
+        var system = FontFor(label.Bold);
+        var px = basePx;
+        for (var attempt = 0; ; attempt++)
+        {
+            var font = system.GetFont(px);
+            BreakLines(layout, font, wrapPx);
+            var widest = 0f;
+            foreach (var w in layout.Widths) widest = Math.Max(widest, w);
+            if (fitPx == 0 || widest <= fitPx + 0.5f || px == 1 || attempt == 4) break;
+            px = Math.Clamp((int)MathF.Floor(px * fitPx / widest), 1, px - 1);
+        }
+        layout.Px = px;
+        return layout;
+    }
+
+    private static void BreakLines(Layout layout, SpriteFontBase font, int wrapPx)
+    {
+        layout.Lines.Clear();
+        layout.Widths.Clear();
+        foreach (var raw in layout.Text.Replace("\r\n", "\n").Split('\n'))
+        {
+            if (wrapPx == 0)
+            {
+                Add(layout, font, raw);
+                continue;
+            }
+            var line = "";
+            foreach (var word in raw.Split(' '))
+            {
+                var candidate = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && font.MeasureString(candidate).X > wrapPx)
+                {
+                    Add(layout, font, line);
+                    line = word;
+                }
+                else line = candidate;
+            }
+            Add(layout, font, line);
+        }
+    }
+
+    private static void Add(Layout layout, SpriteFontBase font, string line)
+    {
+        layout.Lines.Add(line);
+        layout.Widths.Add(line.Length == 0 ? 0f : font.MeasureString(line).X);
+    }
+
+    /// <summary>Call once per drawn frame; forgets the layouts of labels that are gone.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 300 != 0) return;
+        foreach (var pair in _layouts)
+            if (!pair.Key.IsAlive || _frame - pair.Value.LastUsed > 600) _stale.Add(pair.Key);
+        foreach (var label in _stale) _layouts.Remove(label);
+        _stale.Clear();
+    }
+
+    private static Vector2[] MakeDirections(int n)
+    {
+        var result = new Vector2[n];
+        for (var i = 0; i < n; i++) result[i] = new Vector2(MathF.Cos(i * MathF.Tau / n), MathF.Sin(i * MathF.Tau / n));
+        return result;
+    }
+
+    public void Dispose()
+    {
+        _regular.Dispose();
+        _bold?.Dispose();
+    }
+}

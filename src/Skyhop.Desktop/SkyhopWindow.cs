@@ -1,0 +1,243 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Skyhop.Desktop.Audio;
+using Skyhop.Desktop.Input;
+using Skyhop.Desktop.Platform;
+using Skyhop.Desktop.Rendering;
+using Skyhop.Engine;
+using Skyhop.Game;
+using GameTime = Microsoft.Xna.Framework.GameTime;
+
+namespace Skyhop.Desktop;
+
+/// <summary>
+/// The desktop host: a MonoGame window that owns the engine's runtime, feeds it input every frame and
+/// draws what its scenes describe, letterboxed in a resizable window.
+/// </summary>
+internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
+{
+    private const int WindowWidth = 1280;
+    private const int WindowHeight = 720;
+
+    private readonly CommandLine _options;
+    private readonly FontFiles _fonts;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly InputMapper _input = new();
+    private readonly ViewShake _shake = new();
+    private Runtime? _runtime;
+    private QuadBatch? _batch;
+    private TextureCache? _textures;
+    private TextRenderer? _text;
+    private SceneRenderer? _renderer;
+    private Screenshots? _screenshots;
+    private Action<ViewMapping>? _drawInto;
+    private System.Numerics.Vector2 _shakeOffset;
+    private Point _windowedSize = new(WindowWidth, WindowHeight);
+    private bool _screenshotRequested;
+    private long _updates;
+    private long _draws;
+    private double _firstFrameMs = -1;
+    private long _measureStart;
+    private long _measureStartDraws;
+    private long _measureStartUpdates;
+    private long _drawAllocated;
+    private long _updateAllocated;
+    private bool _quitting;
+
+    public SkyhopWindow(CommandLine options, FontFiles fonts)
+    {
+        _options = options;
+        _fonts = fonts;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = WindowWidth,
+            PreferredBackBufferHeight = WindowHeight,
+            SynchronizeWithVerticalRetrace = false,
+            GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
+            HardwareModeSwitch = false,
+        };
+        IsFixedTimeStep = !options.Measure;
+        TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = SkyhopGame.Title;
+        Window.KeyDown += (_, e) => _input.KeyPressed(e.Key);
+    }
+
+    /// <summary>The process exit code once the window has closed.</summary>
+    public int ExitCode { get; private set; }
+
+    protected override void LoadContent()
+    {
+        var device = GraphicsDevice;
+        _batch = new QuadBatch(device);
+        _textures = new TextureCache(device);
+        _text = new TextRenderer(_fonts);
+        _renderer = new SceneRenderer(_batch, _textures, _text);
+        _screenshots = new Screenshots(device);
+
+        var runtime = _runtime = new Runtime(new RuntimeOptions { DataDirectory = _options.DataDirectory, Seed = _options.Seed });
+        _drawInto = view => _renderer.Draw(runtime, view);
+        var audio = MonoGameAudio.TryCreate(runtime.Log);
+        if (audio != null) runtime.Audio.Backend = audio;
+        var platform = runtime.Platform;
+        platform.Vibrated += _shake.Start;
+        platform.ClipboardWriter = SdlClipboard.SetText;
+        platform.ScreenshotWriter = SaveScreenshot;
+        platform.QuitRequested += Quit;
+
+        SkyhopGame.Install(runtime, _options.Start);
+        var scene = _options.Start.Scene;
+        if (scene != null && !runtime.Scenes.Exists(scene))
+        {
+            Console.Error.WriteLine($"There is no scene \"{scene}\". Scenes: {string.Join(", ", runtime.Scenes.SceneNames)}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            ExitCode = 2;
+            Quit();
+        }
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var runtime = _runtime!;
+        if (_quitting) return;
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var seconds = (float)gameTime.ElapsedGameTime.TotalSeconds;
+        _input.Feed(runtime.Input, CurrentView(), Mouse.GetState(), Keyboard.GetState());
+        if (_input.WentDown(Keys.F11)) ToggleFullscreen();
+        if (_input.WentDown(Keys.F12)) _screenshotRequested = true;
+        runtime.Frame(seconds);
+        _shakeOffset = _shake.Advance(seconds);
+        _updates++;
+        if (_options.Measure && _firstFrameMs >= 0) _updateAllocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var runtime = _runtime!;
+        if (_screenshotRequested)
+        {
+            _screenshotRequested = false;
+            SaveScreenshot(Screenshots.TimestampedPath(runtime.Platform.PicturesDirectory));
+        }
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        _renderer!.Draw(runtime, CurrentView(_shakeOffset));
+        if (_options.Measure && _firstFrameMs >= 0) _drawAllocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        base.Draw(gameTime);
+
+        if (_options.QuitAfterFrames is { } frames && _updates >= frames && !_quitting)
+        {
+            if (_options.ScreenshotPath != null)
+            {
+                try
+                {
+                    var path = _screenshots!.Save(_options.ScreenshotPath, _drawInto!);
+                    runtime.Log.Line($"Screenshot saved: {path}");
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or NotSupportedException)
+                {
+                    Console.Error.WriteLine($"The screenshot could not be saved to {_options.ScreenshotPath}: {e.Message}");
+                    ExitCode = 1;
+                }
+            }
+            Quit();
+        }
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        _draws++;
+        if (_firstFrameMs < 0)
+        {
+            _firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            _measureStart = Stopwatch.GetTimestamp();
+            _measureStartDraws = _draws;
+            _measureStartUpdates = _updates;
+            if (_options.Measure) Console.WriteLine($"measure: first frame shown {_firstFrameMs:F0} ms after the process started");
+        }
+    }
+
+    private ViewMapping CurrentView(System.Numerics.Vector2 shake = default)
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        return new ViewMapping(pp.BackBufferWidth, pp.BackBufferHeight, shake);
+    }
+
+    /// <summary>Saves the current picture as PNG; a bare file name goes into the pictures folder.</summary>
+    private string? SaveScreenshot(string path)
+    {
+        var runtime = _runtime!;
+        try
+        {
+            if (string.IsNullOrWhiteSpace(path)) path = Screenshots.TimestampedPath(runtime.Platform.PicturesDirectory);
+            else if (!Path.IsPathRooted(path) && Path.GetDirectoryName(path) is null or "")
+                path = Path.Combine(runtime.Platform.PicturesDirectory, path);
+            var saved = _screenshots!.Save(path, _drawInto!);
+            runtime.Log.Line($"Screenshot saved: {saved}");
+            return saved;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or NotSupportedException)
+        {
+            runtime.Log.Line($"Screenshot failed: {e.Message}");
+            return null;
+        }
+    }
+
+    private void ToggleFullscreen()
+    {
+        try
+        {
+            if (!_graphics.IsFullScreen)
+            {
+                _windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+                var mode = Microsoft.Xna.Framework.Graphics.GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+                _graphics.PreferredBackBufferWidth = mode.Width;
+                _graphics.PreferredBackBufferHeight = mode.Height;
+                _graphics.IsFullScreen = true;
+            }
+            else
+            {
+                _graphics.IsFullScreen = false;
+                _graphics.PreferredBackBufferWidth = _windowedSize.X;
+                _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+            }
+            _graphics.ApplyChanges();
+            _runtime?.Log.Line($"Fullscreen {(_graphics.IsFullScreen ? "on" : "off")}: {GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight}");
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or ArgumentException)
+        {
+            _runtime?.Log.Line($"Fullscreen could not be switched: {e.Message}");
+        }
+    }
+
+    private void Quit()
+    {
+        if (_quitting) return;
+        _quitting = true;
+        if (_options.Measure && _draws > _measureStartDraws)
+        {
+            var seconds = Stopwatch.GetElapsedTime(_measureStart).TotalSeconds;
+            var frames = _draws - _measureStartDraws;
+            var updates = Math.Max(1, _updates - _measureStartUpdates);
+            Console.WriteLine($"measure: {frames} frames in {seconds:F2} s = {frames / seconds:F1} frames per second "
+                              + $"(window {CurrentView().TargetWidth}x{CurrentView().TargetHeight})");
+            Console.WriteLine($"measure: allocated per frame: {_drawAllocated / (double)frames:F0} bytes drawing, "
+                              + $"{_updateAllocated / (double)updates:F0} bytes in input and game frame");
+        }
+        Exit();
+    }
+
+    protected override void UnloadContent()
+    {
+        _runtime?.Dispose();
+        _runtime = null;
+        _screenshots?.Dispose();
+        _text?.Dispose();
+        _textures?.Dispose();
+        _batch?.Dispose();
+        base.UnloadContent();
+    }
+}

@@ -1,0 +1,13 @@
+namespace Skyhop.Game;
+
+/// <summary>How the game is started: in its first scene, or straight in a given scene for development and automation.</summary>
+public sealed record GameStart
+{
+    /// <summary>The scene to start in; null: the normal start-up chain.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Active world (1–5), level (1–3) and character (0–2) to set before a direct start.</summary>
+    public int? World { get; init; }
+    public int? Level { get; init; }
+    public int? Character { get; init; }
+}

@@ -1,0 +1,26 @@
+namespace Skyhop.Game;
+
+/// <summary>An enemy of the menu previews: it bursts coins when its health runs out, but nothing is counted.</summary>
+public sealed class BulletEnemyCollision_Menu : Behaviour
+{
+    public Entity[] coinSpawnPlaces = Array.Empty<Entity>();
+    public float minForce = 4f;
+    public float maxForce = 8f;
+    public Template? goCoin;
+    public bool destroyFlag;
+    public float currentHealth = 10f;
+
+    protected override void OnFrame()
+    {
+        if (destroyFlag || currentHealth > 0) return;
+        foreach (var place in coinSpawnPlaces)
+        {
+            if (goCoin == null) break;
+            var coin = Spawn(goCoin, place.Position, place.Rotation);
+            coin.Get<Rigidbody>()?.AddImpulse(new Vector2(place.Up.X, place.Up.Y) * Random.Range(minForce, maxForce));
+            coin.Remove(3f);
+        }
+        destroyFlag = true;
+        Entity.Remove();
+    }
+}

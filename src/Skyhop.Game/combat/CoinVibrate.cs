@@ -1,0 +1,24 @@
+namespace Skyhop.Game;
+
+/// <summary>A coin that jitters around its place on smooth noise.</summary>
+public sealed class CoinVibrate : Behaviour
+{
+    public Vector2 IntensityBounces = new(4, 12);
+    public Vector2 SpeedBounces = new(4, 7);
+    public float speed;
+    public float intensity;
+    public Vector3 initPos;
+
+    protected override void OnStart()
+    {
+        intensity = Random.Range(IntensityBounces.X, IntensityBounces.Y);
+        speed = Random.Range(SpeedBounces.X, SpeedBounces.Y);
+        initPos = Entity.LocalPosition;
+    }
+
+    protected override void OnFrame()
+    {
+        var t = speed * Time.Time;
+        Entity.LocalPosition = initPos + intensity * new Vector3(RandomSource.PerlinNoise(t, 1), RandomSource.PerlinNoise(t, 2), RandomSource.PerlinNoise(t, 3));
+    }
+}

@@ -1,0 +1,70 @@
+namespace Skyhop.Game;
+
+/// <summary>
+/// A shot of a character or its partner. It damages what it hits by tag and is spent on the hit; a piercing
+/// shot moving right passes through up to two enemies and is spent on the third (or on any endboss).
+/// </summary>
+public sealed class CollisionPlayerBulletController : Behaviour
+{
+    public float damage = 1f;
+    /// <summary>Hit effect, shown on every enemy hit.</summary>
+    public Entity? explosion;
+    /// <summary>The visible projectile, hidden when the shot is spent.</summary>
+    public Entity? missle;
+    /// <summary>Launch effect, shown each time the shot is enabled.</summary>
+    public Entity? initexplosion;
+    public Entity? Satellite;
+    public bool unstoppableFlag;
+    public int unstoppableCounter;
+    public int maxUnstoppableCounter = 2;
+
+    private static readonly HashSet<string> EnemyTags = new() { "Enemy", "Enemy_taggedOut", "EnemyEndboss", "EnemyEndboss_part" };
+
+    protected override void OnEnable() => initexplosion?.SetActive(true);
+
+    protected override void OnContactEnter(Contact contact) => Hit(contact.Other, collision: true);
+
+    protected override void OnTriggerEnter(Collider other) => Hit(other.Entity, collision: false);
+
+    private void Hit(Entity other, bool collision)
+    {
+        var rb = Entity.Get<Rigidbody>();
+        if (unstoppableFlag && rb != null && rb.Velocity.X > 0) Entity.Tag = "Bullet_unstoppable";
+        if (other.CompareTag("Wall"))
+        {
+            Entity.Remove();
+            return;
+        }
+        if (!EnemyTags.Contains(other.Tag)) return;
+
+        explosion?.SetActive(true);
+        var health = other.Get<BulletEnemyCollision>();
+        if (health != null) health.currentHealth -= Math.Max(damage, 0f);
+        if (collision)
+        {
+            var menu = other.Get<BulletEnemyCollision_Menu>();
+            if (menu != null) menu.currentHealth -= Math.Max(damage, 0f);
+        }
+
+        if (!Entity.CompareTag("Bullet_unstoppable"))
+        {
+            Consume(Entity, missle);
+            return;
+        }
+        if (unstoppableCounter >= maxUnstoppableCounter || other.CompareTag("EnemyEndboss") || other.CompareTag("EnemyEndboss_part"))
+        {
+            Satellite?.SetActive(false);
+            Consume(Entity, missle);
+        }
+        unstoppableCounter++;
+    }
+
+    /// <summary>A spent shot: no longer hits, its projectile hidden, gone after its hit effect has played.</summary>
+    public static void Consume(Entity shot, Entity? visible)
+    {
+        var circle = shot.Get<CircleCollider>();
+        if (circle != null) circle.Enabled = false;
+        visible?.SetActive(false);
+        shot.Remove(0.5f);
+    }
+}

@@ -1,0 +1,50 @@
+namespace Skyhop.Game;
+
+/// <summary>An enemy's body: touching the character hurts it (not through the shield); reaching a wall removes the enemy.</summary>
+public sealed class CollisionPlayerWithEnemy : Behaviour
+{
+    public float EnemyDamage = 10f;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var gm = CombatRules.Manager;
+        switch (other.Entity.Tag)
+        {
+            case "Player":
+                if (gm is { isShield: true }) return;
+                gm?.setCurrentHealth(EnemyDamage, true);
+                cameraShake.Shake(0.7f);
+                RemoveIfEnemy();
+                break;
+            case "shield":
+                cameraShake.Shake(0.7f);
+                RemoveIfEnemy();
+                break;
+            case "Wall":
+                Entity.Remove();
+                gm?.resetMultiplier();
+                break;
+        }
+    }
+
+    protected override void OnContactEnter(Contact contact)
+    {
+        var gm = CombatRules.Manager;
+        if (contact.Other.CompareTag("Player"))
+        {
+            if (gm is not { isShield: true }) gm?.setCurrentHealth(EnemyDamage, true);
+            cameraShake.Shake(0.7f);
+            RemoveIfEnemy();
+        }
+        else if (contact.Other.CompareTag("Wall"))
+        {
+            Entity.Remove();
+            gm?.resetMultiplier();
+        }
+    }
+
+    private void RemoveIfEnemy()
+    {
+        if (Entity.CompareTag("Enemy")) Entity.Remove();
+    }
+}

@@ -1,0 +1,69 @@
+namespace Skyhop.Game;
+
+/// <summary>
+/// An enemy missile. It hurts the character (not through the shield), explodes on the ground (a ground bomb
+/// rolls along it instead), takes damage from shots, and removes ordinary enemies it flies through.
+/// </summary>
+public sealed class collisionEnemyBullet_Controller : Behaviour
+{
+    public float EnemyBulletDamage = 10f;
+    public float EnemyBulletHealth = 10f;
+    public Entity? explosion;
+    public Entity? missle;
+    public Entity? initexplosion;
+    public float shakeAmount = 0.7f;
+    public bool groundBomb;
+
+    protected override void OnEnable() => initexplosion?.SetActive(true);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var gm = CombatRules.Manager;
+        var o = other.Entity;
+        switch (o.Tag)
+        {
+            case "Player":
+                CombatRules.Explode(Entity, explosion, missle);
+                if (gm is not { isShield: true }) gm?.setCurrentHealth(EnemyBulletDamage, true);
+                cameraShake.Shake(shakeAmount);
+                Entity.Remove(0.5f);
+                break;
+            case "shield":
+                CombatRules.Explode(Entity, explosion, missle);
+                cameraShake.Shake(shakeAmount);
+                Entity.Remove(0.5f);
+                break;
+            case "Ground" when groundBomb:
+                var rb = Entity.Get<Rigidbody>();
+                if (rb != null)
+                {
+                    rb.Velocity = new Vector2(-5, 0);
+                    rb.Constraints |= BodyConstraints.FreezePositionY;
+                }
+                break;
+            case "Ground" or "DeathGround":
+                CombatRules.Explode(Entity, explosion, missle);
+                Entity.Remove(0.5f);
+                break;
+            case "Bullet" or "Bullet_unstoppable":
+                var shot = o.Get<CollisionPlayerBulletController>();
+                if (shot == null) return;
+                EnemyBulletHealth -= shot.damage;
+                var unstoppable = o.CompareTag("Bullet_unstoppable");
+                CombatRules.AbsorbShot(shot);
+                if (EnemyBulletHealth <= 0 || unstoppable)
+                {
+                    CombatRules.Explode(Entity, explosion, missle);
+                    Entity.Remove(0.5f);
+                }
+                break;
+            case "Enemy" or "Enemy_taggedOut":
+                explosion?.SetActive(true);
+                o.Remove();
+                break;
+            case "Wall":
+                Entity.Remove();
+                break;
+        }
+    }
+}

@@ -1,0 +1,90 @@
+namespace Skyhop.Game.Content;
+
+/// <summary>The entities of the result and pause panel that the level controller drives.</summary>
+public sealed class LevelPanelParts
+{
+    public Entity GameOverPanel = null!, MessagePanel = null!, RandomMessage = null!, StarsMain = null!;
+    public Entity LevelCoins = null!, CalculatedCoins = null!, EnemyText = null!, GameOverScore = null!;
+    public Entity ReviveBadge = null!, ReviveAdvert = null!;
+}
+
+/// <summary>
+/// The panel shown on pause, knock-out and win. The level controller picks its buttons: "Resume" on pause,
+/// "Revive" after a knock-out, "nextLVL" after a win; restart and main menu are always there.
+/// </summary>
+public static class LevelPanels
+{
+    private static readonly Color PanelColor = new(0.09f, 0.1f, 0.2f, 0.92f);
+
+    public static LevelPanelParts Build(Entity canvas, Localization texts, Func<GameManager?> manager)
+    {
+        var parts = new LevelPanelParts();
+        string T(string key) => texts.Get(UiTexts.Table, key);
+
+        var panel = canvas.AddChild("gameOverPanel");
+        parts.GameOverPanel = panel;
+        var dim = Ui.Image(panel, "Dim", Vector2.Zero, new Vector2(1920, 1080), new Color(0, 0, 0, 0.45f));
+        dim.Get<UiImage>()!.BlocksInput = true;
+        Ui.Image(panel, "Back", new Vector2(0, 20), new Vector2(900, 760), PanelColor, HudArt.Panel(), 40);
+
+        var score = panel.AddChild("Score", new Vector3(0, 250, 0));
+        Ui.Text(score, "Caption", new Vector2(0, 60), 40, T("RESULT_SCORE"), color: Color.FromHex("#ffe9a8"), bold: true);
+        parts.GameOverScore = Ui.Label(score, "Value", new Vector2(0, -30), 96, "0");
+        var explosions = score.AddChild("Explosions");
+        for (var i = 0; i < 5; i++)
+        {
+            var burst = Ui.Image(explosions, "Burst_" + i, new Vector2(-320 + 160 * i, 10 + 40 * (i % 2)), new Vector2(180, 180), Color.White, EffectArt.Explosion(Color.FromHex("#ffd23f")));
+            burst.SetActive(false);
+        }
+        explosions.SetActive(false);
+
+        parts.StarsMain = panel.AddChild("Stars", new Vector3(0, 95, 0));
+        for (var i = 0; i < 3; i++)
+        {
+            var star = parts.StarsMain.AddChild("Star_" + (i + 1), new Vector3(-150 + 150 * i, i == 1 ? 20 : 0, 0));
+            Ui.Image(star, "Locked", Vector2.Zero, new Vector2(120, 120), Color.White, HudArt.Star(false));
+            Ui.Image(star, "Unlocked", Vector2.Zero, new Vector2(120, 120), Color.White, HudArt.Star(true)).SetActive(false);
+        }
+        parts.StarsMain.SetActive(false);
+
+        var stats = panel.AddChild("Stats", new Vector3(0, -20, 0));
+        Ui.Image(stats, "CoinIcon", new Vector2(-300, 0), new Vector2(54, 54), Color.White, HudArt.Coin());
+        parts.LevelCoins = Ui.Label(stats, "LevelCoins", new Vector2(-260, -18), 46, "0", TextAlign.Left);
+        Ui.Text(stats, "KillsCaption", new Vector2(70, -14), 34, T("RESULT_KILLS"), TextAlign.Right, Color.FromHex("#c9d3ff"));
+        parts.EnemyText = Ui.Label(stats, "EnemyText", new Vector2(90, -18), 46, "0", TextAlign.Left);
+        Ui.Text(stats, "TotalCaption", new Vector2(-40, -80), 30, T("RESULT_TOTAL"), TextAlign.Right, Color.FromHex("#c9d3ff"));
+        parts.CalculatedCoins = Ui.Label(stats, "calculatedCoins", new Vector2(-20, -82), 34, "0", TextAlign.Left, Color.FromHex("#ffe9a8"));
+
+        Ui.Button(panel, "Restart", new Vector2(-270, -250), new Vector2(240, 110), Color.FromHex("#4a7bff"), T("BUTTON_RESTART"), () => manager()?.OnClickRestartButton(), 38);
+        Ui.Button(panel, "Menu", new Vector2(0, -250), new Vector2(240, 110), Color.FromHex("#7a5cff"), T("BUTTON_MENU"), () => manager()?.LoadMainMenu(), 38);
+        Ui.Button(panel, "nextLVL", new Vector2(270, -250), new Vector2(240, 110), Color.FromHex("#2ecc71"), T("BUTTON_NEXT"), () => manager()?.LoadNextLvlScene(), 38);
+        var revive = Ui.Button(panel, "Revive", new Vector2(270, -250), new Vector2(240, 110), Color.FromHex("#ff7b1c"), T("BUTTON_REVIVE"), () => manager()?.OnClickReviveButton(), 38);
+        parts.ReviveBadge = Ui.Image(revive, "Badge", new Vector2(110, 50), new Vector2(64, 64), Color.FromHex("#ff2e63"), HudArt.Badge());
+        Ui.Label(parts.ReviveBadge, "Count", new Vector2(0, -13), 34, "0");
+        parts.ReviveAdvert = Ui.Image(revive, "Advert", new Vector2(-96, 46), new Vector2(60, 60), Color.White, HudArt.PlayIcon());
+        parts.ReviveAdvert.SetActive(false);
+        Ui.Button(panel, "Resume", new Vector2(270, -250), new Vector2(240, 110), Color.FromHex("#2ecc71"), T("BUTTON_RESUME"), () => manager()?.resumeGame(), 38);
+        panel.SetActive(false);
+
+        parts.RandomMessage = Ui.Text(canvas, "RandomMessage", new Vector2(0, -420), 34, T("TIP_1"), color: Color.FromHex("#fff6d5"), wrapWidth: 1400);
+        parts.RandomMessage.SetActive(false);
+
+        // Its two children are the two messages, shown one at a time; the panel draws the background itself.
+        var message = canvas.AddChild("MessagePanel");
+        message.Add(new UiImage { Size = new Vector2(760, 260), Color = PanelColor, Sprite = HudArt.Panel(), CornerRadius = 30, BlocksInput = true });
+        Ui.Text(message, "Menu", new Vector2(0, 30), 40, T("MESSAGE_MENU"), wrapWidth: 680);
+        Ui.Text(message, "Restart", new Vector2(0, 30), 40, T("MESSAGE_RESTART"), wrapWidth: 680);
+        message.SetActive(false);
+        parts.MessagePanel = message;
+        return parts;
+    }
+
+    /// <summary>The floating "x2" / "x3" label spawned when the multiplier changes.</summary>
+    public static readonly Template MultiplierLabel = new("Multiplier", () =>
+    {
+        var e = new Entity("Multiplier");
+        e.Add(new TextLabel { Text = "x1", FontSize = 200, Bold = true, Color = Color.FromHex("#ffd23f"), Outline = 6 });
+        e.Add(new MultiplierText());
+        return e;
+    });
+}

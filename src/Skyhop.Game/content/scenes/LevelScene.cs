@@ -1,0 +1,96 @@
+namespace Skyhop.Game.Content;
+
+/// <summary>
+/// "Level_Scene_Univ", the one level scene for every world and level: it dresses itself for the active world
+/// and level of the profile. The tutorial level is the same scene with its own guide added.
+/// </summary>
+public static class LevelScene
+{
+    public static void Build(Scene scene) => Build(scene, tutorial: false);
+
+    public static GameManager Build(Scene scene, bool tutorial)
+    {
+        var runtime = scene.Runtime;
+        ClampProfile(runtime.Log);
+        var world = crossSceneData.CD_activeWorld;
+        var character = crossSceneData.CD_activePlayerIdentifier;
+
+        var camera = scene.Add(new Entity("Main Camera") { Tag = "MainCamera", LocalPosition = new Vector3(0, 0, -10) });
+        camera.Add(new Camera { OrthographicSize = 5f, Background = WorldPalette.Of(world).SkyBottom });
+        camera.Add(new cameraShake { shakeSaveDurationValue = 0.25f });
+        var light = scene.Add(new Entity("Directional Light")).Add(new SceneLight { Intensity = 1f });
+
+        var config = scene.Add(new Entity("LevelConfig")).Add(LevelRecords.CreateConfig());
+        var backgrounds = LevelBackdrop.Build(scene, world);
+        LevelBounds.Build(scene);
+        var player = PlayerRig.Build(scene, character);
+        var partner = scene.Add(new Entity("PartnerMain"));
+        partner.SetActive(false);
+        var (beam, impact) = FinishBeam.Build(scene);
+
+        GameManager? manager = null;
+        var hud = LevelHud.Build(scene, character, () => manager);
+        var panels = LevelPanels.Build(hud.Canvas, runtime.Localization, () => manager);
+        var seams = LevelSeams.Build(scene);
+
+        var controller = scene.Add(new Entity("GameManager"));
+        controller.Add(new PauseKeys());
+        manager = controller.Add(new GameManager
+        {
+            LevelConfig = config,
+            endbossSpawner = seams.EndbossSpawner,
+            global_Player = player,
+            PartnerMain = partner,
+            BackgroundMain = backgrounds,
+            runtimeSprites = hud.RuntimeSprites,
+            specialSpawner = seams.SpecialSpawner,
+            SpecialSpawner = seams.SpecialSpawner,
+            levelBarMain = hud.LevelBarMain,
+            enemySpawner = new[] { seams.EnemySpawners },
+            coinSpawner = seams.CoinSpawner,
+            Deathlayer = seams.DeathLayer,
+            Elexiercontroller = seams.ElixirController,
+            gameOverPanel = panels.GameOverPanel,
+            MessagePanel = panels.MessagePanel,
+            RandomMessage = panels.RandomMessage,
+            starsMain = panels.StarsMain,
+            coinLabel = hud.CoinLabel,
+            levelCoins = panels.LevelCoins,
+            calculatedCoins = panels.CalculatedCoins,
+            enemyText = panels.EnemyText,
+            levelScore = hud.LevelScore,
+            gameOverScore = panels.GameOverScore,
+            Highscore = hud.Highscore,
+            distanceLabel = hud.DistanceLabel,
+            Multiplier = LevelPanels.MultiplierLabel,
+            MultiplierPos = hud.MultiplierPos,
+            renderCanvas = hud.Canvas,
+            GOhealthBarMain = hud.HealthBar,
+            GOLevelBarMain = hud.LevelBar,
+            GOShieldBar = hud.ShieldBar,
+            GOSpecialBar = hud.SpecialBar,
+            MagicBarGO = hud.MagicBar,
+            beam = beam,
+            beamExplosion = impact,
+            dirLight = light,
+        });
+        LevelStart.Build(scene, hud, player, manager, tutorial);
+        return manager;
+    }
+
+    /// <summary>
+    /// A world or level outside the profile's range (a hand-edited save, say) would make the level's lookups fail;
+    /// it is brought back into range with a log line before anything is built.
+    /// </summary>
+    public static void ClampProfile(Log log)
+    {
+        var world = Math.Clamp(crossSceneData.CD_activeWorld, 1, 5);
+        var level = Math.Clamp(crossSceneData.CD_activeLevel, 1, 3);
+        var character = Characters.IsValid(crossSceneData.CD_activePlayerIdentifier) ? crossSceneData.CD_activePlayerIdentifier : 0;
+        if (world != crossSceneData.CD_activeWorld || level != crossSceneData.CD_activeLevel || character != crossSceneData.CD_activePlayerIdentifier)
+            log.Line($"Active world {crossSceneData.CD_activeWorld}, level {crossSceneData.CD_activeLevel}, character {crossSceneData.CD_activePlayerIdentifier} is out of range; playing world {world}, level {level}, character {character}");
+        crossSceneData.CD_activeWorld = world;
+        crossSceneData.CD_activeLevel = level;
+        crossSceneData.CD_activePlayerIdentifier = character;
+    }
+}

@@ -1,0 +1,63 @@
+namespace Skyhop.Game;
+
+/// <summary>
+/// Shakes the camera it sits on. Callers only pass the amount: <c>cameraShake.Shake(0.7f)</c>.
+/// While not shaking it holds the camera at the position it had when enabled.
+/// </summary>
+public sealed class cameraShake : Behaviour
+{
+    public static cameraShake? instance;
+
+    /// <summary>Remaining shake; counts down by frame time × <see cref="decreaseFactor"/>.</summary>
+    public float shakeDuration;
+
+    public float shakeAmount = 0.7f;
+    public float decreaseFactor = 10f;
+
+    /// <summary>The duration each shake starts with (per scene).</summary>
+    public float shakeSaveDurationValue = 0.2f;
+
+    /// <summary>Rest position of the camera, taken each time this is enabled.</summary>
+    public Vector3 originalPos;
+
+    /// <summary>Shakes the live camera, if the scene has one.</summary>
+    public static void Shake(float amount)
+    {
+        if (!Singleton.IsAbsent(instance)) instance.startShake(amount);
+    }
+
+    public void startShake(float amount)
+    {
+        shakeAmount = amount;
+        shakeDuration = shakeSaveDurationValue;
+    }
+
+    public void stopShake()
+    {
+        shakeDuration = 0f;
+        Entity.LocalPosition = originalPos;
+    }
+
+    protected override void OnAwake() => Singleton.Claim(ref instance, this);
+
+    protected override void OnEnable() => originalPos = Entity.LocalPosition;
+
+    protected override void OnFrame()
+    {
+        if (shakeDuration > 0f)
+        {
+            Entity.LocalPosition = originalPos + Random.InsideUnitSphere * shakeAmount;
+            shakeDuration -= Time.DeltaTime * decreaseFactor;
+        }
+        else
+        {
+            Entity.LocalPosition = originalPos;
+        }
+    }
+
+    protected override void OnRemove()
+    {
+        // Let the old scene go; the next scene's camera claims the slot anyway.
+        if (instance == this) instance = null;
+    }
+}

@@ -1,0 +1,388 @@
+namespace Skyhop.Game;
+
+/// <summary>
+/// The controller of one level. It copies the active character's values out of the profile, picks the level
+/// record, and drives the level from a state machine that advances once per physics step. Everything else in
+/// the level reaches it through <see cref="singleton"/>. Its concerns are split over the GameManager.*.cs files.
+/// </summary>
+public sealed partial class GameManager : Behaviour
+{
+    public static GameManager? singleton;
+
+    public const string TutorialScene = "Level_Scene_Tutorial";
+    public const string LevelSceneName = "Level_Scene_Univ";
+
+    // ---- state machine ----
+    /// <summary>0 running, 1 knocked out, 2 game over, 3 reviving, 4 won, 5 finish sequence, 6 complete,
+    /// 7 pause requested, 8 resume, 9 hold, 11 result panel; 10, 12, 15 idle.</summary>
+    public int gameState;
+    public int finishedState;
+    public bool GameOverFlag;
+    public float gameOverTimeOut = 1f;
+    public bool tutFlag;
+
+    // ---- level ----
+    public Level CurrentLevel = new();
+    public LevelConfig? LevelConfig;
+    public bool endbossFlag;
+    public bool callEndbossFlag;
+    public Entity? endbossSpawner;
+    public int maxWorlds = 4;
+    public int maxLevels = 3;
+
+    // ---- character values copied at start ----
+    public int global_activePlayerIdentifier;
+    public int global_missleDamage;
+    public float global_missleVelocity;
+    public float global_initMagicReduceFactor;
+    public float global_shieldTime;
+    public int global_shieldSpecialLVL;
+    public float global_shieldChargeTime;
+    public float global_specialTime;
+    public int global_specialLevel;
+    public float global_specialChargeTime;
+    public int global_learnToFlyLVL;
+    public float global_playerHealth;
+    public float global_genemiTime;
+    public float global_initMagicTime = 20f;
+    public float global_initMagicFillTime = 4f;
+    public float global_currentHealth;
+    public float global_initShieldTime;
+    public float globale_initShieldFillTime;
+    public float global_initSpecialWeaponTime;
+    public float globale_initSpecialWeaponFillTime;
+    private bool _shieldActivated, _specialActivated;
+
+    // ---- profile copies ----
+    public int totalCoins;
+    public float globalHighScore;
+    public float globalInterimScore;
+    public int numOfSmallBooster, numOfMegaBooster, numOfUltraBooster;
+
+    // ---- run counters ----
+    public int globalCoins;
+    public float globalScore;
+    public float distance;
+    public int enemyCounter;
+    public int global_multiplier = 1;
+    public int global_multiplierCounter;
+    public int reviveCounter;
+    public int maxAddRevives = 6;
+    public bool reviveFlag;
+    public bool boosterActive;
+    public bool[] coinReportFlags = new bool[16];
+    public bool[] scoreReportFlags = new bool[12];
+
+    // ---- bars ----
+    public float global_currentLevelBar;
+    public float global_maxLevel;
+    public float global_levelIncreaser = 50f;
+    public Entity? GOhealthBarMain, GOLevelBarMain, GOShieldBar, GOSpecialBar, MagicBarGO;
+    public float originalScale, originalScaleLevel, originalShieldBarScale, originalSpecialBarScale, originalMagicBarScale;
+    public float shieldTime, shieldFillTime, specialWeaponTime, specialWeaponFillTime, magicTime, magicFillTime;
+
+    // ---- difficulty ----
+    public float incDiffTime;
+    public float initIncDiffTime = 5f;
+    public float enemyMaxInterval = 1f;
+
+    // ---- revive ----
+    public float reviveTime;
+    public float InitReviveTime = 0.5f;
+    public int reviveGOcounter = 1;
+    public float resumeTimer;
+    public float initResumeTimer;
+
+    // ---- finish sequence ----
+    public float finishedFadeTime;
+    public float animation;
+    public Vector3 playerIniPos;
+    public Animator? playerAnim;
+    public Rigidbody? playerRB2D;
+    public Entity? beam, beamExplosion;
+
+    // ---- scene references (set by the scene) ----
+    public Entity? global_Player, PartnerMain, local_Player, local_Partner;
+    public scrollBackground? Background;
+    public Entity? BackgroundMain;
+    public Entity? runtimeSprites, specialSpawner, SpecialSpawner, levelBarMain;
+    public Entity[] enemySpawner = Array.Empty<Entity>();
+    public Entity? coinSpawner, Deathlayer, Elexiercontroller, gameOverPanel, MessagePanel, RandomMessage, starsMain;
+    public Entity? coinLabel, levelCoins, calculatedCoins, enemyText, levelScore, gameOverScore, Highscore, distanceLabel;
+    public Template? Multiplier;
+    public Entity? MultiplierPos, renderCanvas, Admanager;
+
+    // ---- never assigned by the game; kept for the readers that ask ----
+    public int BulletLevel, PlayerLevel, PlayerHealth;
+    public float BulletMaxDamage, BulletDamage, ThunderDamage, BulletTimeBetweenShots;
+
+    // ---------------- creation ----------------
+
+    protected override void OnAwake()
+    {
+        setInteractions(true);
+        if (!Singleton.Claim(ref singleton, this)) return;
+        tutFlag = Scenes.ActiveSceneName == TutorialScene;
+        incDiffTime = initIncDiffTime;
+        loadGameConfig();
+        if (!tutFlag && ShooterOf(local_Player) is { } shooter) shooter.canFly = global_learnToFlyLVL > 0;
+
+        // The bars are drawn here without their end rules: the level record is not picked yet.
+        getOriginalHealthScale();
+        DrawHealthBar();
+        getOriginalLevelScale();
+        DrawLevelBar();
+
+        shieldFillTime = 0;
+        shieldTime = global_initShieldTime;
+        specialWeaponFillTime = 0;
+        specialWeaponTime = global_initSpecialWeaponTime;
+        magicFillTime = 0;
+        magicTime = global_initMagicTime;
+        if (GOShieldBar != null) originalShieldBarScale = Bar.RestWidth(GOShieldBar);
+        if (GOSpecialBar != null) originalSpecialBarScale = Bar.RestWidth(GOSpecialBar);
+        getOriginalMagicBarScale();
+
+        runtimeSprites?.SetActive(false);
+        specialSpawner?.SetActive(false);
+        levelBarMain?.SetActive(false);
+
+        var world = BackgroundMain != null && crossSceneData.CD_activeWorld - 1 < BackgroundMain.ChildCount && crossSceneData.CD_activeWorld >= 1
+            ? BackgroundMain.GetChild(crossSceneData.CD_activeWorld - 1)
+            : null;
+        Background = world?.FindChild("Groundlayer")?.Get<scrollBackground>();
+        endbossFlag = crossSceneData.CD_activeLevel == 3;
+        CurrentLevel = LevelRecordFor(crossSceneData.CD_activeWorld, crossSceneData.CD_activeLevel);
+        global_maxLevel = CurrentLevel.levelDistance;
+        coinLabel?.Parent?.FindChild("coinsDoubling")?.SetActive(crossSceneData.CD_coinDoubling);
+    }
+
+    protected override void OnRemove()
+    {
+        if (singleton == this) singleton = null;
+    }
+
+    /// <summary>Copies the active character's values out of the profile (fixed strong ones in the tutorial).</summary>
+    public void loadGameConfig()
+    {
+        global_activePlayerIdentifier = crossSceneData.CD_activePlayerIdentifier;
+        _shieldActivated = _specialActivated = false;
+        if (CharacterValues.TryRead(global_activePlayerIdentifier, out var c))
+        {
+            global_missleDamage = c.missleDamage;
+            global_missleVelocity = c.missleVelocity;
+            global_initMagicReduceFactor = c.initMagicReduceFactor;
+            global_shieldTime = c.shieldTime;
+            global_shieldSpecialLVL = c.shieldSpecialLVL;
+            global_shieldChargeTime = c.shieldChargeTime;
+            global_specialTime = c.specialTime;
+            global_specialLevel = c.specialLevel;
+            global_specialChargeTime = c.specialChargeTime;
+            global_learnToFlyLVL = c.learnToFlyLVL;
+            global_playerHealth = c.playerHealth;
+            global_genemiTime = c.genemiTime;
+            _shieldActivated = c.shieldActivated;
+            _specialActivated = c.specialActivated;
+            global_initMagicTime = 20f;
+            global_initMagicFillTime = 4f;
+        }
+        if (tutFlag && global_activePlayerIdentifier == 0)
+        {
+            global_missleDamage = crossSceneData.MISSLEDAMAGE_values_Shadow[4];
+            global_missleVelocity = crossSceneData.MISSLEVELOCITY_values_Shadow[4];
+            global_shieldSpecialLVL = crossSceneData.SPECIALPREC_values_Shadow[5];
+        }
+        totalCoins = crossSceneData.CD_totalCoins;
+        numOfSmallBooster = crossSceneData.CD_numOfSmallBooster;
+        numOfMegaBooster = crossSceneData.CD_numOfMegaBooster;
+        numOfUltraBooster = crossSceneData.CD_numOfUltraBooster;
+        globalHighScore = crossSceneData.CD_globalHighScore;
+        globalInterimScore = crossSceneData.CD_currentScore;
+        Label.Set(Highscore, globalHighScore.ToString("F1"));
+        global_initSpecialWeaponTime = global_specialTime;
+        globale_initSpecialWeaponFillTime = global_specialChargeTime;
+        global_currentHealth = global_playerHealth;
+        local_Player = ChildOrNull(global_Player, global_activePlayerIdentifier);
+        local_Partner = ChildOrNull(PartnerMain, global_activePlayerIdentifier);
+        global_initShieldTime = global_shieldTime;
+        globale_initShieldFillTime = global_shieldChargeTime;
+        if (!tutFlag)
+        {
+            ShowLockState(Find("ShieldMain"), _shieldActivated);
+            ShowLockState(Find("SpecialWeaponMain"), _specialActivated);
+        }
+    }
+
+    private static void ShowLockState(Entity? control, bool unlocked)
+    {
+        var locked = control?.FindChild("Locked");
+        var open = control?.FindChild("Unlocked");
+        if (locked == null || open == null) return;
+        open.SetActive(unlocked);
+        locked.SetActive(!unlocked);
+    }
+
+    private Level LevelRecordFor(int world, int level)
+    {
+        var worlds = LevelConfig?.WorldList;
+        if (worlds != null && world >= 1 && world <= worlds.Count && level >= 1 && level <= worlds[world - 1].LevelList.Count)
+            return worlds[world - 1].LevelList[level - 1];
+        // The scene clamps the profile before it builds; this only guards a scene without records.
+        Log.Line($"Error, no level record for world {world} level {level}");
+        return new Level { levelDistance = 100, maxEnemiesonScreen = 5, EnemiesTwoStar = 10, EnemiesThreeStar = 20 };
+    }
+
+    // ---------------- the main loop ----------------
+
+    protected override void OnStep()
+    {
+        switch (gameState)
+        {
+            case 0: Running(); break;
+            case 1: KnockedOut(); break;
+            case 2: GameOverState(); break;
+            case 3: Reviving(); break;
+            case 4: WonCountdown(); break;
+            case 5:
+                activateDeathLayer(false);
+                deleteExistingBullets();
+                finishedGameHandler();
+                break;
+            case 6: LevelComplete(); break;
+            case 7: PauseRequested(); break;
+            case 8: Resume(); break;
+            case 9: gameState = 12; break;
+        }
+        crossSceneData.CD_globalGameState = gameState;
+    }
+
+    private void Running()
+    {
+        reviveTime = InitReviveTime;
+        showCoins();
+        showDistance();
+        handleShield();
+        handleShadowSpecWeapon();
+        handleLightningSpecWeapon();
+        handleFlameSpecWeapon();
+        handleMagicBar();
+        RandomMessage?.SetActive(false);
+        if (callEndbossFlag) callEndboss();
+        else increaseDifficulty();
+    }
+
+    private void KnockedOut()
+    {
+        deleteExistingBullets();
+        showCoins();
+        if (GameOverFlag) gameState = 2;
+        playerAnimator?.SetBool("REVIVE", false);
+        if (local_Player != null && local_Player.ChildCount > 4) local_Player.GetChild(4).SetActive(false);
+        activateDeathLayer(false);
+        for (var i = 1; i <= 5; i++) local_Player?.FindChild("ReviveBlast_" + i)?.SetActive(false);
+    }
+
+    private void GameOverState()
+    {
+        deleteExistingBullets();
+        setHighScore();
+        SetShooting(false);
+        activateDeathLayer(false);
+        displayGameOverPanel();
+        gameState = 11;
+    }
+
+    private void Reviving()
+    {
+        activateDeathLayer(false);
+        coinLabel?.SetActive(false);
+        coinLabel?.Parent?.SetActive(false);
+        levelScore?.SetActive(false);
+        deleteExistingBullets();
+        reviveRequest();
+    }
+
+    private void WonCountdown()
+    {
+        if (tutFlag) crossSceneData.CD_Tutorial = false;
+        activateDeathLayer(false);
+        setInteractions(false);
+        SpecialSpawner?.SetActive(false);
+        showScore();
+        levelScore?.SetActive(false);
+        coinLabel?.SetActive(false);
+        deleteExistingCoinsSpecials();
+        deleteExistingBullets();
+        setBackgroundScolling(false);
+        playerAnimator?.SetBool("RUN", false);
+        playerAnimator?.SetBool("IDLE", true);
+        SetShooting(false);
+        gameOverTimeOut -= Time.FixedUnscaledDeltaTime;
+        if (gameOverTimeOut <= 0)
+        {
+            finishedState = 1;
+            gameState = 5;
+        }
+    }
+
+    private void LevelComplete()
+    {
+        activateDeathLayer(false);
+        setInteractions(true);
+        deleteExistingBullets();
+        if (tutFlag)
+        {
+            setTotalCoins();
+            LoadFirstScene();
+            gameState = 10;
+            return;
+        }
+        setArchievedStars();
+        unlockWorlds();
+        setHighScore();
+        displayGameOverPanel();
+        gameState = 11;
+    }
+
+    private void PauseRequested()
+    {
+        gameState = 15;
+        if (!Singleton.IsAbsent(cameraShake.instance)) cameraShake.instance.stopShake();
+        if (playerAnimator != null) playerAnimator.Enabled = false;
+        SetShooting(false);
+        Time.TimeScale = 0;
+        activateExistingBullets_bulletsOnly(false);
+        displayPausePanel(true);
+    }
+
+    private void Resume()
+    {
+        resumeTimer = initResumeTimer;
+        if (playerAnimator != null) playerAnimator.Enabled = true;
+        activateExistingBullets_bulletsOnly(true);
+        SetShooting(true);
+        displayPausePanel(false);
+        gameState = 0;
+    }
+
+    // ---------------- small shared pieces ----------------
+
+    private Animator? playerAnimator => local_Player?.Get<Animator>();
+
+    internal static spawnBulletController? ShooterOf(Entity? character) => character?.Get<spawnBulletController>();
+
+    private void SetShooting(bool enabled)
+    {
+        var shooter = ShooterOf(local_Player);
+        if (shooter != null) shooter.Enabled = enabled;
+    }
+
+    private static Entity? ChildOrNull(Entity? parent, int index) =>
+        parent != null && index >= 0 && index < parent.ChildCount ? parent.GetChild(index) : null;
+
+    private static void Report(string achievement, double completion) =>
+        HVLO_GameServices.instance?.ReportAchivement(achievement, completion);
+
+    /// <summary>Saves the profile the way every writer does: local file, full cloud write, then a sync when logged in.</summary>
+    private static void SaveProfile() => ProfileSaving.SaveAll();
+}

@@ -1,0 +1,14 @@
+namespace Skyhop.Game;
+
+/// <summary>Escape or P pauses a running level and resumes a paused one, through the same operations as the buttons.</summary>
+public sealed class PauseKeys : Behaviour
+{
+    protected override void OnFrame()
+    {
+        if (!Input.GetKeyDown(Key.Escape) && !Input.GetKeyDown(Key.P)) return;
+        var gm = GameManager.singleton;
+        if (Singleton.IsAbsent(gm)) return;
+        if (gm.gameState == 0) gm.setGameStateWithoutTime(7);
+        else if (gm.gameState == 15) gm.resumeGame();
+    }
+}

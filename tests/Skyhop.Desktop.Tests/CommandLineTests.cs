@@ -1,0 +1,23 @@
+using Skyhop.Desktop.Tests.Support;
+
+namespace Skyhop.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("unknown option --bogus", "--bogus")]
+    [InlineData("--world must be 1 to 5", "--world", "6")]
+    [InlineData("--character must be 0 to 2", "--character", "-1")]
+    [InlineData("--frames needs a whole number", "--frames", "ten")]
+    [InlineData("--scene needs a value", "--scene")]
+    [InlineData("no scene \"Nowhere\"", "--scene", "Nowhere", "--frames", "3")]
+    public void Bad_command_lines_exit_with_code_2_and_the_usage(string reason, params string[] args)
+    {
+        using var temp = new TempFolder();
+        var result = DesktopApp.Run([.. args, "--data-dir", temp.File("data")]);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains(reason, result.Errors);
+        Assert.Contains("Usage: Skyhop.Desktop", result.Errors);
+    }
+}

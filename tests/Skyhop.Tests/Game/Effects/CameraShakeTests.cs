@@ -1,0 +1,115 @@
+using Skyhop.Game;
+
+namespace Skyhop.Tests.Game.Effects;
+
+public class CameraShakeTests : IDisposable
+{
+    private static readonly Vector3 Rest = new(1f, 2f, -10f);
+
+    public CameraShakeTests() => cameraShake.instance = null;
+
+    public void Dispose() => cameraShake.instance = null;
+
+    private static Action<Scene> CameraScene(string name, int cameras = 1) => scene =>
+    {
+        for (var i = 0; i < cameras; i++)
+        {
+            var camera = scene.Add(new Entity($"{name} Camera {i}") { LocalPosition = Rest });
+            camera.Add(new Camera());
+            camera.Add(new cameraShake { shakeSaveDurationValue = 0.45f });
+        }
+    };
+
+    [Fact]
+    public void A_shake_stays_within_its_amount_and_settles_exactly_at_rest()
+    {
+        using var harness = new SceneHarness(("A", CameraScene("A")));
+        harness.Host.Frames(1);
+        var shake = cameraShake.instance!;
+        var camera = shake.Entity;
+        Assert.Equal(Rest, shake.originalPos);
+
+        cameraShake.Shake(0.3f);
+        Assert.Equal((0.3f, 0.45f), (shake.shakeAmount, shake.shakeDuration));
+        var moved = false;
+        // 0.45 of duration at 10 per second of frame time: three frames of 1/60 s.
+        for (var frame = 0; frame < 3; frame++)
+        {
+            harness.Host.Frame();
+            var offset = Vector3.Distance(camera.LocalPosition, Rest);
+            Assert.InRange(offset, 0f, 0.3f + 1e-5f);
+            moved |= offset > 0f;
+        }
+        Assert.True(moved);
+        Assert.True(shake.shakeDuration <= 0f);
+
+        harness.Host.Frame();
+        Assert.Equal(Rest, camera.LocalPosition);
+        harness.Host.Frames(5);
+        Assert.Equal(Rest, camera.LocalPosition);
+    }
+
+    [Fact]
+    public void Stopping_puts_the_camera_back_at_once()
+    {
+        using var harness = new SceneHarness(("A", CameraScene("A")));
+        harness.Host.Frames(1);
+        var shake = cameraShake.instance!;
+        shake.startShake(2f);
+        harness.Host.Frame();
+        Assert.NotEqual(Rest, shake.Entity.LocalPosition);
+
+        shake.stopShake();
+        Assert.Equal(0f, shake.shakeDuration);
+        Assert.Equal(Rest, shake.Entity.LocalPosition);
+    }
+
+    [Fact]
+    public void The_rest_position_is_taken_again_on_each_enable()
+    {
+        using var harness = new SceneHarness(("A", CameraScene("A")));
+        harness.Host.Frames(1);
+        var shake = cameraShake.instance!;
+        shake.Enabled = false;
+        var moved = new Vector3(4f, -1f, -10f);
+        shake.Entity.LocalPosition = moved;
+        shake.Enabled = true;
+        shake.startShake(0.5f);
+        harness.Host.Frames(4);
+        Assert.Equal(moved, shake.Entity.LocalPosition);
+    }
+
+    [Fact]
+    public void A_second_camera_shake_removes_its_own_entity()
+    {
+        using var harness = new SceneHarness(("A", CameraScene("A", cameras: 2)));
+        harness.Host.Frames(1);
+        var roots = harness.Host.Scene.Roots;
+        Assert.Single(roots);
+        Assert.Equal("A Camera 0", cameraShake.instance!.Entity.Name);
+        Assert.True(cameraShake.instance.IsAlive);
+    }
+
+    [Fact]
+    public void The_next_scene_camera_takes_over_and_shakes_without_a_live_one_do_nothing()
+    {
+        using var harness = new SceneHarness(("A", CameraScene("A")), ("B", CameraScene("B")), ("Empty", _ => { }));
+        harness.Host.Frames(1);
+        var first = cameraShake.instance!;
+
+        harness.Host.Runtime.Scenes.Load("B");
+        harness.Host.Frames(1);
+        var second = cameraShake.instance!;
+        Assert.False(first.IsAlive);
+        Assert.Equal("B Camera 0", second.Entity.Name);
+
+        cameraShake.Shake(0.4f);
+        Assert.Equal(0.4f, second.shakeAmount);
+        Assert.Equal(0.7f, first.shakeAmount);
+
+        harness.Host.Runtime.Scenes.Load("Empty");
+        Assert.True(Singleton.IsAbsent(cameraShake.instance));
+        cameraShake.Shake(0.9f);
+        Assert.Equal(0.4f, second.shakeAmount);
+    }
+}
