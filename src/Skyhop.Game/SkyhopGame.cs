@@ -8,8 +8,13 @@ public static class SkyhopGame
     public const string Title = "Skyhop";
 
     /// <summary>The scene the normal start-up chain begins with.</summary>
-    public const string FirstScene = "MainMenu";
+    public const string FirstScene = SplashScene.Name;
 
+    /// <summary>
+    /// Registers the game and loads its first scene. A start straight into another scene first loads the
+    /// profile the way the splash screen does (at once, so the scene sees it), then applies the requested
+    /// world, level and character.
+    /// </summary>
     public static void Install(Runtime runtime, GameStart? start = null)
     {
         start ??= new GameStart();
@@ -20,6 +25,13 @@ public static class SkyhopGame
         {
             runtime.Log.Line($"Scene \"{scene}\" is not part of the game; starting in \"{FirstScene}\"");
             scene = FirstScene;
+        }
+        if (scene != FirstScene && scene != SplashScene.Name)
+        {
+            ZT_CloudSaving.LoadProfileNow(runtime);
+            if (start.World is { } world) crossSceneData.CD_activeWorld = world;
+            if (start.Level is { } level) crossSceneData.CD_activeLevel = level;
+            if (start.Character is { } character) crossSceneData.CD_activePlayerIdentifier = character;
         }
         runtime.Scenes.Load(scene);
     }

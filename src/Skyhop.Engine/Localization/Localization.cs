@@ -27,11 +27,12 @@ public sealed class Localization
 
     public event Action? LocaleChanged;
 
-    /// <summary>Adds or replaces the texts of one table and locale.</summary>
+    /// <summary>Adds texts to one table and locale; an entry already there is replaced.</summary>
     public void AddTable(string table, string locale, IReadOnlyDictionary<string, string> entries)
     {
         if (!_tables.TryGetValue(table, out var byLocale)) _tables[table] = byLocale = new Dictionary<string, Dictionary<string, string>>(StringComparer.Ordinal);
-        byLocale[locale] = new Dictionary<string, string>(entries, StringComparer.Ordinal);
+        if (!byLocale.TryGetValue(locale, out var existing)) byLocale[locale] = existing = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (key, text) in entries) existing[key] = text;
         if (!_locales.Contains(locale)) _locales.Add(locale);
     }
 

@@ -17,6 +17,7 @@ public sealed class CollisionPlayerBulletController : Behaviour
     public bool unstoppableFlag;
     public int unstoppableCounter;
     public int maxUnstoppableCounter = 2;
+    public AudioClip? hitSound;
 
     private static readonly HashSet<string> EnemyTags = new() { "Enemy", "Enemy_taggedOut", "EnemyEndboss", "EnemyEndboss_part" };
 
@@ -38,6 +39,7 @@ public sealed class CollisionPlayerBulletController : Behaviour
         if (!EnemyTags.Contains(other.Tag)) return;
 
         explosion?.SetActive(true);
+        Audio.Play(hitSound, 0.4f);
         var health = other.Get<BulletEnemyCollision>();
         if (health != null) health.currentHealth -= Math.Max(damage, 0f);
         if (collision)

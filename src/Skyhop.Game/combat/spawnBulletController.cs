@@ -40,6 +40,8 @@ public sealed class spawnBulletController : Behaviour
     public bool isBullet;
     /// <summary>0 no shot, 1 held, 2 fired.</summary>
     public int bulletState;
+    public AudioClip? fireSound, jumpSound, flapSound, coinSound;
+    public float soundVolume = 0.5f;
 
     private Rigidbody? _body;
     private Animator? _animator;
@@ -93,6 +95,7 @@ public sealed class spawnBulletController : Behaviour
             bullet.LocalEulerAngles = new Vector3(0, 0, MathF.Atan2(d.Y, d.X) * 180f / MathF.PI);
             var rb = bullet.Get<Rigidbody>();
             if (rb != null) rb.Velocity = d * missleVelocity;
+            Audio.Play(fireSound, soundVolume);
             increaseDamageFlag = false;
             touchFlag = false;
             isBullet = false;
@@ -151,18 +154,21 @@ public sealed class spawnBulletController : Behaviour
             {
                 _animator?.SetBool("FLY", true);
                 _body?.AddForce(Vector2.UnitY * flyForce);
+                Audio.Play(flapSound, soundVolume);
                 if (_body != null) _body.GravityScale = flyGravityScale;
             }
             else
             {
                 jumpFlag = true;
                 _body?.AddForce(Vector2.UnitY * jumpForce);
+                Audio.Play(jumpSound, soundVolume);
             }
         }
         else if (isGrounded)
         {
             _animator?.SetBool("Jump", true);
             _body?.AddForce(Vector2.UnitY * jumpForce);
+            Audio.Play(jumpSound, soundVolume);
             isGrounded = false;
         }
     }
@@ -200,6 +206,7 @@ public sealed class spawnBulletController : Behaviour
         if (amount == 0) return;
         var gm = GameManager.singleton;
         if (!Singleton.IsAbsent(gm)) gm.increaseCoin(amount);
+        Audio.Play(coinSound, soundVolume);
         other.Entity.Remove();
     }
 

@@ -7,5 +7,10 @@ public static class SceneCatalog
     {
         scenes.Register("MainMenu", MainMenuScene.Build);
         scenes.Register("Level_Scene_Univ", LevelScene.Build);
+        scenes.Register("Level_Scene_Tutorial", scene => LevelScene.Build(scene, tutorial: true));
+        scenes.Register(FinishedScene.Name, FinishedScene.Build);
+        scenes.Register(SplashScene.Name, SplashScene.Build);
+        scenes.Register(SaveSerialScene.Name, SaveSerialScene.Build);
+        ArtGalleryScene.Register(scenes);
     }
 }

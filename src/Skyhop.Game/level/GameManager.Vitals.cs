@@ -30,6 +30,7 @@ public sealed partial class GameManager
     {
         DrawHealthBar();
         if (global_currentHealth > 0) return;
+        if (!GameOverFlag) Audio.Play(knockOutSound, 0.6f);
         GameOverFlag = true;
         gameOverTimeOut = 1;
         gameState = 1;

@@ -110,6 +110,7 @@ public sealed partial class GameManager : Behaviour
     public Entity? coinSpawner, Deathlayer, Elexiercontroller, gameOverPanel, MessagePanel, RandomMessage, starsMain;
     public Entity? coinLabel, levelCoins, calculatedCoins, enemyText, levelScore, gameOverScore, Highscore, distanceLabel;
     public Template? Multiplier;
+    public AudioClip? knockOutSound;
     public Entity? MultiplierPos, renderCanvas, Admanager;
 
     // ---- never assigned by the game; kept for the readers that ask ----

@@ -1,13 +1,264 @@
 namespace Skyhop.Game;
 
-/// <summary>The one saving component: the local save file and the cloud copy of the profile.</summary>
-public sealed class ZT_CloudSaving : Behaviour
+/// <summary>
+/// The one saving component: the local save file (ZT_CloudSaving.LocalFile.cs), the cloud copy of the profile
+/// and the start-up reconciliation between them, the fresh and test profiles (ZT_CloudSaving.Profiles.cs),
+/// and the splash screen's loading bar. Made in "Splashscreen" (or by a direct start) and kept alive from then on.
+/// </summary>
+public sealed partial class ZT_CloudSaving : Behaviour
 {
+    public const string SplashSceneName = "Splashscreen";
+    public const string NextSceneName = "MainMenu";
+    public const string LoadingBarTag = "LOADBAR";
+
     public static ZT_CloudSaving? CloudSavingInstance;
 
-    public void SaveLocalGameData() { }
-    public void saveCloudData() { }
-    public void ForceSynchronization() { }
-    public void SetCloudDataInt(string key, int value) { }
-    public void SetCloudDataFloat(string key, float value) { }
+    /// <summary>In-memory copy of the JSON record kept under <see cref="cloudDataKey"/>.</summary>
+    public ZT_CloudData myCloudData = new();
+    public string cloudDataKey = "ZT_CLOUDDATA";
+
+    /// <summary>User part of the save file name; the cloud user's id once the store was available at start.</summary>
+    public string user = "user";
+
+    /// <summary>Minimum splash time, seconds.</summary>
+    public float delay = 2.5f;
+
+    public bool startFlag;
+    public bool syncFlag;
+
+    public Entity? GOLoadingBar;
+    public Entity? GOLoadingBarMain;
+    public Entity? filledIndicator;
+    public Entity? LoadingBarIcon;
+    public bool originalScaleFlag = true;
+    public float originalScaleLoading;
+
+    /// <summary>The store to use; null: the runtime's (<see cref="CloudStores.For"/>).</summary>
+    public ICloudKeyValueStore? Store;
+
+    private ICloudKeyValueStore _store = null!;
+    private bool _subscribed;
+    private bool _startedUp;
+
+    /// <summary>
+    /// For a start straight into a scene: makes the kept saving component (unless one lives), opens the local
+    /// file and runs the first synchronisation on this thread, so the profile is in place before the scene loads.
+    /// </summary>
+    public static ZT_CloudSaving LoadProfileNow(Runtime runtime)
+    {
+        if (!Singleton.IsAbsent(CloudSavingInstance)) return CloudSavingInstance;
+        var entity = new Entity("CloudSaving");
+        var saving = entity.Add(new ZT_CloudSaving());
+        runtime.Scenes.Kept.Add(entity);
+        saving.StartUp(synchronously: true);
+        return saving;
+    }
+
+    /// <summary>The store this component talks to.</summary>
+    public ICloudKeyValueStore CloudStore => _store;
+
+    protected override void OnAwake()
+    {
+        if (!Singleton.Claim(ref CloudSavingInstance, this)) return;
+        _store = Store ?? CloudStores.For(Runtime);
+    }
+
+    protected override void OnEnable()
+    {
+        if (CloudSavingInstance != this || _subscribed) return;
+        _store.SynchronizeCompleted += OnSynchronizeComplete;
+        _store.UserChanged += OnUserChange;
+        _store.SavedDataChanged += OnSavedDataChange;
+        _subscribed = true;
+    }
+
+    protected override void OnDisable()
+    {
+        if (!_subscribed) return;
+        _store.SynchronizeCompleted -= OnSynchronizeComplete;
+        _store.UserChanged -= OnUserChange;
+        _store.SavedDataChanged -= OnSavedDataChange;
+        _subscribed = false;
+    }
+
+    protected override void OnStart() => StartUp(synchronously: false);
+
+    private void StartUp(bool synchronously)
+    {
+        if (_startedUp || CloudSavingInstance != this) return;
+        _startedUp = true;
+        Entity.KeepAcrossLoads();
+        if (_store.IsAvailable)
+        {
+            user = _store.UserId;
+            createLocalStorage();
+            if (synchronously) _store.SynchronizeNow();
+            else _store.Synchronize();
+        }
+        else
+        {
+            // No synchronisation would ever complete: go on as after a failed one, with the local profile.
+            Log.Line("Cloud store is not available; using the local profile");
+            createLocalStorage();
+            OnSynchronizeComplete(false);
+        }
+        startFlag = true;
+    }
+
+    // ---------------- splash screen ----------------
+
+    protected override void OnFrame()
+    {
+        if (Scenes.ActiveSceneName != SplashSceneName) return;
+        var audio = GetComponent<AudioSource>();
+        if (audio != null) audio.Enabled = true;
+
+        GOLoadingBar = FindWithTag(LoadingBarTag);
+        GOLoadingBarMain = ChildOf(GOLoadingBar, 2);
+        filledIndicator = ChildOf(GOLoadingBar, 5);
+        LoadingBarIcon = ChildOf(GOLoadingBar, 3);
+
+        var fill = GOLoadingBarMain;
+        if (fill != null && originalScaleFlag)
+        {
+            originalScaleLoading = fill.LocalScale.X;
+            SetScaleX(fill, 0f);
+            originalScaleFlag = false;
+        }
+
+        var dt = Time.DeltaTime;
+        delay -= dt;
+
+        if (fill != null)
+        {
+            Brighten(LoadingBarIcon, dt * 0.5f);
+            SetScaleX(fill, fill.LocalScale.X + dt / 20f);
+            if (fill.LocalScale.X >= originalScaleLoading) ShowFull(fill);
+        }
+
+        if (startFlag && delay <= 0f && syncFlag)
+        {
+            if (fill != null) ShowFull(fill);
+            startFlag = false;
+            syncFlag = false;
+            Scenes.Load(NextSceneName);
+        }
+    }
+
+    private void ShowFull(Entity fill)
+    {
+        SetScaleX(fill, originalScaleLoading);
+        filledIndicator?.SetActive(true);
+        Brighten(LoadingBarIcon, 255f);
+    }
+
+    private static Entity? ChildOf(Entity? e, int index) => e != null && index < e.ChildCount ? e.GetChild(index) : null;
+
+    private static void SetScaleX(Entity e, float x)
+    {
+        var s = e.LocalScale;
+        e.LocalScale = new Vector3(x, s.Y, s.Z);
+    }
+
+    // Colour channels are 0–1 here; the raise saturates at white.
+    private static void Brighten(Entity? e, float amount)
+    {
+        if (e == null) return;
+        static Color Up(Color c, float a) => new Color(c.R + a, c.G + a, c.B + a, c.A).Clamped();
+        var sprite = e.Get<SpriteRenderer>();
+        if (sprite != null) sprite.Color = Up(sprite.Color, amount);
+        var image = e.Get<UiImage>();
+        if (image != null) image.Color = Up(image.Color, amount);
+    }
+
+    // ---------------- synchronisation ----------------
+
+    public void checkCloudAvailability()
+    {
+        if (_store.IsAvailable) _store.Synchronize();
+    }
+
+    public void ForceSynchronization()
+    {
+        crossSceneData.CD_WriteCloudInteractions = false;
+        if (_store.IsAvailable) _store.Synchronize();
+    }
+
+    private void OnSynchronizeComplete(bool success)
+    {
+        crossSceneData.CD_LoginSuccessful = success;
+        loadCloudData();
+        if (!crossSceneData.startup)
+        {
+            if (success)
+            {
+                crossSceneData.CD_CloudSavingCounter = _store.GetInt(CloudKeys.SavingCounter);
+                LoadLocalSavingCounter();
+                // Ties go to the cloud.
+                if (crossSceneData.CD_LocalSavingCounter > crossSceneData.CD_CloudSavingCounter) LoadLocalGameDataGame();
+                else loadCloudData();
+            }
+            else
+            {
+                LoadLocalGameDataGame();
+            }
+            if (!crossSceneData.CD_initialization)
+            {
+                setInitialData();
+                SaveLocalGameData();
+                saveCloudData();
+            }
+            crossSceneData.startup = true;
+        }
+        syncFlag = true;
+        crossSceneData.CD_WriteCloudInteractions = true;
+    }
+
+    private void OnUserChange(CloudUser? newUser, string? error)
+    {
+        if (error != null) Log.Line($"Cloud user change reported an error: {error}");
+        if (newUser != null) createLocalStorage_userSpecific(newUser.Id);
+    }
+
+    private void OnSavedDataChange(string[] changedKeys)
+    {
+        foreach (var key in changedKeys)
+        {
+            if (key != cloudDataKey) continue;
+            myCloudData.MergeFrom(GetCloudData(cloudDataKey));
+            SaveCloudData(cloudDataKey, myCloudData);
+        }
+    }
+
+    /// <summary>Writes the whole profile to the store: the counter one above both counters, then every value key.</summary>
+    public void saveCloudData()
+    {
+        if (crossSceneData.CD_CloudSavingCounter < crossSceneData.CD_LocalSavingCounter)
+            crossSceneData.CD_CloudSavingCounter = crossSceneData.CD_LocalSavingCounter;
+        crossSceneData.CD_CloudSavingCounter++;
+        _store.SetInt(CloudKeys.SavingCounter, crossSceneData.CD_CloudSavingCounter);
+        foreach (var key in CloudKeys.Values) key.Write(_store);
+    }
+
+    private void loadCloudData()
+    {
+        foreach (var key in CloudKeys.Values) key.Read(_store);
+    }
+
+    // ---------------- the JSON record and the typed forwards ----------------
+
+    public void SaveCloudData(string key, ZT_CloudData data) => _store.SetString(key, CloudRecords.ToJson(data));
+
+    public ZT_CloudData GetCloudData(string key) => CloudRecords.ParseZT(_store.GetString(key), Log);
+
+    public double GetCloudDataDouble(string key) => _store.GetDouble(key);
+    public void SetCloudDataDouble(string key, double value) => _store.SetDouble(key, value);
+    public float GetCloudDataFloat(string key) => _store.GetFloat(key);
+    public void SetCloudDataFloat(string key, float value) => _store.SetFloat(key, value);
+    public int GetCloudDataInt(string key) => _store.GetInt(key);
+    public void SetCloudDataInt(string key, int value) => _store.SetInt(key, value);
+    public long GetCloudDataLong(string key) => _store.GetLong(key);
+    public void SetCloudDataLong(string key, long value) => _store.SetLong(key, value);
+    public bool GetCloudDataBool(string key) => _store.GetBool(key);
+    public void SetCloudDataBool(string key, bool value) => _store.SetBool(key, value);
 }

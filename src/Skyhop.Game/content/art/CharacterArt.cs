@@ -42,6 +42,13 @@ public static class CharacterArt
                 ink => CharacterPainter.Paint(ink, k.A, CharacterRig.For((CharacterPose)k.B, k.C))));
     }
 
+    /// <summary>Paints every frame of a character now (e.g. while a level loads) so no pose is painted mid-run.</summary>
+    public static void Warm(int character)
+    {
+        foreach (var pose in Enum.GetValues<CharacterPose>())
+            for (var f = 0; f < FrameCount(pose); f++) Pose(character, pose, f);
+    }
+
     private static string CharacterName(int c) => c switch { 0 => "shadow", 1 => "flame", _ => "lightning" };
 }
 
@@ -241,6 +248,8 @@ internal sealed class CharacterPainter
         Head();
         Arm(_frontShoulder, _r.FrontArm, _s.Limb, _s.Hand);
         FrontEffects();
+        // A faint violet aura keeps the dark figure legible over night skies.
+        if (_c == 0) _ink.Halo(4, new Color(0.7f, 0.45f, 1f, 0.55f));
     }
 
     private void Leg(Vector2 hip, Vector2 angles, Tone limb, Tone foot)
@@ -307,7 +316,7 @@ internal sealed class CharacterPainter
         {
             case 0:
             {
-                var tip = Sdf.Polygon(HeadPoly(-2, 27, -44, 26, -24, 8));
+                var tip = Sdf.Polygon(HeadPoly(0, 27, -40, 39, -25, 6));
                 var hood = Sdf.SmoothUnion(skull, tip, 6f);
                 _ink.Fill(hood, _s.Body, Line);
                 var slit = Sdf.Intersect(Sdf.Box(H(14, 2), new Vector2(18, 8.5f), 8f, HeadImageAngle), skull.Grow(-5f));
@@ -1043,6 +1052,54 @@ internal sealed class Ink
             if (t >= 1f) return;
             Blend(x, y, color, (1f - t) * (1f - t));
         });
+    }
+
+    /// <summary>A soft glow of <paramref name="color"/> behind everything painted so far, spreading about
+    /// <paramref name="radius"/> pixels past its silhouette.</summary>
+    public void Halo(int radius, Color color)
+    {
+        var w = Width;
+        var h = Height;
+        var a = new float[w * h];
+        for (var i = 0; i < a.Length; i++) a[i] = (_image.Pixels[i] >> 24) / 255f;
+        // Two box blurs each way come close to a gaussian.
+        var tmp = new float[a.Length];
+        for (var pass = 0; pass < 2; pass++)
+        {
+            BoxBlur(a, tmp, w, h, radius, 1, w);
+            BoxBlur(tmp, a, h, w, radius, w, 1);
+        }
+        for (var i = 0; i < a.Length; i++)
+        {
+            var ga = Math.Min(1f, a[i] * 1.8f) * color.A;
+            if (ga <= 0.004f) continue;
+            ref var dst = ref _image.Pixels[i];
+            var da = (dst >> 24) / 255f;
+            if (da >= 0.999f) continue;
+            var oa = da + ga * (1 - da);
+            var under = ga * (1 - da);
+            var r = ((dst & 0xFF) / 255f * da + color.R * under) / oa;
+            var g = (((dst >> 8) & 0xFF) / 255f * da + color.G * under) / oa;
+            var b = (((dst >> 16) & 0xFF) / 255f * da + color.B * under) / oa;
+            dst = new Color(r, g, b, oa).Packed;
+        }
+    }
+
+    // Blurs along one axis: 'lines' runs of 'length' samples, 'step' apart inside a run, 'stride' between runs.
+    private static void BoxBlur(float[] src, float[] dst, int length, int lines, int radius, int step, int stride)
+    {
+        var norm = 1f / (2 * radius + 1);
+        for (var line = 0; line < lines; line++)
+        {
+            var o = line * stride;
+            var sum = 0f;
+            for (var i = -radius; i <= radius; i++) sum += src[o + Math.Clamp(i, 0, length - 1) * step];
+            for (var i = 0; i < length; i++)
+            {
+                dst[o + i * step] = sum * norm;
+                sum += src[o + Math.Min(i + radius + 1, length - 1) * step] - src[o + Math.Max(i - radius, 0) * step];
+            }
+        }
     }
 
     private void Scan(Sdf s, float margin, Action<Vector2, int, int> pixel)

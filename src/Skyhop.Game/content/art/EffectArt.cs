@@ -44,25 +44,21 @@ public static class EffectArt
         Ink.Sprite($"flame-aura-{k.A}", 128, PixelsPerUnit, ink =>
         {
             var e = Energy.Of(k.A);
-            var c = new Vector2(64, 70);
-            ink.Glow(c, 60f, e.Main.WithAlpha(0.55f));
-            var outer = new Sdf[11];
-            var inner = new Sdf[11];
-            for (var i = 0; i < outer.Length; i++)
-            {
-                // Tongues all round, longest at the top: flames rise.
-                var a = MathF.Tau * i / outer.Length - MathF.PI / 2f;
-                var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
-                var rise = 0.5f - 0.5f * d.Y;
-                var root = c + d * 26f;
-                var tip = c + d * (40f + 20f * rise) + new Vector2(0, -8f * rise);
-                outer[i] = Sdf.Capsule(root, tip, 10f, 1.5f);
-                inner[i] = Sdf.Capsule(root, root + (tip - root) * 0.6f, 5f, 1f);
-            }
-            var ring = Sdf.Union(Sdf.Union(outer), Sdf.Circle(c, 30f).Shell(10f));
-            ink.Fill(ring, e.Main.WithAlpha(0.85f));
-            ink.Fill(Sdf.Union(inner), k.A == 2 ? e.Spark : e.Light);
-            ink.Fill(Sdf.Circle(c, 30f).Shell(3f), Color.White.WithAlpha(0.8f));
+            var c = new Vector2(64, 78);
+            // One flame envelope: a rounded body with tongues licking upwards, in nested layers.
+            var parts = new List<Sdf> { Sdf.Ellipse(c, 40f, 44f) };
+            ReadOnlySpan<(float X, float Y, float TipX, float TipY, float R)> tongues =
+            [
+                (-30, -10, -44, -52, 13), (-16, -26, -20, -72, 14), (0, -30, 2, -76, 15), (16, -26, 24, -70, 14), (30, -10, 44, -50, 13),
+                (-38, 14, -56, -14, 9), (38, 14, 56, -14, 9),
+            ];
+            foreach (var t in tongues)
+                parts.Add(Sdf.Capsule(c + new Vector2(t.X, t.Y), c + new Vector2(t.TipX, t.TipY), t.R, 1.5f));
+            var flame = Sdf.Union(parts.ToArray());
+            ink.GlowAround(flame, 8f, e.Main.WithAlpha(0.45f));
+            ink.Fill(flame, e.Main.WithAlpha(0.85f));
+            ink.Fill(flame.Grow(-8f), e.Light.WithAlpha(0.75f));
+            ink.Fill(flame.Grow(-17f), Color.White.WithAlpha(0.45f));
         }));
 
     /// <summary>The blast flash around the character (2 units).</summary>
@@ -142,7 +138,8 @@ public static class EffectArt
                 var t = Vector2.Distance(p, c) / r;
                 return Color.Lerp(e.Main, e.Light, t * t).WithAlpha(0.12f + 0.45f * MathF.Pow(t, 4f));
             });
-            ink.Fill(Sdf.Circle(c, r).Shell(4f), e.Light.WithAlpha(0.9f));
+            ink.Fill(Sdf.Circle(c, r + 1f).Shell(6f), e.Dark.WithAlpha(0.55f));
+            ink.Fill(Sdf.Circle(c, r - 1f).Shell(4f), Color.Lerp(e.Main, e.Light, 0.4f).WithAlpha(0.95f));
             var gleam = Sdf.Intersect(Sdf.Circle(c, r - 12f).Shell(8f), Sdf.Box(c + new Vector2(-48, -52), new Vector2(40, 36), 0f, -0.6f));
             ink.Fill(gleam, Color.White.WithAlpha(0.7f));
             ink.Fill(Sdf.Circle(c + new Vector2(-40, -66), 6f), Color.White.WithAlpha(0.8f));

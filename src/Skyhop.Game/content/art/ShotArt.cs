@@ -181,7 +181,7 @@ public static class ShotArt
         var s = ShotSize[level];
         var c = new Vector2(s * 0.56f, s / 2f);
         var r = s * (0.2f + 0.012f * level);
-        ink.Glow(c, s * 0.48f, e.Main.WithAlpha(0.35f + 0.08f * level));
+        ink.Glow(c, Math.Min(s * 0.48f, s - c.X - 1f), e.Main.WithAlpha(0.35f + 0.08f * level));
         // Wisps trailing behind.
         var trail = Sdf.Union(
             Sdf.Capsule(c, new Vector2(s * 0.06f, c.Y - r * 0.5f), r * 0.5f, 1f),
@@ -206,7 +206,7 @@ public static class ShotArt
         var s = ShotSize[level];
         var c = new Vector2(s * 0.62f, s / 2f);
         var r = s * (0.2f + 0.01f * level);
-        ink.Glow(c, s * 0.46f, e.Main.WithAlpha(0.4f + 0.08f * level));
+        ink.Glow(c, Math.Min(s * 0.46f, s - c.X - 1f), e.Main.WithAlpha(0.4f + 0.08f * level));
         var tongues = 3 + level / 2;
         var outer = new Sdf[tongues + 1];
         var inner = new Sdf[tongues + 1];
@@ -232,14 +232,14 @@ public static class ShotArt
         var s = ShotSize[level];
         var c = new Vector2(s * 0.68f, s / 2f);
         var r = s * (0.12f + 0.01f * level);
-        ink.Glow(c, s * 0.45f, e.Main.WithAlpha(0.4f + 0.08f * level));
+        ink.Glow(c, Math.Min(s * 0.45f, s - c.X - 1f), e.Main.WithAlpha(0.4f + 0.08f * level));
         // Crackling tails fan out behind the spark and taper away.
         var bolts = level switch { < 2 => 1, < 4 => 2, _ => 3 };
         var rng = new RandomSource(41 + level);
-        var width = 3.5f + level * 0.7f;
+        var width = 4.5f + level * 1.1f;
         for (var b = 0; b < bolts; b++)
         {
-            var fan = (b - (bolts - 1) / 2f) * 0.38f;
+            var fan = (b - (bolts - 1) / 2f) * 0.24f;
             var dir = new Vector2(-MathF.Cos(fan), MathF.Sin(fan));
             var normal = new Vector2(-dir.Y, dir.X);
             var length = (c.X - s * 0.06f) / MathF.Cos(fan) * (b == bolts / 2 ? 1f : 0.85f);
@@ -249,7 +249,7 @@ public static class ShotArt
             for (var i = 1; i <= steps; i++)
             {
                 var t = i / (float)steps;
-                var side = i == steps ? 0f : (i % 2 == 0 ? 1f : -1f) * r * rng.Range(0.35f, 0.6f);
+                var side = i == steps ? 0f : ((i + b) % 2 == 0 ? 1f : -1f) * r * rng.Range(0.4f, 0.55f);
                 var next = c + dir * (length * t) + normal * side;
                 var w0 = width * (1f - 0.6f * (i - 1) / steps) * (b == bolts / 2 ? 1f : 0.75f);
                 var w1 = width * (1f - 0.6f * i / steps) * (b == bolts / 2 ? 1f : 0.75f);
@@ -264,7 +264,7 @@ public static class ShotArt
         ink.Fill(Sdf.Circle(c, r), new Tone(e.Main, e.Dark, e.Light, Color.FromHex("#08274a")), 2.5f);
         ink.Fill(Sdf.Circle(c, r * 0.55f), Color.FromHex("#e8fdff"));
         ink.Fill(Sdf.Star(c, 4, r * 1.45f, r * 0.22f, 0f), Color.White);
-        if (level >= 3) ink.Fill(Sdf.Star(c, 4, r * 0.9f, r * 0.18f, MathF.PI / 4f), e.Spark);
+        if (level >= 3) ink.Fill(Sdf.Circle(c, r * 1.35f).Shell(2f), e.Light.WithAlpha(0.8f));
     }
 
     private static Tone Spark(Energy e) => new(e.Spark, Color.FromHex("#f2aa0a"), Color.FromHex("#fffbd0"), Color.FromHex("#08274a"));

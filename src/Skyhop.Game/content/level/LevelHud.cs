@@ -51,8 +51,12 @@ public static class LevelHud
         var doubling = Ui.Image(coins, "coinsDoubling", new Vector2(-124, 30), new Vector2(64, 40), Color.FromHex("#ff7b1c"), null, 18);
         Ui.Text(doubling, "Text", new Vector2(0, -12), 30, "x2", bold: true);
         doubling.SetActive(false);
-        hud.LevelScore = Ui.Label(canvas, "LevelScore", new Vector2(620, 390), 46, "0", TextAlign.Left);
+        var texts = scene.Runtime.Localization;
+        // Captions come after a label's two texts, so they hide with it.
+        hud.LevelScore = Ui.Label(canvas, "LevelScore", new Vector2(620, 392), 46, "0", TextAlign.Left);
+        Ui.Text(hud.LevelScore, "Caption", new Vector2(-20, 2), 28, texts.Get(UiTexts.Table, "HUD_SCORE"), TextAlign.Right, Color.FromHex("#e6ecff"), bold: true);
         hud.Highscore = Ui.Label(canvas, "Highscore", new Vector2(620, 345), 28, "0.0", TextAlign.Left, Color.FromHex("#ffe9a8"));
+        Ui.Text(hud.Highscore, "Caption", new Vector2(-20, 0), 24, texts.Get(UiTexts.Table, "HUD_BEST"), TextAlign.Right, Color.FromHex("#ffe9a8"));
 
         hud.MultiplierPos = canvas.AddChild("MultiplierPos", new Vector3(-560, 120, 0));
 

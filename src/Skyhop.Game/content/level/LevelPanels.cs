@@ -59,10 +59,13 @@ public static class LevelPanels
         Ui.Button(panel, "Menu", new Vector2(0, -250), new Vector2(240, 110), Color.FromHex("#7a5cff"), T("BUTTON_MENU"), () => manager()?.LoadMainMenu(), 38);
         Ui.Button(panel, "nextLVL", new Vector2(270, -250), new Vector2(240, 110), Color.FromHex("#2ecc71"), T("BUTTON_NEXT"), () => manager()?.LoadNextLvlScene(), 38);
         var revive = Ui.Button(panel, "Revive", new Vector2(270, -250), new Vector2(240, 110), Color.FromHex("#ff7b1c"), T("BUTTON_REVIVE"), () => manager()?.OnClickReviveButton(), 38);
+        // The stock badge hides itself at 0; the advert image (first child of its holder) shows instead.
         parts.ReviveBadge = Ui.Image(revive, "Badge", new Vector2(110, 50), new Vector2(64, 64), Color.FromHex("#ff2e63"), HudArt.Badge());
-        Ui.Label(parts.ReviveBadge, "Count", new Vector2(0, -13), 34, "0");
-        parts.ReviveAdvert = Ui.Image(revive, "Advert", new Vector2(-96, 46), new Vector2(60, 60), Color.White, HudArt.PlayIcon());
-        parts.ReviveAdvert.SetActive(false);
+        Ui.LabelOn(parts.ReviveBadge, 34, "0", lift: -13);
+        parts.ReviveBadge.Add(new loadRevives());
+        var advert = revive.AddChild("Advert", new Vector3(-96, 46, 0));
+        advert.Add(new loadRevives_AdsImage());
+        parts.ReviveAdvert = Ui.Image(advert, "Image", Vector2.Zero, new Vector2(60, 60), Color.White, HudArt.PlayIcon());
         Ui.Button(panel, "Resume", new Vector2(270, -250), new Vector2(240, 110), Color.FromHex("#2ecc71"), T("BUTTON_RESUME"), () => manager()?.resumeGame(), 38);
         panel.SetActive(false);
 

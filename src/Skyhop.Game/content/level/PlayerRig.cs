@@ -71,6 +71,10 @@ public static class PlayerRig
             flyForce = fly,
             bulletSpawner = e.FindChild("Muzzle"),
             currentMissle = ShotTemplates.For(c),
+            fireSound = PlayerSounds.Shot,
+            jumpSound = PlayerSounds.Jump,
+            flapSound = PlayerSounds.Flap,
+            coinSound = PlayerSounds.Coin,
         });
         return e;
     }

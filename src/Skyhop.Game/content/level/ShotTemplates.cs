@@ -49,6 +49,7 @@ public static class ShotTemplates
             explosion = explosion,
             initexplosion = launch,
             unstoppableFlag = level is 3 or 5,
+            hitSound = PlayerSounds.Hit,
         });
         return shot;
     }

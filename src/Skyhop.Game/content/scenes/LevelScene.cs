@@ -73,6 +73,7 @@ public static class LevelScene
             beam = beam,
             beamExplosion = impact,
             dirLight = light,
+            knockOutSound = PlayerSounds.KnockOut,
         });
         LevelStart.Build(scene, hud, player, manager, tutorial);
         return manager;

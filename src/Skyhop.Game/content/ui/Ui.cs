@@ -10,9 +10,16 @@ public static class Ui
     public static Entity Label(Entity parent, string name, Vector2 at, float size, string text = "", TextAlign align = TextAlign.Center, Color? color = null, bool bold = true, float fitWidth = 0)
     {
         var label = parent.AddChild(name, new Vector3(at, 0));
-        var shadow = label.AddChild("Shadow", new Vector3(size * 0.04f, -size * 0.05f, 0));
+        LabelOn(label, size, text, align, color, bold, fitWidth);
+        return label;
+    }
+
+    /// <summary>Gives an existing entity the two text children of a label; <paramref name="lift"/> moves the text up or down.</summary>
+    public static Entity LabelOn(Entity label, float size, string text = "", TextAlign align = TextAlign.Center, Color? color = null, bool bold = true, float fitWidth = 0, float lift = 0)
+    {
+        var shadow = label.AddChild("Shadow", new Vector3(size * 0.04f, lift - size * 0.05f, 0));
         shadow.Add(new TextLabel { Text = text, FontSize = size, Color = ShadowColor, Align = align, Bold = bold, FitWidth = fitWidth });
-        var main = label.AddChild("Text");
+        var main = label.AddChild("Text", new Vector3(0, lift, 0));
         main.Add(new TextLabel { Text = text, FontSize = size, Color = color ?? TextColor, Align = align, Bold = bold, FitWidth = fitWidth, Outline = size > 40 ? 2 : 0 });
         return label;
     }
