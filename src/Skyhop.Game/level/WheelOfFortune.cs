@@ -77,8 +77,7 @@ public sealed class WheelOfFortune : Behaviour
             yield return Wait.ForRealSeconds(timeInterval);
         }
         earthExplosion?.SetActive(false);
-        if (WheelAngle() % 45 != 0) Entity.RotateZ(22.5f);
-        finalAngle = WheelAngle();
+        finalAngle = Snap(Entity);
         var (mult, coins, interval) = RewardFor(type, finalAngle);
         yield return Wait.ForRealSeconds(2f);
         if (boosterScript != null)
@@ -93,5 +92,13 @@ public sealed class WheelOfFortune : Behaviour
         Entity.SetActive(false);
     }
 
-    private int WheelAngle() => (int)Math.Round(Entity.LocalEulerAngles.Z) % 360;
+    /// <summary>Turns the wheel on to the next multiple of 45° (it stops halfway between two when the steps are odd)
+    /// and returns its angle in whole degrees.</summary>
+    public static int Snap(Entity wheel)
+    {
+        if (Angle(wheel) % 45 != 0) wheel.RotateZ(22.5f);
+        return Angle(wheel);
+    }
+
+    private static int Angle(Entity wheel) => (int)Math.Round(wheel.LocalEulerAngles.Z) % 360;
 }

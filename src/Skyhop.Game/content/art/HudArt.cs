@@ -2,7 +2,8 @@ namespace Skyhop.Game.Content;
 
 /// <summary>
 /// Interface pieces for <see cref="UiImage"/>: each is stretched over the image's size, so only the proportions
-/// matter. Bars and the badge are white and take the image's colour; icons carry their own colours.
+/// matter. The bar pieces are white and take the image's colour; everything else carries its own colours
+/// (show it with a white image colour).
 /// </summary>
 public static class HudArt
 {
@@ -39,8 +40,7 @@ public static class HudArt
 
     public static Sprite Star(bool unlocked) => ArtCache.Get(("hud-star", unlocked ? 1 : 0, 0, 0), static k => Icon(k.A == 1 ? "star" : "star-locked", ink =>
     {
-        var star = Sdf.Star(new Vector2(64, 68), 5, 58f, 26f, 0f).Grow(-4f);
-        var rounded = star.Grow(0f);
+        var rounded = Sdf.Star(new Vector2(64, 68), 5, 58f, 26f, 0f).Grow(-4f);
         if (k.A == 1)
         {
             ink.Glow(new Vector2(64, 66), 64f, Color.FromHex("#fff2a0").WithAlpha(0.45f));
@@ -127,11 +127,11 @@ public static class HudArt
         ink.Fill(Sdf.Union(Sdf.Circle(new Vector2(64, 78), 8f), Sdf.Capsule(new Vector2(64, 80), new Vector2(64, 98), 4f, 4f)), Color.FromHex("#3a2000"));
     }));
 
-    /// <summary>A rounded navy panel with a soft light border; looks right stretched up to about 3:1.</summary>
+    /// <summary>A rounded navy panel with a soft light border (384 × 256); looks right stretched up to about 3:1.</summary>
     public static Sprite Panel() => ArtCache.Get(("hud-panel", 0, 0, 0), static _ =>
-        Content.Ink.Sprite("hud-panel", 256, 256, Ppu, new Vector2(0.5f, 0.5f), ink =>
+        Content.Ink.Sprite("hud-panel", 384, 256, Ppu, new Vector2(0.5f, 0.5f), ink =>
         {
-            var outer = Sdf.Box(new Vector2(128, 128), new Vector2(124, 124), 34f);
+            var outer = Sdf.Box(new Vector2(192, 128), new Vector2(188, 124), 28f);
             ink.GlowAround(outer, 4f, Color.Black.WithAlpha(0.35f));
             ink.Fill(outer, p => Color.Lerp(Color.FromHex("#2e3c78"), Navy, Math.Clamp(p.Y / 256f, 0f, 1f)).WithAlpha(0.94f));
             ink.Fill(outer.Grow(-3f).Shell(5f), Color.FromHex("#9fb4ff").WithAlpha(0.85f));
@@ -153,13 +153,13 @@ public static class HudArt
             ink.Fill(gloss, p => Color.White.WithAlpha(0.45f * Math.Clamp(1f - (p.Y - 11f) / 30f, 0f, 1f)));
         }));
 
-    /// <summary>A small round counter badge (white, tinted by the image).</summary>
+    /// <summary>A small red counter badge with a white rim.</summary>
     public static Sprite Badge() => ArtCache.Get(("hud-badge", 0, 0, 0), static _ =>
         Content.Ink.Sprite("hud-badge", 64, 64, Ppu, new Vector2(0.5f, 0.5f), ink =>
         {
             var c = new Vector2(32, 32);
             ink.Fill(Sdf.Circle(c, 26f), Color.FromHex("#ff3b4e"), 4f, Color.White);
-            ink.Fill(Sdf.Circle(c, 26f).Grow(4f).Shell(2f).Grow(0f), Ink.WithAlpha(0.6f));
+            ink.Fill(Sdf.Circle(c, 31f).Shell(2f), Ink.WithAlpha(0.6f));
             ink.Fill(Sdf.Ellipse(c + new Vector2(-8, -11), 8f, 4f, -0.5f), Color.White.WithAlpha(0.5f));
         }));
 

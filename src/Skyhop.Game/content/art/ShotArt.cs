@@ -231,7 +231,7 @@ public static class ShotArt
     {
         var s = ShotSize[level];
         var c = new Vector2(s * 0.68f, s / 2f);
-        var r = s * (0.12f + 0.01f * level);
+        var r = s * (0.16f + 0.008f * level);
         ink.Glow(c, Math.Min(s * 0.45f, s - c.X - 1f), e.Main.WithAlpha(0.4f + 0.08f * level));
         // Crackling tails fan out behind the spark and taper away.
         var bolts = level switch { < 2 => 1, < 4 => 2, _ => 3 };
@@ -239,17 +239,17 @@ public static class ShotArt
         var width = 4.5f + level * 1.1f;
         for (var b = 0; b < bolts; b++)
         {
-            var fan = (b - (bolts - 1) / 2f) * 0.24f;
+            var fan = (b - (bolts - 1) / 2f) * 0.5f;
             var dir = new Vector2(-MathF.Cos(fan), MathF.Sin(fan));
             var normal = new Vector2(-dir.Y, dir.X);
-            var length = (c.X - s * 0.06f) / MathF.Cos(fan) * (b == bolts / 2 ? 1f : 0.85f);
+            var length = (c.X - s * 0.06f) * (b == bolts / 2 ? 1f : 0.7f);
             var steps = 5;
             var parts = new Sdf[steps];
             var prev = c;
             for (var i = 1; i <= steps; i++)
             {
                 var t = i / (float)steps;
-                var side = i == steps ? 0f : ((i + b) % 2 == 0 ? 1f : -1f) * r * rng.Range(0.4f, 0.55f);
+                var side = i == steps ? 0f : (i % 2 == 0 ? 1f : -1f) * r * rng.Range(0.3f, 0.45f);
                 var next = c + dir * (length * t) + normal * side;
                 var w0 = width * (1f - 0.6f * (i - 1) / steps) * (b == bolts / 2 ? 1f : 0.75f);
                 var w1 = width * (1f - 0.6f * i / steps) * (b == bolts / 2 ? 1f : 0.75f);
@@ -263,8 +263,12 @@ public static class ShotArt
         ink.GlowAround(Sdf.Circle(c, r), r * 0.9f, e.Light.WithAlpha(0.85f));
         ink.Fill(Sdf.Circle(c, r), new Tone(e.Main, e.Dark, e.Light, Color.FromHex("#08274a")), 2.5f);
         ink.Fill(Sdf.Circle(c, r * 0.55f), Color.FromHex("#e8fdff"));
-        ink.Fill(Sdf.Star(c, 4, r * 1.45f, r * 0.22f, 0f), Color.White);
-        if (level >= 3) ink.Fill(Sdf.Circle(c, r * 1.35f).Shell(2f), e.Light.WithAlpha(0.8f));
+        ink.Fill(Sdf.Star(c, 8, r * 0.8f, r * 0.4f, 0.2f), Color.White);
+        for (var i = 0; i < level - 2; i++)
+        {
+            var a = -1.2f + i * 1.2f;
+            ink.Fill(Sdf.Star(c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r * 1.3f, 4, r * 0.4f, r * 0.1f, 0f), e.Spark);
+        }
     }
 
     private static Tone Spark(Energy e) => new(e.Spark, Color.FromHex("#f2aa0a"), Color.FromHex("#fffbd0"), Color.FromHex("#08274a"));

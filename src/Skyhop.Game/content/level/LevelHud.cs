@@ -80,7 +80,7 @@ public static class LevelHud
         Ui.Image(unlocked, "Back", Vector2.Zero, new Vector2(150, 150), color.WithAlpha(0.35f), Shapes.Circle);
         Ui.Image(unlocked, "Icon", new Vector2(0, 8), new Vector2(96, 96), Color.White, icon);
         var bar = Ui.Bar(unlocked, "Charge", new Vector2(0, -92), new Vector2(130, 14), color).Fill;
-        var full = Ui.Image(unlocked, "FilledBarIndicator", new Vector2(0, 0), new Vector2(170, 170), color.WithAlpha(0.5f), EffectArt.Ring(color));
+        var full = Ui.Image(unlocked, "FilledBarIndicator", new Vector2(0, 0), new Vector2(170, 170), Color.White.WithAlpha(0.5f), EffectArt.Ring(color));
         unlocked.Add(new UiImage { Size = new Vector2(150, 150), Color = Color.Clear });
         unlocked.Add(new Button()).OnClick(press);
         var locked = control.AddChild("Locked");

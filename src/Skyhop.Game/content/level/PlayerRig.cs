@@ -11,8 +11,10 @@ public static class PlayerRig
 
     public static Entity Build(Scene scene, int activeCharacter)
     {
+        // The parent sits a little below the ground line: a standing character is then at local height 0.25,
+        // and the booster's push (which must lift it to local height 1.2) clears that with room to spare.
         var main = scene.Add(new Entity("Player") { Tag = "PLAYERMAIN" });
-        main.Add(new setInitialPlayerPos());
+        main.Add(new setInitialPlayerPos { pos = new Vector3(0.3f, (LevelBackdrop.GroundTop - 0.25f + 5f) / 10f, 5f) });
         for (var c = 0; c < Characters.Count; c++)
         {
             var character = Character(c);

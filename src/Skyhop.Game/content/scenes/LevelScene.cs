@@ -14,6 +14,8 @@ public static class LevelScene
         ClampProfile(runtime.Log);
         var world = crossSceneData.CD_activeWorld;
         var character = crossSceneData.CD_activePlayerIdentifier;
+        // Paints every pose of the character now rather than at its first jump in play.
+        CharacterArt.Warm(character);
 
         var camera = scene.Add(new Entity("Main Camera") { Tag = "MainCamera", LocalPosition = new Vector3(0, 0, -10) });
         camera.Add(new Camera { OrthographicSize = 5f, Background = WorldPalette.Of(world).SkyBottom });

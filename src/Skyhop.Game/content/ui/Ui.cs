@@ -42,7 +42,8 @@ public static class Ui
     /// <summary>A button with a background and a centred caption (the caption is a label, see <see cref="Label(Entity, string, Vector2, float, string, TextAlign, Color?, bool, float)"/>).</summary>
     public static Entity Button(Entity parent, string name, Vector2 at, Vector2 size, Color color, string caption, Action onClick, float captionSize = 44)
     {
-        var e = Image(parent, name, at, size, color, HudArt.Button(color), size.Y * 0.3f);
+        // The button art carries its colour already; the image only passes it through.
+        var e = Image(parent, name, at, size, Color.White, HudArt.Button(color), size.Y * 0.3f);
         Label(e, "Caption", new Vector2(0, -captionSize * 0.35f), captionSize, caption, fitWidth: size.X * 0.86f);
         e.Add(new Button()).OnClick(onClick);
         return e;

@@ -102,6 +102,16 @@ public class ArtTests
     [Fact]
     public void The_figure_follows_the_flags_by_priority_and_holds_while_the_animator_is_stopped()
     {
+        var order = new[] { ("KO", CharacterPose.KO), ("BOOSTER", CharacterPose.Booster), ("FLY", CharacterPose.Fly), ("Jump", CharacterPose.Jump), ("REVIVE", CharacterPose.Revive), ("IDLE", CharacterPose.Idle), ("RUN", CharacterPose.Run) };
+        for (var high = 0; high < order.Length; high++)
+        for (var low = high + 1; low < order.Length; low++)
+        {
+            var both = new Animator();
+            both.SetBool(order[low].Item1, true);
+            both.SetBool(order[high].Item1, true);
+            Assert.Equal(order[high].Item2, CharacterFigure.PoseOf(both));
+        }
+
         Animator flags = null!;
         SpriteRenderer renderer = null!;
         CharacterFigure figure = null!;

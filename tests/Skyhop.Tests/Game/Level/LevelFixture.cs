@@ -12,28 +12,43 @@ internal sealed class LevelFixture : IDisposable
 {
     private readonly TempDir _dir = new();
 
-    public LevelFixture(int world = 1, int level = 1, int character = 0, bool tutorial = false, Action? profile = null, int seed = 3)
+    /// <param name="saving">With the real saving component (local file and a local cloud folder) behind the profile.</param>
+    public LevelFixture(int world = 1, int level = 1, int character = 0, bool tutorial = false, Action? profile = null, int seed = 3, bool saving = false)
     {
         crossSceneData.ResetToInitialValues();
-        TestProfiles.Fresh();
-        crossSceneData.CD_activeWorld = world;
-        crossSceneData.CD_activeLevel = level;
-        crossSceneData.CD_activePlayerIdentifier = character;
-        profile?.Invoke();
-        var sceneName = tutorial ? GameManager.TutorialScene : GameManager.LevelSceneName;
         Host = new HeadlessHost(new RuntimeOptions { DataDirectory = _dir.Path, Seed = seed, ThrowOnErrors = true, LogToConsole = false }, rt =>
         {
             UiTexts.Load(rt.Localization);
             rt.Scenes.Register(GameManager.LevelSceneName, LevelScene.Build);
             rt.Scenes.Register(GameManager.TutorialScene, s => LevelScene.Build(s, tutorial: true));
             rt.Scenes.Register("MainMenu", _ => { });
-            rt.Scenes.Register("Level_Scene_Finished", _ => { });
+            rt.Scenes.Register(FinishedScene.Name, _ => { });
             var services = new Entity("Services");
             rt.Scenes.Kept.Add(services);
             Services = services.Add(new HVLO_GameServices());
-        }, sceneName);
+        });
+        if (saving)
+        {
+            CloudStores.Use(Host.Runtime, new FolderCloudStore(Path.Combine(_dir.Path, "cloud"), Host.Runtime.MainThread.Post, Host.Runtime.Log, "tester", createFolder: true));
+            Saving = ZT_CloudSaving.LoadProfileNow(Host.Runtime);
+        }
+        TestProfiles.Fresh();
+        crossSceneData.CD_activeWorld = world;
+        crossSceneData.CD_activeLevel = level;
+        crossSceneData.CD_activePlayerIdentifier = character;
+        profile?.Invoke();
+        Host.Runtime.Scenes.Load(tutorial ? GameManager.TutorialScene : GameManager.LevelSceneName);
         Host.FrameTime = GameTime.FixedStep;
         Host.Frames(1);
+    }
+
+    public ZT_CloudSaving? Saving { get; }
+
+    /// <summary>The profile as the local save file holds it now.</summary>
+    public SerialData SavedProfile()
+    {
+        var file = Directory.GetFiles(_dir.Path, "*_gameData.dat").Single();
+        return SerialData.FromBytes(File.ReadAllBytes(file), out var problem) ?? throw new InvalidDataException(problem);
     }
 
     public HeadlessHost Host { get; }
