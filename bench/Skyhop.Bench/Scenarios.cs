@@ -2,7 +2,7 @@ namespace Skyhop.Bench;
 
 public static class Scenarios
 {
-    public static readonly string[] Names = { "physics" };
+    public static readonly string[] Names = { "physics", "abilities", "level" };
 
     public static Measurement Run(string name, int frames, int warmup, int bodies)
     {
@@ -12,6 +12,8 @@ public static class Scenarios
             var options = new RuntimeOptions { DataDirectory = dir, Seed = 7, LogToConsole = false };
             return name switch
             {
+                "abilities" => AbilitiesScenario.Run(options, frames, warmup),
+                "level" => LevelScenario.Run(options, frames, warmup),
                 _ => PhysicsScenario.Run(options, frames, warmup, bodies),
             };
         }

@@ -24,6 +24,9 @@ internal sealed record CommandLine
           --screenshot PATH   save the last frame as a 1920x1080 PNG, then quit (after 60 frames unless --frames is given)
           --data-dir DIR      folder for the save files, preferences and log
           --seed N            fixed seed for the random numbers
+          --cloud-dir DIR     keep the cloud copy of the profile in this folder (one you sync between machines);
+                              remembered for later starts
+          --unlock-abilities  try the shield, special weapon and partner without buying them (nothing is saved)
           --measure           run as fast as possible and print the frame rate and the start-up time
           --help              show this text
 
@@ -34,6 +37,8 @@ internal sealed record CommandLine
     public GameStart Start { get; init; } = new();
     public string? DataDirectory { get; init; }
     public int? Seed { get; init; }
+    public string? CloudDirectory { get; init; }
+    public bool UnlockAbilities { get; init; }
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool Measure { get; init; }
@@ -79,6 +84,8 @@ internal sealed record CommandLine
                 case "--screenshot": result = result with { ScreenshotPath = Value() }; break;
                 case "--data-dir": result = result with { DataDirectory = Value() }; break;
                 case "--seed": result = result with { Seed = Int(arg, Value(), int.MinValue, int.MaxValue) }; break;
+                case "--cloud-dir": result = result with { CloudDirectory = Path.GetFullPath(Value()) }; break;
+                case "--unlock-abilities": NoValue(); result = result with { UnlockAbilities = true }; break;
                 case "--measure": NoValue(); result = result with { Measure = true }; break;
                 case "--help" or "-h" or "-?": NoValue(); result = result with { Help = true }; break;
                 default: throw new CommandLineException($"unknown option {args[i]}");

@@ -87,6 +87,8 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
         platform.ScreenshotWriter = SaveScreenshot;
         platform.QuitRequested += Quit;
 
+        if (_options.CloudDirectory != null) runtime.Prefs.SetString(FolderCloudStore.FolderPreferenceKey, _options.CloudDirectory);
+        DevOptions.UnlockAbilities = _options.UnlockAbilities;
         SkyhopGame.Install(runtime, _options.Start);
         var scene = _options.Start.Scene;
         if (scene != null && !runtime.Scenes.Exists(scene))

@@ -8,7 +8,7 @@ public static class SkyhopGame
     public const string Title = "Skyhop";
 
     /// <summary>The scene the normal start-up chain begins with.</summary>
-    public const string FirstScene = SplashScene.Name;
+    public const string FirstScene = IntroScene.Name;
 
     /// <summary>
     /// Registers the game and loads its first scene. A start straight into another scene first loads the
@@ -20,6 +20,7 @@ public static class SkyhopGame
         start ??= new GameStart();
         SceneCatalog.RegisterAll(runtime.Scenes);
         UiTexts.Load(runtime.Localization);
+        Language_controller.RestoreStored(runtime);
         var scene = start.Scene ?? FirstScene;
         if (!runtime.Scenes.Exists(scene))
         {
@@ -33,6 +34,7 @@ public static class SkyhopGame
             if (start.Level is { } level) crossSceneData.CD_activeLevel = level;
             if (start.Character is { } character) crossSceneData.CD_activePlayerIdentifier = character;
         }
+        ServicesContent.CreateKept(runtime);
         runtime.Scenes.Load(scene);
     }
 }

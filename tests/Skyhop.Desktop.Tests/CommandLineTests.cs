@@ -10,6 +10,8 @@ public sealed class CommandLineTests
     [InlineData("--character must be 0 to 2", "--character", "-1")]
     [InlineData("--frames needs a whole number", "--frames", "ten")]
     [InlineData("--scene needs a value", "--scene")]
+    [InlineData("--cloud-dir needs a value", "--cloud-dir")]
+    [InlineData("--unlock-abilities takes no value", "--unlock-abilities=yes")]
     [InlineData("no scene \"Nowhere\"", "--scene", "Nowhere", "--frames", "3")]
     public void Bad_command_lines_exit_with_code_2_and_the_usage(string reason, params string[] args)
     {

@@ -267,6 +267,8 @@ public sealed class PhysicsWorld : IDisposable
     private void Deliver(Collider self, Collider other, EventKind kind, AetherContact? raw)
     {
         if (!self.IsAlive || !other.IsAlive) return;
+        // A collider switched off by an earlier callback of this step (a spent shot) touches nothing more.
+        if (kind != EventKind.Exit && (!self.IsActiveAndEnabled || !other.IsActiveAndEnabled)) return;
         var isTrigger = self.IsTrigger || other.IsTrigger;
         var bodyEntity = self.AttachedTo?.Entity;
         if (bodyEntity == self.Entity) bodyEntity = null;

@@ -5,12 +5,24 @@ public static class SceneCatalog
 {
     public static void RegisterAll(SceneManager scenes)
     {
-        scenes.Register("MainMenu", MainMenuScene.Build);
+        scenes.Register(IntroScene.Name, IntroScene.Build);
+        scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         scenes.Register("Level_Scene_Univ", LevelScene.Build);
         scenes.Register("Level_Scene_Tutorial", scene => LevelScene.Build(scene, tutorial: true));
         scenes.Register(FinishedScene.Name, FinishedScene.Build);
         scenes.Register(SplashScene.Name, SplashScene.Build);
         scenes.Register(SaveSerialScene.Name, SaveSerialScene.Build);
         ArtGalleryScene.Register(scenes);
+        AbilityArenaScene.Register(scenes);
+        EndbossArenaScene.Register(scenes);
+        scenes.Register(PowerUpScene.Name, PowerUpScene.Build);
+        scenes.Register(BoosterShopScene.Name, BoosterShopScene.Build);
+        scenes.Register(MenuManager.SceneUnlock, ConfirmationScene.BuildPurchase);
+        scenes.Register(MenuManager.SceneUnlockDowngrade, ConfirmationScene.BuildSale);
+        scenes.Register(CharacterSelectScene.Name, CharacterSelectScene.Build);
+        scenes.Register(LevelSelectScene.Name, LevelSelectScene.Build);
+        GameServicesViews.Register(scenes);
+        ServicesGallery.Register(scenes);
+        TutorialGallery.Register(scenes);
     }
 }

@@ -253,6 +253,10 @@ public sealed partial class GameManager : Behaviour
             case 7: PauseRequested(); break;
             case 8: Resume(); break;
             case 9: gameState = 12; break;
+            case 11:
+                displayCoins();
+                RandomMessage?.SetActive(true);
+                break;
         }
         crossSceneData.CD_globalGameState = gameState;
     }

@@ -226,6 +226,31 @@ public class PhysicsTests
         Assert.Contains("bubble.trigger-enter:foe", calls);
     }
 
+    [Fact]
+    public void A_collider_switched_off_in_a_callback_touches_nothing_more_in_the_same_step()
+    {
+        var calls = new List<string>();
+        using var host = new EngineHost(scene =>
+        {
+            // Two targets side by side, both reached by the shot in the same step.
+            for (var i = 0; i < 2; i++)
+            {
+                var foe = Body(scene, "foe" + i, new Vector3(1.5f, -0.2f + 0.4f * i, 0), gravity: 0, trigger: true);
+                foe.Add(new Probe { Id = foe.Name, Calls = calls });
+            }
+            var shot = Body(scene, "shot", new Vector3(-1, 0, 0), gravity: 0, trigger: true);
+            shot.Add(new SpendsOnFirstHit());
+            shot.Get<Rigidbody>()!.Velocity = new Vector2(30, 0);
+        });
+        host.Frames(10);
+        Assert.Single(calls, c => c.Contains("trigger-enter:shot"));
+    }
+
+    private sealed class SpendsOnFirstHit : Behaviour
+    {
+        protected override void OnTriggerEnter(Collider other) => Entity.Get<Collider>()!.Enabled = false;
+    }
+
     private sealed class RemovesOnTrigger : Behaviour
     {
         protected override void OnTriggerEnter(Collider other)

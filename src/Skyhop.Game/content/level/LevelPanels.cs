@@ -69,7 +69,7 @@ public static class LevelPanels
         Ui.Button(panel, "Resume", new Vector2(270, -250), new Vector2(240, 110), Color.FromHex("#2ecc71"), T("BUTTON_RESUME"), () => manager()?.resumeGame(), 38);
         panel.SetActive(false);
 
-        parts.RandomMessage = Ui.Text(canvas, "RandomMessage", new Vector2(0, -420), 34, T("TIP_1"), color: Color.FromHex("#fff6d5"), wrapWidth: 1400);
+        parts.RandomMessage = TipPanel.Build(canvas, new Vector2(0, -420));
         parts.RandomMessage.SetActive(false);
 
         // Its two children are the two messages, shown one at a time; the panel draws the background itself.

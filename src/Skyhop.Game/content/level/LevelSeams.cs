@@ -9,21 +9,36 @@ public sealed class LevelSeamParts
 
 public static class LevelSeams
 {
-    public static LevelSeamParts Build(Scene scene)
+    /// <param name="tutorial">The tutorial brings its own enemies: its spawn groups stay empty.</param>
+    public static LevelSeamParts Build(Scene scene, bool tutorial = false)
     {
+        var activeWorld = crossSceneData.CD_activeWorld;
+        var activeLevel = crossSceneData.CD_activeLevel;
+        EnemyRoster.Warm(activeWorld);
+
         var parts = new LevelSeamParts();
+        // The layer stays active: the level controller switches it off outside play and on after a revive.
+        parts.DeathLayer = scene.Add(new Entity("Deathlayer") { LocalPosition = new Vector3(2.5f, -3f, 5f) });
+        var layer = DeathLayerContent.Build(parts.DeathLayer, activeWorld);
+
+        // The controller switches the whole group; only the active world and level inside it are on.
         parts.EnemySpawners = scene.Add(new Entity("EnemySpawners"));
         for (var w = 1; w <= 5; w++)
         {
             var world = parts.EnemySpawners.AddChild("World_" + w);
-            for (var l = 1; l <= 3; l++) world.AddChild("Level_" + l);
+            world.SetActive(w == activeWorld);
+            for (var l = 1; l <= 3; l++)
+            {
+                var level = world.AddChild("Level_" + l);
+                level.SetActive(l == activeLevel);
+                if (!tutorial) SpawnPlan.Fill(level, w, l, layer);
+            }
         }
         parts.EnemySpawners.SetActive(false);
 
         parts.CoinSpawner = scene.Add(new Entity("CoinSpawner"));
-        parts.DeathLayer = scene.Add(new Entity("Deathlayer"));
-        parts.DeathLayer.AddChild("Explosions");
-        parts.DeathLayer.SetActive(false);
+        CoinContent.Build(parts.CoinSpawner);
+
         parts.SpecialSpawner = scene.Add(new Entity("SpecialSpawner"));
         parts.ElixirController = scene.Add(new Entity("Elexiercontroller"));
         parts.ElixirController.SetActive(false);

@@ -58,7 +58,8 @@ public static class LevelStart
         }
         Ui.Text(panel, "Hint", new Vector2(0, -230), 32, T("BOOSTER_HINT"), color: Color.FromHex("#c9d3ff"), wrapWidth: 1000);
 
-        var wheels = root.AddChild("WheelOfFortune");
+        // Inside the panel, so the flight's first step hides the wheel along with the panel.
+        var wheels = panel.AddChild("WheelOfFortune");
         var spinMega = Ui.Button(wheels, "SpinButton_Mega", new Vector2(0, -400), new Vector2(300, 110), Color.FromHex("#3fd6ff"), T("WHEEL_SPIN"), () => { }, 44);
         var spinUltra = Ui.Button(wheels, "SpinButton_Ultra", new Vector2(0, -400), new Vector2(300, 110), Color.FromHex("#ff4fd8"), T("WHEEL_SPIN"), () => { }, 44);
         var mega = WheelArt.Wheel(wheels, "Wheel_Mega", 2, panelComponent, spinMega);

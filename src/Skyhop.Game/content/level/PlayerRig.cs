@@ -32,9 +32,7 @@ public static class PlayerRig
         e.Add(new CapsuleCollider { Size = new Vector2(0.7f, 1.2f), Offset = new Vector2(0, 0.6f), Friction = 0f });
         e.Add(new BoxCollider { Size = new Vector2(0.6f, 1.0f), Offset = new Vector2(0, 0.6f), IsTrigger = true });
 
-        var shield = e.AddChild("Shield", new Vector3(0, 0.6f, 0));
-        shield.Add(new SpriteRenderer { Sprite = EffectArt.ShieldBubble(c), SortingOrder = 15 });
-        shield.SetActive(false);
+        e.AddChild(ShieldRig.Bubble(c));
         var flame = e.AddChild("Flame", new Vector3(0, 0.6f, 0));
         flame.LocalScale = new Vector3(2, 2, 2);
         flame.Add(new SpriteRenderer { Sprite = EffectArt.FlameAura(c), SortingOrder = 9, Color = Color.White.WithAlpha(0.8f) });
@@ -43,7 +41,9 @@ public static class PlayerRig
         blast.Add(new SpriteRenderer { Sprite = EffectArt.BlastRing(), SortingOrder = 14 });
         blast.Add(new HideAfter { seconds = 0.35f });
         blast.SetActive(false);
-        e.AddChild("CoinSpawner", new Vector3(0, 1.2f, 0)).SetActive(false);
+        var coinBurst = e.AddChild("CoinSpawner", new Vector3(0, 1.2f, 0));
+        coinBurst.Add(new SpawnPlayerCoins { coinGO = CoinContent.PlayerBurstCoin, minForce = 2f, maxForce = 3f });
+        coinBurst.SetActive(false);
         e.AddChild("Muzzle", new Vector3(0.55f, 0.7f, 0));
         var booster = e.AddChild("Booster", new Vector3(-0.5f, 0.4f, 0));
         for (var level = 1; level <= 3; level++)

@@ -51,6 +51,7 @@ public static class ShotTemplates
             unstoppableFlag = level is 3 or 5,
             hitSound = PlayerSounds.Hit,
         });
+        ShotSatellites.Attach(shot, character, level);
         return shot;
     }
 }

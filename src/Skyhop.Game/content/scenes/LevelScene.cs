@@ -21,19 +21,19 @@ public static class LevelScene
         camera.Add(new Camera { OrthographicSize = 5f, Background = WorldPalette.Of(world).SkyBottom });
         camera.Add(new cameraShake { shakeSaveDurationValue = 0.25f });
         var light = scene.Add(new Entity("Directional Light")).Add(new SceneLight { Intensity = 1f });
+        Music.AddTo(scene, Music.LevelTheme);
 
         var config = scene.Add(new Entity("LevelConfig")).Add(LevelRecords.CreateConfig());
         var backgrounds = LevelBackdrop.Build(scene, world);
         LevelBounds.Build(scene);
         var player = PlayerRig.Build(scene, character);
-        var partner = scene.Add(new Entity("PartnerMain"));
-        partner.SetActive(false);
+        var partner = PartnerRig.Build(scene, player, character);
         var (beam, impact) = FinishBeam.Build(scene);
 
         GameManager? manager = null;
         var hud = LevelHud.Build(scene, character, () => manager);
         var panels = LevelPanels.Build(hud.Canvas, runtime.Localization, () => manager);
-        var seams = LevelSeams.Build(scene);
+        var seams = LevelSeams.Build(scene, tutorial);
 
         var controller = scene.Add(new Entity("GameManager"));
         controller.Add(new PauseKeys());
@@ -77,7 +77,11 @@ public static class LevelScene
             dirLight = light,
             knockOutSound = PlayerSounds.KnockOut,
         });
+        AbilityRig.Wire(scene, manager, hud, seams, player, partner, character);
+        EndbossContent.Configure(seams.EndbossSpawner, world, crossSceneData.CD_activeLevel, runtime);
         LevelStart.Build(scene, hud, player, manager, tutorial);
+        if (tutorial) TutorialContent.Build(scene, manager, hud);
+        manager.Admanager = ServicesContent.AddRewardedAdvert(scene, panels.GameOverPanel).Entity;
         return manager;
     }
 

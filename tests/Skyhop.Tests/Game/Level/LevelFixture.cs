@@ -68,6 +68,15 @@ internal sealed class LevelFixture : IDisposable
         Assert.False(Shooter.lockSpawner);
     }
 
+    /// <summary>No spawned enemies, hazards or coins: the test puts in exactly what it looks at.</summary>
+    public void Quiet()
+    {
+        Manager.activateEnemySpawner(false);
+        Manager.coinSpawner?.SetActive(false);
+        Manager.activateDeathLayer(false);
+        Manager.deleteExistingBullets();
+    }
+
     /// <summary>Lets the magic bar fill completely (4 s) so shots are not locked.</summary>
     public void FillMagic() => Host.RunUntil(() => Manager.magicFillTime >= Manager.global_initMagicFillTime, 10f);
 

@@ -9,6 +9,7 @@ public class PlayerControlTests
     {
         using var level = new LevelFixture();
         level.SkipBoosterPanel();
+        level.Quiet();
         level.FillMagic();
         var muzzle = level.Muzzle;
 
@@ -35,6 +36,7 @@ public class PlayerControlTests
     {
         using var level = new LevelFixture();
         level.SkipBoosterPanel();
+        level.Quiet();
         level.FillMagic();
         level.PressAt(level.Muzzle + new Vector2(3, 0));
         var shot = level.Shots().Single();
@@ -50,6 +52,7 @@ public class PlayerControlTests
     {
         using var level = new LevelFixture();
         level.SkipBoosterPanel();
+        level.Quiet();
         level.Frames(30);
         var shooter = level.Shooter;
         var body = level.Character.Get<Rigidbody>()!;
@@ -80,6 +83,7 @@ public class PlayerControlTests
     {
         using var level = new LevelFixture(character: 0);
         level.SkipBoosterPanel();
+        level.Quiet();
         level.FillMagic();
         for (var i = 0; i < 4; i++)
         {
@@ -108,6 +112,7 @@ public class PlayerControlTests
     {
         using var level = new LevelFixture(character: 0, profile: () => crossSceneData.CD_Shadow_missleDamage = 4);
         level.SkipBoosterPanel();
+        level.Quiet();
         level.FillMagic();
         level.PressAt(level.Muzzle + new Vector2(3, 0));
         var shot = level.Shots().Single().Get<CollisionPlayerBulletController>()!;
@@ -130,6 +135,7 @@ public class PlayerControlTests
     {
         using var level = new LevelFixture();
         level.SkipBoosterPanel();
+        level.Quiet();
         level.FillMagic();
         level.PressAt(level.Muzzle + new Vector2(3, 0));
         level.Shooter.setLockState(true);

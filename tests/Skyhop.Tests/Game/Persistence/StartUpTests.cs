@@ -6,7 +6,7 @@ public class StartUpTests
 {
     private static void InstallWithPlainMainMenu(Runtime rt)
     {
-        SkyhopGame.Install(rt);
+        SkyhopGame.Install(rt, new GameStart { Scene = "Splashscreen" });
         rt.Scenes.Register("MainMenu", _ => { });
     }
 

@@ -1,0 +1,120 @@
+using System.Diagnostics;
+using Skyhop.Game;
+using Skyhop.Game.Content;
+
+namespace Skyhop.Bench;
+
+/// <summary>
+/// The busiest ordinary level: world 4 level 3 before its endboss, its own spawners held at the enemy cap with
+/// shooters, bombers, obstacles, the death layer and the coin formations, while a shooter fires at the nearest
+/// enemy as often as the magic bar lets it and flaps over the death layer.
+/// </summary>
+public static class LevelScenario
+{
+    public const int World = 4;
+    public const int Level = 3;
+
+    public static Measurement Run(RuntimeOptions options, int frames, int warmup)
+    {
+        crossSceneData.ResetToInitialValues();
+        new ZT_CloudSaving().setInitialData();
+        crossSceneData.CD_activeWorld = World;
+        crossSceneData.CD_activeLevel = Level;
+        crossSceneData.CD_activePlayerIdentifier = Characters.Shadow;
+        crossSceneData.CD_Shadow_missleDamage = 3;
+        crossSceneData.CD_Shadow_missleVelocity = 10f;
+        crossSceneData.CD_Shadow_playerHealth = 1e9f;
+
+        using var host = new HeadlessHost(options, rt =>
+        {
+            UiTexts.Load(rt.Localization);
+            rt.Scenes.Register(GameManager.LevelSceneName, LevelScene.Build);
+        }, GameManager.LevelSceneName);
+        host.FrameTime = (float)Measurement.FrameSeconds;
+        var panel = host.Find("BoosterPanel");
+        host.RunUntil(() => panel == null || !panel.ActiveSelf, 20f);
+
+        var gm = GameManager.singleton!;
+        // The level must neither end nor call its endboss while it is measured.
+        gm.global_maxLevel = 1e9f;
+        var shooter = new Shooter(host, gm);
+        var most = 0;
+        var peakBodies = 0;
+
+        for (var i = 0; i < warmup; i++) shooter.Frame();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
+        {
+            shooter.Frame();
+            if ((i & 63) == 0)
+            {
+                most = Math.Max(most, host.Runtime.Scenes.CountWithTag("Enemy"));
+                peakBodies = Math.Max(peakBodies, host.Scene.Physics.BodyCount);
+            }
+        }
+        clock.Stop();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var detail = $"world {World} level {Level}, game state {gm.gameState}, up to {most} enemies (cap {gm.getMaxLevelEnemies()}) and {peakBodies} bodies, " +
+                     $"{gm.enemyCounter} kills, {gm.globalCoins} coins, {shooter.Shots} shots";
+        crossSceneData.ResetToInitialValues();
+        return new Measurement("level", frames, clock.Elapsed.TotalSeconds, allocated, detail);
+    }
+
+    /// <summary>Presses ahead of the nearest enemy and releases two units above it; flaps while the floor is deadly.</summary>
+    private sealed class Shooter(HeadlessHost host, GameManager gm)
+    {
+        private int _phase;
+        public int Shots;
+
+        public void Frame()
+        {
+            var player = gm.local_Player!;
+            var spawner = player.Get<spawnBulletController>()!;
+            var muzzle = spawner.bulletSpawner!.Position2;
+            var layer = gm.Deathlayer?.Get<scheduleDeathLayer>();
+            var rb = player.Get<Rigidbody>()!;
+            switch (_phase)
+            {
+                case 0 when layer is { interlocking: true } && player.Position.Y < -1.2f && rb.Velocity.Y < 0f:
+                    host.PressAtWorld(muzzle + new Vector2(-2, 0));
+                    _phase = 10;
+                    break;
+                case 0 when !spawner.lockMissle && Nearest(muzzle) is { } target:
+                    host.PressAtWorld(muzzle + new Vector2(3, 0));
+                    _target = target;
+                    _phase = 1;
+                    break;
+                case 3:
+                    host.ReleaseAtWorld(_target + new Vector2(0, 2));
+                    Shots++;
+                    _phase = 0;
+                    break;
+                case 10:
+                    host.ReleaseAtWorld(muzzle + new Vector2(-2, 0));
+                    _phase = 0;
+                    break;
+                case > 0:
+                    _phase++;
+                    break;
+            }
+            host.Frame();
+        }
+
+        private Vector2 _target;
+
+        private Vector2? Nearest(Vector2 muzzle)
+        {
+            Vector2? best = null;
+            foreach (var e in host.Runtime.Scenes.FindAllWithTag("Enemy"))
+            {
+                var p = e.Position2;
+                if (p.X < muzzle.X + 1.5f || p.X > 8.8f) continue;
+                if (best == null || p.X < best.Value.X) best = p;
+            }
+            return best;
+        }
+    }
+}

@@ -1,0 +1,33 @@
+namespace Skyhop.Game;
+
+/// <summary>The feedback the abilities share: effect copies, and vibration only when the player allows it.</summary>
+public static class AbilityFeedback
+{
+    public static void Vibrate()
+    {
+        if (crossSceneData.CD_VibrationActive == 1) Runtime.Current?.Platform.Vibrate();
+    }
+
+    /// <summary>Spawns a copy of an effect template that removes itself after <paramref name="life"/> seconds.</summary>
+    public static Entity? Effect(Scene? scene, Template? effect, Vector3 at, float life = 1f)
+    {
+        if (effect == null || scene == null) return null;
+        var copy = scene.Spawn(effect, at, Quaternion.Identity);
+        copy.SetActive(true);
+        copy.Remove(life);
+        return copy;
+    }
+
+    /// <summary>Whether the level treats the character's partner as unlocked (profile or development switch).</summary>
+    public static bool PartnerUnlocked(int character) => character switch
+    {
+        0 => crossSceneData.CD_Shadow_genemiActivated || DevOptions.UnlockAbilities,
+        1 => crossSceneData.CD_Flame_genemiActivated || DevOptions.UnlockAbilities,
+        2 => crossSceneData.CD_Lightning_genemiActivated || DevOptions.UnlockAbilities,
+        _ => false,
+    };
+
+    internal static bool IsEnemyTag(string tag) => tag is "Enemy" or "EnemyEndboss" or "EnemyEndboss_part";
+
+    internal static bool IsBossTag(string tag) => tag is "EnemyEndboss" or "EnemyEndboss_part";
+}

@@ -1,0 +1,148 @@
+namespace Skyhop.Game;
+
+/// <summary>
+/// The frame every endboss shares: it walks in from the right to its play position, rolls a behaviour at a fixed
+/// interval while the level is in play, and walks back out to the right whenever it is not. A boss whose health
+/// has run out touches nothing any more. Each boss adds its roll rule, shot handling and attack handling.
+/// </summary>
+public abstract class EndbossBehaviour : Behaviour
+{
+    public const float WalkSpeed = 5f;
+
+    /// <summary>The missile spawner; activating it spawns missiles.</summary>
+    public Entity? enemyBulletSpawner;
+
+    internal Vector2 velocity;
+    internal float behaviorTimer;
+    internal float initBehaviorTimer;
+    internal bool bulletFlag;
+    internal float bulletTime;
+    internal float iinitBulletTime;
+    internal bool attackFlag;
+
+    protected Rigidbody? body;
+    protected Animator? animator;
+    protected BulletEnemyCollision? health;
+
+    protected EndbossBehaviour(float behaviourInterval, float shotDelay)
+    {
+        initBehaviorTimer = behaviourInterval;
+        iinitBulletTime = shotDelay;
+    }
+
+    /// <summary>Boss 1 runs on the physics step, the others every frame.</summary>
+    protected virtual bool TicksOnStep => false;
+
+    protected virtual float PlayPositionX => 7f;
+    protected virtual float OutsideScreenPositionX => 14f;
+
+    /// <summary>Only bosses 4 and 5 have the "skill" pose.</summary>
+    protected virtual bool HasSkillPose => false;
+
+    protected bool HasHealth => health == null || health.currentHealth > 0;
+
+    protected static bool InPlay => CombatRules.Manager is { gameState: 0 };
+
+    protected float X => Entity.Position.X;
+
+    protected override void OnStart()
+    {
+        body = Entity.Get<Rigidbody>();
+        animator = Entity.Get<Animator>();
+        health = Entity.Get<BulletEnemyCollision>();
+        behaviorTimer = initBehaviorTimer;
+        bulletTime = iinitBulletTime;
+        velocity = new Vector2(-1, 0);
+    }
+
+    protected override void OnStep()
+    {
+        if (TicksOnStep) Tick(Time.DeltaTime);
+    }
+
+    protected override void OnFrame()
+    {
+        if (!TicksOnStep) Tick(Time.DeltaTime);
+    }
+
+    protected virtual void Tick(float dt)
+    {
+        if (!HasHealth) return;
+        if (!InPlay)
+        {
+            if (X <= OutsideScreenPositionX)
+            {
+                velocity = new Vector2(WalkSpeed, 0);
+                Pose(attack: false, forwards: false, backwards: true);
+            }
+            else
+            {
+                velocity = Vector2.Zero;
+            }
+        }
+        else
+        {
+            if (animator != null) animator.Enabled = true;
+            if (X > PlayPositionX)
+            {
+                velocity = new Vector2(-WalkSpeed, 0);
+                Pose(attack: false, forwards: true, backwards: false);
+            }
+            else
+            {
+                Fight(dt);
+            }
+        }
+        WriteVelocity();
+    }
+
+    /// <summary>Counts down to the next roll, rolls, then runs the shot and the attack handling.</summary>
+    protected void Fight(float dt)
+    {
+        behaviorTimer -= dt;
+        if (behaviorTimer <= 0)
+        {
+            Roll(Random.Value);
+            behaviorTimer = initBehaviorTimer;
+        }
+        HandleShot(dt);
+        HandleAttack(dt);
+    }
+
+    protected void WriteVelocity()
+    {
+        if (body != null) body.Velocity = velocity;
+    }
+
+    protected internal abstract void Roll(float r);
+
+    protected virtual void HandleShot(float dt) { }
+
+    protected abstract void HandleAttack(float dt);
+
+    /// <summary>The shot of bosses 2, 4 and 5: a pending shot fires once its delay has run out.</summary>
+    protected void DelayedShot(float dt)
+    {
+        if (!bulletFlag)
+        {
+            enemyBulletSpawner?.SetActive(false);
+            return;
+        }
+        bulletTime -= dt;
+        if (bulletTime > 0) return;
+        bulletFlag = false;
+        enemyBulletSpawner?.SetActive(true);
+        bulletTime = iinitBulletTime;
+    }
+
+    protected void Pose(bool attack, bool forwards, bool backwards, bool skill = false)
+    {
+        if (animator == null) return;
+        animator.SetBool("attack", attack);
+        animator.SetBool("forwards", forwards);
+        animator.SetBool("backwards", backwards);
+        if (HasSkillPose) animator.SetBool("skill", skill);
+    }
+
+    protected static bool ActiveInScene(Entity? e) => e is { IsRemoved: false, ActiveInHierarchy: true };
+}

@@ -1,0 +1,6 @@
+namespace Skyhop.Game;
+
+/// <summary>The unscaled grow-into-place whose step <see cref="expandMenuButtonUnscaled.increaseVector"/> each element sets for itself.</summary>
+public sealed class expandMenuButtonUnscaled_withVector : expandMenuButtonUnscaled
+{
+}

@@ -1,0 +1,78 @@
+using System.Globalization;
+
+namespace Skyhop.Game;
+
+/// <summary>One line of the leaderboard view.</summary>
+public sealed class LeaderboardRow
+{
+    public Entity Root = null!;
+    public TextLabel Rank = null!, Score = null!, Date = null!, Player = null!;
+}
+
+/// <summary>The leaderboard view: the best scores of "highscore" with their dates, for today, this week or all time.</summary>
+public sealed class LeaderboardView : Behaviour
+{
+    public LeaderboardRow[] rows = Array.Empty<LeaderboardRow>();
+    public Entity? emptyLabel;
+    public Button[] scopeButtons = Array.Empty<Button>();
+    /// <summary>One per scope button, shown under the chosen one.</summary>
+    public Entity[] scopeMarkers = Array.Empty<Entity>();
+    public LeaderboardTimeScope scope = LeaderboardTimeScope.AllTime;
+    public string leaderboardId = AchievementCatalog.Leaderboard;
+    public Action? close;
+
+    /// <summary>The backend asked; null: the services of <see cref="HVLO_GameServices.instance"/>, else the runtime's.</summary>
+    public IGameServices? Backend;
+
+    public IReadOnlyList<LeaderboardScore> Scores { get; private set; } = Array.Empty<LeaderboardScore>();
+    public bool Loaded { get; private set; }
+
+    private int _request;
+
+    protected override void OnEnable() => Localization.LocaleChanged += Show;
+
+    protected override void OnDisable() => Localization.LocaleChanged -= Show;
+
+    protected override void OnStart() => setScope((int)scope);
+
+    /// <summary>Shows the scores of a scope: 0 today, 1 this week, 2 all time.</summary>
+    public void setScope(int which)
+    {
+        scope = (LeaderboardTimeScope)Math.Clamp(which, 0, 2);
+        for (var i = 0; i < scopeButtons.Length; i++) scopeButtons[i].Interactable = i != (int)scope;
+        for (var i = 0; i < scopeMarkers.Length; i++) scopeMarkers[i].SetActive(i == (int)scope);
+        var request = ++_request;
+        var services = Backend ?? HVLO_GameServices.instance?.Services ?? PlatformBackends.GameServices(Runtime);
+        services.LoadScores(leaderboardId, scope, list =>
+        {
+            // A slower answer for a scope no longer chosen is dropped.
+            if (!IsAlive || request != _request) return;
+            Scores = list;
+            Loaded = true;
+            Show();
+        });
+        Show();
+    }
+
+    public void Close() => close?.Invoke();
+
+    private void Show()
+    {
+        emptyLabel?.SetActive(Loaded && Scores.Count == 0);
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var row = rows[i];
+            if (!Loaded || i >= Scores.Count)
+            {
+                row.Root.SetActive(false);
+                continue;
+            }
+            var s = Scores[i];
+            row.Root.SetActive(true);
+            row.Rank.Text = (i + 1).ToString(CultureInfo.InvariantCulture);
+            row.Score.Text = s.Value.ToString("N0", CultureInfo.InvariantCulture).Replace(",", Localization.Get(LocalizedText.UiTexts, "NUMBER_GROUP"), StringComparison.Ordinal);
+            row.Date.Text = AchievementsView.FormatDate(Localization, s.Date) + " " + s.Date.ToString("HH:mm", CultureInfo.InvariantCulture);
+            row.Player.Text = s.PlayerName;
+        }
+    }
+}
