@@ -27,6 +27,7 @@ internal sealed record CommandLine
           --cloud-dir DIR     keep the cloud copy of the profile in this folder (one you sync between machines);
                               remembered for later starts
           --unlock-abilities  try the shield, special weapon and partner without buying them (nothing is saved)
+          --test-profile      replace the profile in the data folder by a test profile (top upgrades, many coins)
           --measure           run as fast as possible and print the frame rate and the start-up time
           --help              show this text
 
@@ -52,6 +53,7 @@ internal sealed record CommandLine
         var result = new CommandLine();
         string? scene = null;
         int? world = null, level = null, character = null;
+        var testProfile = false;
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -86,12 +88,13 @@ internal sealed record CommandLine
                 case "--seed": result = result with { Seed = Int(arg, Value(), int.MinValue, int.MaxValue) }; break;
                 case "--cloud-dir": result = result with { CloudDirectory = Path.GetFullPath(Value()) }; break;
                 case "--unlock-abilities": NoValue(); result = result with { UnlockAbilities = true }; break;
+                case "--test-profile": NoValue(); testProfile = true; break;
                 case "--measure": NoValue(); result = result with { Measure = true }; break;
                 case "--help" or "-h" or "-?": NoValue(); result = result with { Help = true }; break;
                 default: throw new CommandLineException($"unknown option {args[i]}");
             }
         }
-        return result with { Start = new GameStart { Scene = scene, World = world, Level = level, Character = character } };
+        return result with { Start = new GameStart { Scene = scene, World = world, Level = level, Character = character, TestProfile = testProfile } };
     }
 
     private static int Int(string option, string text, int min, int max)

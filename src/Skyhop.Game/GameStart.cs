@@ -10,4 +10,7 @@ public sealed record GameStart
     public int? World { get; init; }
     public int? Level { get; init; }
     public int? Character { get; init; }
+
+    /// <summary>Replace the profile by the test profile (everything at the top, plenty of coins) and save it.</summary>
+    public bool TestProfile { get; init; }
 }

@@ -27,6 +27,12 @@ public static class SkyhopGame
             runtime.Log.Line($"Scene \"{scene}\" is not part of the game; starting in \"{FirstScene}\"");
             scene = FirstScene;
         }
+        if (start.TestProfile)
+        {
+            var saving = ZT_CloudSaving.LoadProfileNow(runtime);
+            saving.setInitialData_test();
+            ProfileSaving.SaveAll();
+        }
         if (scene != FirstScene && scene != SplashScene.Name)
         {
             ZT_CloudSaving.LoadProfileNow(runtime);

@@ -11,18 +11,6 @@ public sealed partial class GameManager
 
     public bool isShieldActive() => isShield;
 
-    // The shield and special-weapon state machines are joined in here by their own files; until then
-    // these calls compile to nothing.
-    partial void handleShield();
-    partial void handleShadowSpecWeapon();
-    partial void handleLightningSpecWeapon();
-    partial void handleFlameSpecWeapon();
-    partial void RaiseShield();
-    partial void StartSpecialWeapon(int character);
-
-    /// <summary>The shield control of the interface.</summary>
-    public void setShieldActive() => RaiseShield();
-
     /// <summary>The special control of the interface: the active character's weapon.</summary>
     public void ActivateSpecialWeapon() => StartSpecialWeapon(global_activePlayerIdentifier);
 

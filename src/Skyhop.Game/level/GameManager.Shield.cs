@@ -17,7 +17,7 @@ public sealed partial class GameManager
     /// <summary>The active character's shield bubble: child 0 of its character entity.</summary>
     public Entity? ShieldBubble => ChildOrNull(ChildOrNull(global_Player, global_activePlayerIdentifier), 0);
 
-    partial void RaiseShield()
+    public void setShieldActive()
     {
         if (shieldState != 0) return;
         filledBarIndicator_shield?.SetActive(false);
@@ -28,7 +28,7 @@ public sealed partial class GameManager
         shieldState = 1;
     }
 
-    partial void handleShield()
+    private void handleShield()
     {
         switch (shieldState)
         {

@@ -55,7 +55,7 @@ public sealed partial class GameManager
         }
     }
 
-    partial void StartSpecialWeapon(int character)
+    private void StartSpecialWeapon(int character)
     {
         switch (character)
         {
@@ -129,7 +129,7 @@ public sealed partial class GameManager
 
     // ---------------- the three machines ----------------
 
-    partial void handleShadowSpecWeapon()
+    private void handleShadowSpecWeapon()
     {
         if (shadowSpecState == 0) return;
         var body = local_Player?.Get<Rigidbody>();
@@ -185,7 +185,7 @@ public sealed partial class GameManager
         }
     }
 
-    partial void handleLightningSpecWeapon()
+    private void handleLightningSpecWeapon()
     {
         switch (lightningSpecState)
         {
@@ -222,7 +222,7 @@ public sealed partial class GameManager
         }
     }
 
-    partial void handleFlameSpecWeapon()
+    private void handleFlameSpecWeapon()
     {
         switch (flameSpecState)
         {

@@ -77,6 +77,38 @@ public static class MenuArt
         ink.Fill(Sdf.Star(new Vector2(64, 52), 5, 15f, 7f, 0f), Color.FromHex("#fff6b8"));
     }));
 
+    /// <summary>A round button with three joined dots (sharing).</summary>
+    public static Sprite Share() => ArtCache.Get(("menu-share", 0, 0, 0), static _ => Icon("menu-share", ink =>
+    {
+        RoundButton(ink);
+        Vector2 a = new(42, 64), b = new(84, 40), c = new(84, 88);
+        ink.Fill(Sdf.Union(Sdf.Segment(a, b, 7f), Sdf.Segment(a, c, 7f)), Color.White, 2f, Ink0);
+        ink.Fill(Sdf.Union(Sdf.Circle(a, 13f), Sdf.Circle(b, 13f), Sdf.Circle(c, 13f)), Color.White, 3f, Ink0);
+    }));
+
+    /// <summary>A round button with a winners' podium (the best scores).</summary>
+    public static Sprite Podium() => ArtCache.Get(("menu-podium", 0, 0, 0), static _ => Icon("menu-podium", ink =>
+    {
+        RoundButton(ink);
+        var gold = new Tone(Color.FromHex("#ffd23a"), Color.FromHex("#e08a10"), Color.FromHex("#fff2a0"), Color.FromHex("#3a2000"));
+        ink.Fill(Sdf.Box(new Vector2(64, 74), new Vector2(14, 26), 2f), gold, 3f);
+        ink.Fill(Sdf.Box(new Vector2(36, 84), new Vector2(14, 16), 2f), Steel, 3f);
+        ink.Fill(Sdf.Box(new Vector2(92, 88), new Vector2(14, 12), 2f), new Tone(Color.FromHex("#f0a060"), Color.FromHex("#b0602a"), Color.FromHex("#ffd0a0"), Ink0), 3f);
+        ink.Fill(Sdf.Star(new Vector2(64, 34), 5, 14f, 6f, 0f), gold, 2f);
+    }));
+
+    /// <summary>A round button with a medal (achievements).</summary>
+    public static Sprite Medal() => ArtCache.Get(("menu-medal", 0, 0, 0), static _ => Icon("menu-medal", ink =>
+    {
+        RoundButton(ink);
+        var ribbon = Color.FromHex("#ff4d6d");
+        ink.Fill(Sdf.Union(Sdf.Polygon(new Vector2(44, 24), new Vector2(60, 24), new Vector2(70, 58), new Vector2(56, 62)),
+            Sdf.Polygon(new Vector2(84, 24), new Vector2(68, 24), new Vector2(58, 58), new Vector2(72, 62))), ribbon, 2f, Ink0);
+        var gold = new Tone(Color.FromHex("#ffd23a"), Color.FromHex("#e08a10"), Color.FromHex("#fff2a0"), Color.FromHex("#3a2000"));
+        ink.Fill(Sdf.Circle(new Vector2(64, 78), 24f), gold, 3f);
+        ink.Fill(Sdf.Star(new Vector2(64, 78), 5, 13f, 6f, 0f), Color.FromHex("#fff6b8"));
+    }));
+
     /// <summary>An arrow pointing up (upgrades).</summary>
     public static Sprite Upgrade() => ArtCache.Get(("menu-upgrade", 0, 0, 0), static _ => Icon("menu-upgrade", ink =>
     {

@@ -31,7 +31,8 @@ public static class MainMenuScene
         var manager = canvas.Add(new MenuManager { playerMainMenu = figure, beam = beam, beamExplosion = impact });
 
         Ui.Label(canvas, "Title", new Vector2(0, 330), 170, SkyhopGame.Title, color: Color.FromHex("#ffec27"));
-        Stats(canvas);
+        var coins = Stats(canvas);
+        ServiceButtons(canvas, coins);
         PlayButton(canvas, manager);
         Navigation(canvas, manager);
 
@@ -74,13 +75,41 @@ public static class MainMenuScene
         return (beam, impact);
     }
 
-    /// <summary>Coins, best score and revives at the top left.</summary>
-    private static void Stats(Entity canvas)
+    /// <summary>Coins, best score and revives at the top left; returns the coin balance's text.</summary>
+    private static Entity Stats(Entity canvas)
     {
-        MenuSceneKit.CoinDisplay(canvas, new Vector2(-790, 470), 250);
+        var coins = MenuSceneKit.CoinDisplay(canvas, new Vector2(-790, 470), 250).FindChild("Value")!;
         MenuSceneKit.Chip(canvas, "Highscore", new Vector2(-525, 470), new Vector2(250, 84), MenuArt.Trophy(), 44).Add(new loadHighscore());
         // Without revives the whole chip goes.
         MenuSceneKit.Chip(canvas, "Revives", new Vector2(-300, 470), new Vector2(170, 84), HudArt.Heart(), 44).Add(new loadRevives());
+        return coins;
+    }
+
+    /// <summary>Share (with its one-time coin badge), achievements and best scores, at the top right beside the settings.</summary>
+    private static void ServiceButtons(Entity canvas, Entity coins)
+    {
+        var share = RoundButton(canvas, "ShareButton", new Vector2(505, 470), MenuArt.Share());
+        var sharing = share.Add(new Sharing { coinstext_1 = coins });
+        var badge = Ui.Image(share, "ShareCoins", new Vector2(40, -44), new Vector2(92, 40), Color.FromHex("#ff2e63"), null, 20);
+        Ui.Text(badge, "Reward", new Vector2(0, -11), 28, "+500", bold: true);
+        badge.Add(new loadShareCoins());
+        sharing.sharecoins = badge;
+        share.Get<Button>()!.OnClick(sharing.shareURL);
+
+        RoundButton(canvas, "AchievementsButton", new Vector2(625, 470), MenuArt.Medal())
+            .Get<Button>()!.OnClick(() => HVLO_GameServices.instance?.DisplayDefaultAchivements());
+        RoundButton(canvas, "LeaderboardButton", new Vector2(745, 470), MenuArt.Podium())
+            .Get<Button>()!.OnClick(() => HVLO_GameServices.instance?.DisplayDefaultLeaderboard());
+    }
+
+    private static Entity RoundButton(Entity canvas, string name, Vector2 at, Sprite icon)
+    {
+        var button = Ui.Image(canvas, name, at, new Vector2(104, 104), Color.White, icon);
+        var highlight = Ui.Image(button, "Highlight", Vector2.Zero, new Vector2(96, 96), Color.White.WithAlpha(0.3f), Shapes.Circle);
+        highlight.SetActive(false);
+        button.Add(new Button());
+        button.Add(new MyButton { highlightBackground = highlight });
+        return button;
     }
 
     /// <summary>The start: a large button named "Starttext" (the run start hides it) with the level to be played.</summary>
