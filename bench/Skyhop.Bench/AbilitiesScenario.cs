@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Skyhop.Game;
 using Skyhop.Game.Content;
 
@@ -24,15 +23,7 @@ public static class AbilitiesScenario
         crossSceneData.CD_Flame_specialTime = 100000f;
         crossSceneData.CD_Flame_playerHealth = 1e9f;
 
-        using var host = new HeadlessHost(options, rt =>
-        {
-            UiTexts.Load(rt.Localization);
-            rt.Scenes.Register(GameManager.LevelSceneName, LevelScene.Build);
-        }, GameManager.LevelSceneName);
-        host.FrameTime = (float)Measurement.FrameSeconds;
-        var panel = host.Find("BoosterPanel");
-        host.RunUntil(() => panel == null || !panel.ActiveSelf, 20f);
-
+        using var host = LevelInPlay.Open(options);
         var gm = GameManager.singleton!;
         // The busiest moment goes on: the level is not allowed to end while it is measured.
         gm.global_maxLevel = 1e9f;
@@ -55,18 +46,11 @@ public static class AbilitiesScenario
             host.Frame();
         }
 
-        for (var i = 0; i < warmup; i++) Drive();
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++) Drive();
-        clock.Stop();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        var detail = $"after {warmup} warm-up frames: game state {gm.gameState}, fire rain state {gm.flameSpecState}, partner {(gm.isPartnerPlayer() ? "on" : "off")}, {enemies.Count} enemies, " +
-                     $"{host.Scene.Physics.BodyCount} bodies and {host.Scene.Roots.Count(r => r.Name == "FlameRain")} flames at the end, {gm.enemyCounter} kills";
+        var measured = Measurement.Of("abilities", frames, warmup, Drive, () =>
+            $"after {warmup} warm-up frames: game state {gm.gameState}, fire rain state {gm.flameSpecState}, partner {(gm.isPartnerPlayer() ? "on" : "off")}, {enemies.Count} enemies, " +
+            $"{host.Scene.Physics.BodyCount} bodies and {host.Scene.Roots.Count(r => r.Name == "FlameRain")} flames at the end, {gm.enemyCounter} kills");
         crossSceneData.ResetToInitialValues();
-        return new Measurement("abilities", frames, clock.Elapsed.TotalSeconds, allocated, detail);
+        return measured;
     }
 
     /// <summary>A stand-in enemy flying in from the right, as the level's spawners send them.</summary>

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Skyhop.Game;
 using Skyhop.Game.Content;
 
@@ -25,15 +24,7 @@ public static class LevelScenario
         crossSceneData.CD_Shadow_missleVelocity = 10f;
         crossSceneData.CD_Shadow_playerHealth = 1e9f;
 
-        using var host = new HeadlessHost(options, rt =>
-        {
-            UiTexts.Load(rt.Localization);
-            rt.Scenes.Register(GameManager.LevelSceneName, LevelScene.Build);
-        }, GameManager.LevelSceneName);
-        host.FrameTime = (float)Measurement.FrameSeconds;
-        var panel = host.Find("BoosterPanel");
-        host.RunUntil(() => panel == null || !panel.ActiveSelf, 20f);
-
+        using var host = LevelInPlay.Open(options);
         var gm = GameManager.singleton!;
         // The level must neither end nor call its endboss while it is measured.
         gm.global_maxLevel = 1e9f;
@@ -41,26 +32,18 @@ public static class LevelScenario
         var most = 0;
         var peakBodies = 0;
 
-        for (var i = 0; i < warmup; i++) shooter.Frame();
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++)
+        void Sample(int i)
         {
-            shooter.Frame();
-            if ((i & 63) == 0)
-            {
-                most = Math.Max(most, host.Runtime.Scenes.CountWithTag("Enemy"));
-                peakBodies = Math.Max(peakBodies, host.Scene.Physics.BodyCount);
-            }
+            if ((i & 63) != 0) return;
+            most = Math.Max(most, host.Runtime.Scenes.CountWithTag("Enemy"));
+            peakBodies = Math.Max(peakBodies, host.Scene.Physics.BodyCount);
         }
-        clock.Stop();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        var detail = $"world {World} level {Level}, game state {gm.gameState}, up to {most} enemies (cap {gm.getMaxLevelEnemies()}) and {peakBodies} bodies, " +
-                     $"{gm.enemyCounter} kills, {gm.globalCoins} coins, {shooter.Shots} shots";
+
+        var measured = Measurement.Of("level", frames, warmup, shooter.Frame, () =>
+            $"world {World} level {Level}, game state {gm.gameState}, up to {most} enemies (cap {gm.getMaxLevelEnemies()}) and {peakBodies} bodies, " +
+            $"{gm.enemyCounter} kills, {gm.globalCoins} coins, {shooter.Shots} shots", Sample);
         crossSceneData.ResetToInitialValues();
-        return new Measurement("level", frames, clock.Elapsed.TotalSeconds, allocated, detail);
+        return measured;
     }
 
     /// <summary>Presses ahead of the nearest enemy and releases two units above it; flaps while the floor is deadly.</summary>

@@ -26,14 +26,27 @@ public sealed record Measurement(string Scenario, int Frames, double Seconds, lo
     public static Measurement Of(string scenario, string detail, HeadlessHost host, int frames, int warmup)
     {
         host.FrameTime = (float)FrameSeconds;
-        host.Frames(warmup);
+        return Of(scenario, frames, warmup, host.Frame, () => detail);
+    }
+
+    /// <summary>
+    /// Runs the warm-up frames, then measures time and allocation of exactly the measured ones;
+    /// <paramref name="afterMeasuredFrame"/> sees each measured frame's index. The detail is read once they are done.
+    /// </summary>
+    public static Measurement Of(string scenario, int frames, int warmup, Action frame, Func<string> detail, Action<int>? afterMeasuredFrame = null)
+    {
+        for (var i = 0; i < warmup; i++) frame();
         GC.Collect();
         GC.WaitForPendingFinalizers();
         var before = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
-        host.Frames(frames);
+        for (var i = 0; i < frames; i++)
+        {
+            frame();
+            afterMeasuredFrame?.Invoke(i);
+        }
         clock.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        return new Measurement(scenario, frames, clock.Elapsed.TotalSeconds, allocated, detail);
+        return new Measurement(scenario, frames, clock.Elapsed.TotalSeconds, allocated, detail());
     }
 }

@@ -24,5 +24,6 @@ public static class SceneCatalog
         GameServicesViews.Register(scenes);
         ServicesGallery.Register(scenes);
         TutorialGallery.Register(scenes);
+        LevelEndsPreviewScene.Register(scenes);
     }
 }

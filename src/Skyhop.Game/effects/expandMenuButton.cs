@@ -5,29 +5,16 @@ namespace Skyhop.Game;
 /// scale it was designed with, after <see cref="delay"/> seconds. Runs in physics steps on scaled time, so it
 /// waits while the game is paused.
 /// </summary>
-public sealed class expandMenuButton : Behaviour
+public sealed class expandMenuButton : GrowIntoPlace
 {
-    public float delay;
-    public Vector3 nullVector = Vector3.Zero;
-    public Vector3 initScale;
-    public Vector3 increaseVector = new(0.08f, 0.08f, 0.08f);
-    public Vector3 currentVector;
-    public bool increaseFlag;
-    public bool delayFlag;
-
     /// <summary>The running copy of <see cref="delay"/>, reloaded on every enable.</summary>
     public float intDelay;
 
-    protected override void OnAwake()
-    {
-        initScale = Entity.LocalScale;
-        Entity.LocalScale = nullVector;
-    }
+    public expandMenuButton() : base(increaseVector: new Vector3(0.08f, 0.08f, 0.08f)) { }
 
     protected override void OnEnable()
     {
-        Entity.LocalScale = nullVector;
-        delayFlag = true;
+        base.OnEnable();
         intDelay = delay;
     }
 
@@ -42,16 +29,6 @@ public sealed class expandMenuButton : Behaviour
                 delayFlag = false;
             }
         }
-        if (!increaseFlag) return;
-        currentVector = Entity.LocalScale;
-        if (currentVector.X >= initScale.X)
-        {
-            Entity.LocalScale = initScale;
-            increaseFlag = false;
-        }
-        else
-        {
-            Entity.LocalScale = currentVector + increaseVector;
-        }
+        if (increaseFlag && Grow()) increaseFlag = false;
     }
 }

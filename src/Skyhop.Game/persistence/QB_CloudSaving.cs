@@ -4,42 +4,16 @@ namespace Skyhop.Game;
 /// A second, smaller cloud component: it only keeps its JSON record, reloading it after every synchronisation
 /// and merging in what another device wrote. Kept alive across scenes once started.
 /// </summary>
-public sealed class QB_CloudSaving : Behaviour
+public sealed class QB_CloudSaving : CloudStoreBehaviour
 {
     public static QB_CloudSaving? instance;
 
     public QB_CloudData myCloudData = new();
     public string cloudDataKey = "QB_CLOUDDATA";
 
-    /// <summary>The store to use; null: the runtime's (<see cref="CloudStores.For"/>).</summary>
-    public ICloudKeyValueStore? Store;
+    private protected override bool ClaimInstance() => Singleton.Claim(ref instance, this);
 
-    private ICloudKeyValueStore _store = null!;
-    private bool _subscribed;
-
-    protected override void OnAwake()
-    {
-        if (!Singleton.Claim(ref instance, this)) return;
-        _store = Store ?? CloudStores.For(Runtime);
-    }
-
-    protected override void OnEnable()
-    {
-        if (instance != this || _subscribed) return;
-        _store.SynchronizeCompleted += OnSynchronizeComplete;
-        _store.UserChanged += OnUserChange;
-        _store.SavedDataChanged += OnSavedDataChange;
-        _subscribed = true;
-    }
-
-    protected override void OnDisable()
-    {
-        if (!_subscribed) return;
-        _store.SynchronizeCompleted -= OnSynchronizeComplete;
-        _store.UserChanged -= OnUserChange;
-        _store.SavedDataChanged -= OnSavedDataChange;
-        _subscribed = false;
-    }
+    private protected override bool IsInstance => instance == this;
 
     protected override void OnStart()
     {
@@ -48,12 +22,12 @@ public sealed class QB_CloudSaving : Behaviour
         if (_store.IsAvailable) _store.Synchronize();
     }
 
-    private void OnSynchronizeComplete(bool success) => myCloudData = GetCloudData(cloudDataKey);
+    private protected override void OnSynchronizeComplete(bool success) => myCloudData = GetCloudData(cloudDataKey);
 
     // Registered like the other two; a user change needs nothing from this component.
-    private void OnUserChange(CloudUser? newUser, string? error) { }
+    private protected override void OnUserChange(CloudUser? newUser, string? error) { }
 
-    private void OnSavedDataChange(string[] changedKeys)
+    private protected override void OnSavedDataChange(string[] changedKeys)
     {
         foreach (var key in changedKeys)
         {

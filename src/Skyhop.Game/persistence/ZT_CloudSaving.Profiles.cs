@@ -18,20 +18,10 @@ public sealed partial class ZT_CloudSaving
     public void setInitialData()
     {
         CD_ShareCoinsReceived = false;
-        CD_Tutorial = true;
-        SetFeaturesOff();
-        CD_initialization = true;
-        SetStartingProgress();
-        CD_totalCoins = 0;
-        CD_globalHighScore = 0f;
-        CD_numOfSmallBooster = 5;
-        CD_numOfMegaBooster = 2;
-        CD_numOfUltraBooster = 2;
+        SetFreshProfile(coins: 0, smallBoosters: 5, megaBoosters: 2, ultraBoosters: 2, stars: 0);
         CD_numOfSmallBoosterUsed = 0;
         CD_numOfMegaBoosterUsed = 0;
         CD_numOfUltraBoosterUsed = 0;
-        CD_numofRevives = 5;
-        SetAllStars(0);
         for (var c = 0; c < Characters.Count; c++) SetCharacter(c, _ => 0);
     }
 
@@ -75,23 +65,29 @@ public sealed partial class ZT_CloudSaving
     /// <summary>A profile for trying things out: everything at the top, plenty of coins, one star everywhere.</summary>
     public void setInitialData_test()
     {
-        CD_Tutorial = true;
-        SetFeaturesOff();
-        CD_initialization = true;
-        SetStartingProgress();
-        CD_totalCoins = 10_000_000;
-        CD_globalHighScore = 0f;
-        CD_numOfSmallBooster = 10;
-        CD_numOfMegaBooster = 10;
-        CD_numOfUltraBooster = 10;
-        SetAllStars(1);
-        CD_numofRevives = 5;
+        SetFreshProfile(coins: 10_000_000, smallBoosters: 10, megaBoosters: 10, ultraBoosters: 10, stars: 1);
         var top = UpgradeTables.Entries - 1;
         for (var c = 0; c < Characters.Count; c++)
         {
             var character = c;
             SetCharacter(c, p => character == Characters.Shadow && p.Table == "MISSLEVELOCITY" ? 0 : top);
         }
+    }
+
+    // What the new and the test profile both set, only the amounts differing.
+    private static void SetFreshProfile(int coins, int smallBoosters, int megaBoosters, int ultraBoosters, int stars)
+    {
+        CD_Tutorial = true;
+        SetFeaturesOff();
+        CD_initialization = true;
+        SetStartingProgress();
+        CD_totalCoins = coins;
+        CD_globalHighScore = 0f;
+        CD_numOfSmallBooster = smallBoosters;
+        CD_numOfMegaBooster = megaBoosters;
+        CD_numOfUltraBooster = ultraBoosters;
+        CD_numofRevives = 5;
+        SetAllStars(stars);
     }
 
     private static void SetFeaturesOff()

@@ -5,7 +5,7 @@ namespace Skyhop.Game;
 /// and the start-up reconciliation between them, the fresh and test profiles (ZT_CloudSaving.Profiles.cs),
 /// and the splash screen's loading bar. Made in "Splashscreen" (or by a direct start) and kept alive from then on.
 /// </summary>
-public sealed partial class ZT_CloudSaving : Behaviour
+public sealed partial class ZT_CloudSaving : CloudStoreBehaviour
 {
     public const string SplashSceneName = "Splashscreen";
     public const string NextSceneName = "MainMenu";
@@ -33,11 +33,6 @@ public sealed partial class ZT_CloudSaving : Behaviour
     public bool originalScaleFlag = true;
     public float originalScaleLoading;
 
-    /// <summary>The store to use; null: the runtime's (<see cref="CloudStores.For"/>).</summary>
-    public ICloudKeyValueStore? Store;
-
-    private ICloudKeyValueStore _store = null!;
-    private bool _subscribed;
     private bool _startedUp;
 
     /// <summary>
@@ -57,29 +52,9 @@ public sealed partial class ZT_CloudSaving : Behaviour
     /// <summary>The store this component talks to.</summary>
     public ICloudKeyValueStore CloudStore => _store;
 
-    protected override void OnAwake()
-    {
-        if (!Singleton.Claim(ref CloudSavingInstance, this)) return;
-        _store = Store ?? CloudStores.For(Runtime);
-    }
+    private protected override bool ClaimInstance() => Singleton.Claim(ref CloudSavingInstance, this);
 
-    protected override void OnEnable()
-    {
-        if (CloudSavingInstance != this || _subscribed) return;
-        _store.SynchronizeCompleted += OnSynchronizeComplete;
-        _store.UserChanged += OnUserChange;
-        _store.SavedDataChanged += OnSavedDataChange;
-        _subscribed = true;
-    }
-
-    protected override void OnDisable()
-    {
-        if (!_subscribed) return;
-        _store.SynchronizeCompleted -= OnSynchronizeComplete;
-        _store.UserChanged -= OnUserChange;
-        _store.SavedDataChanged -= OnSavedDataChange;
-        _subscribed = false;
-    }
+    private protected override bool IsInstance => CloudSavingInstance == this;
 
     protected override void OnStart() => StartUp(synchronously: false);
 
@@ -184,7 +159,7 @@ public sealed partial class ZT_CloudSaving : Behaviour
         if (_store.IsAvailable) _store.Synchronize();
     }
 
-    private void OnSynchronizeComplete(bool success)
+    private protected override void OnSynchronizeComplete(bool success)
     {
         crossSceneData.CD_LoginSuccessful = success;
         loadCloudData();
@@ -214,13 +189,13 @@ public sealed partial class ZT_CloudSaving : Behaviour
         crossSceneData.CD_WriteCloudInteractions = true;
     }
 
-    private void OnUserChange(CloudUser? newUser, string? error)
+    private protected override void OnUserChange(CloudUser? newUser, string? error)
     {
         if (error != null) Log.Line($"Cloud user change reported an error: {error}");
         if (newUser != null) createLocalStorage_userSpecific(newUser.Id);
     }
 
-    private void OnSavedDataChange(string[] changedKeys)
+    private protected override void OnSavedDataChange(string[] changedKeys)
     {
         foreach (var key in changedKeys)
         {

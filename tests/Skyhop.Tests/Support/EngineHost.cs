@@ -1,18 +1,28 @@
 namespace Skyhop.Tests.Support;
 
-/// <summary>A headless engine with one test scene built by the caller; frames are 1/50 s unless set.</summary>
+/// <summary>
+/// A headless engine with test scenes built by the caller: one scene "Test" with frames of 1/50 s unless set,
+/// or several named ones, the first loaded, with the host's own frames of 1/60 s.
+/// </summary>
 public sealed class EngineHost : IDisposable
 {
     private readonly TempDir _dir = new();
 
     public EngineHost(Action<Scene> build, int seed = 1, bool throwOnErrors = true, Action<Runtime>? install = null)
+        : this([("Test", build)], seed, throwOnErrors, install)
+    {
+        Host.FrameTime = 0.02f;
+    }
+
+    public EngineHost(params (string Name, Action<Scene> Build)[] scenes) : this(scenes, seed: 1, throwOnErrors: true, install: null) { }
+
+    private EngineHost((string Name, Action<Scene> Build)[] scenes, int seed, bool throwOnErrors, Action<Runtime>? install)
     {
         Host = new HeadlessHost(new RuntimeOptions { DataDirectory = _dir.Path, Seed = seed, ThrowOnErrors = throwOnErrors, LogToConsole = false }, rt =>
         {
-            rt.Scenes.Register("Test", build);
+            foreach (var (name, build) in scenes) rt.Scenes.Register(name, build);
             install?.Invoke(rt);
-        }, "Test");
-        Host.FrameTime = 0.02f;
+        }, scenes.Length > 0 ? scenes[0].Name : null);
     }
 
     public HeadlessHost Host { get; }

@@ -120,19 +120,57 @@ public abstract class EndbossBehaviour : Behaviour
 
     protected abstract void HandleAttack(float dt);
 
-    /// <summary>The shot of bosses 2, 4 and 5: a pending shot fires once its delay has run out.</summary>
-    protected void DelayedShot(float dt)
+    /// <summary>
+    /// Counts a pending shot down; true once its delay has run out, the shot then being no longer pending.
+    /// With no shot pending the missile spawner is switched off.
+    /// </summary>
+    protected bool ShotDue(float dt)
     {
         if (!bulletFlag)
         {
             enemyBulletSpawner?.SetActive(false);
-            return;
+            return false;
         }
         bulletTime -= dt;
-        if (bulletTime > 0) return;
+        if (bulletTime > 0) return false;
         bulletFlag = false;
-        enemyBulletSpawner?.SetActive(true);
         bulletTime = iinitBulletTime;
+        return true;
+    }
+
+    /// <summary>The shot of bosses 2, 4 and 5: a pending shot fires once its delay has run out.</summary>
+    protected void DelayedShot(float dt)
+    {
+        if (ShotDue(dt)) enemyBulletSpawner?.SetActive(true);
+    }
+
+    /// <summary>The roll of bosses 2 to 6: a hit asks for an attack and a shot; a miss drops the attack only.</summary>
+    protected void RollAttack(bool hit)
+    {
+        if (hit)
+        {
+            attackFlag = true;
+            bulletFlag = true;
+        }
+        else
+        {
+            attackFlag = false;
+        }
+    }
+
+    /// <summary>Bosses 2 and 5 stand still and show the attack pose for one frame per attack.</summary>
+    protected void AttackPoseForAFrame()
+    {
+        velocity = Vector2.Zero;
+        if (attackFlag)
+        {
+            Pose(attack: true, forwards: false, backwards: false);
+            attackFlag = false;
+        }
+        else
+        {
+            Pose(attack: false, forwards: false, backwards: true);
+        }
     }
 
     protected void Pose(bool attack, bool forwards, bool backwards, bool skill = false)

@@ -5,32 +5,9 @@ public sealed class Endboss_2_controller : EndbossBehaviour, IEndbossController
 {
     public Endboss_2_controller() : base(behaviourInterval: 0.8f, shotDelay: 0.4f) { }
 
-    protected internal override void Roll(float r)
-    {
-        if (r < 0.6f)
-        {
-            attackFlag = true;
-            bulletFlag = true;
-        }
-        else
-        {
-            attackFlag = false;
-        }
-    }
+    protected internal override void Roll(float r) => RollAttack(r < 0.6f);
 
     protected override void HandleShot(float dt) => DelayedShot(dt);
 
-    protected override void HandleAttack(float dt)
-    {
-        velocity = Vector2.Zero;
-        if (attackFlag)
-        {
-            Pose(attack: true, forwards: false, backwards: false);
-            attackFlag = false;
-        }
-        else
-        {
-            Pose(attack: false, forwards: false, backwards: true);
-        }
-    }
+    protected override void HandleAttack(float dt) => AttackPoseForAFrame();
 }

@@ -8,32 +8,13 @@ public sealed class Endboss_3_Controller : EndbossBehaviour, IEndbossController
 {
     public Endboss_3_Controller() : base(behaviourInterval: 1f, shotDelay: 0.4f) { }
 
-    protected internal override void Roll(float r)
-    {
-        if (r < 0.65f)
-        {
-            attackFlag = true;
-            bulletFlag = true;
-        }
-        else
-        {
-            attackFlag = false;
-        }
-    }
+    protected internal override void Roll(float r) => RollAttack(r < 0.65f);
 
     protected override void HandleShot(float dt)
     {
-        if (!bulletFlag)
-        {
-            enemyBulletSpawner?.SetActive(false);
-            return;
-        }
-        bulletTime -= dt;
-        if (bulletTime > 0) return;
-        bulletFlag = false;
+        if (!ShotDue(dt)) return;
         for (var i = 0; i < FlipCount(); i++)
             enemyBulletSpawner?.SetActive(!enemyBulletSpawner.ActiveSelf);
-        bulletTime = iinitBulletTime;
     }
 
     /// <summary>Drawn anew before every test of the loop: 3 or 2.</summary>

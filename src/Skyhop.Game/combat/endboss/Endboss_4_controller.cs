@@ -26,18 +26,7 @@ public sealed class Endboss_4_controller : EndbossBehaviour, IEndbossController
 
     protected override void OnDisable() => EndbossSkills.Stop(skillSpawner);
 
-    protected internal override void Roll(float r)
-    {
-        if (r < 0.5f)
-        {
-            attackFlag = true;
-            bulletFlag = true;
-        }
-        else
-        {
-            attackFlag = false;
-        }
-    }
+    protected internal override void Roll(float r) => RollAttack(r < 0.5f);
 
     protected override void HandleShot(float dt) => DelayedShot(dt);
 

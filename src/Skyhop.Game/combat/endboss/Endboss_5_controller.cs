@@ -7,32 +7,9 @@ public sealed class Endboss_5_controller : EndbossBehaviour, IEndbossController
 
     protected override bool HasSkillPose => true;
 
-    protected internal override void Roll(float r)
-    {
-        if (r < 0.5f)
-        {
-            attackFlag = true;
-            bulletFlag = true;
-        }
-        else
-        {
-            attackFlag = false;
-        }
-    }
+    protected internal override void Roll(float r) => RollAttack(r < 0.5f);
 
     protected override void HandleShot(float dt) => DelayedShot(dt);
 
-    protected override void HandleAttack(float dt)
-    {
-        velocity = Vector2.Zero;
-        if (attackFlag)
-        {
-            Pose(attack: true, forwards: false, backwards: false, skill: false);
-            attackFlag = false;
-        }
-        else
-        {
-            Pose(attack: false, forwards: false, backwards: true, skill: false);
-        }
-    }
+    protected override void HandleAttack(float dt) => AttackPoseForAFrame();
 }

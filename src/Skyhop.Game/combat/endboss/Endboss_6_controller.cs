@@ -57,31 +57,18 @@ public sealed class Endboss_6_controller : EndbossBehaviour, IEndbossController
 
     protected internal override void Roll(float r)
     {
-        if (r < 0.65f)
+        var hit = r < 0.65f;
+        if (hit)
         {
+            // While the last ghost attack runs, a hit changes nothing at all.
             if (!spawnFlag) return;
             StartRoutine(GhostAttack());
-            attackFlag = true;
-            bulletFlag = true;
         }
-        else
-        {
-            attackFlag = false;
-        }
+        RollAttack(hit);
     }
 
-    protected override void HandleShot(float dt)
-    {
-        if (!bulletFlag)
-        {
-            enemyBulletSpawner?.SetActive(false);
-            return;
-        }
-        bulletTime -= dt;
-        if (bulletTime > 0) return;
-        bulletFlag = false;
-        bulletTime = iinitBulletTime;
-    }
+    /// <summary>Its missiles come from the ghost attack, so a shot that falls due fires nothing.</summary>
+    protected override void HandleShot(float dt) => ShotDue(dt);
 
     protected override void HandleAttack(float dt)
     {

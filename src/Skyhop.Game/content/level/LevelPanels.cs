@@ -14,7 +14,8 @@ public sealed class LevelPanelParts
 /// </summary>
 public static class LevelPanels
 {
-    private static readonly Color PanelColor = new(0.09f, 0.1f, 0.2f, 0.92f);
+    // Opaque: the level keeps moving behind the panel.
+    private static readonly Color PanelColor = new(0.09f, 0.1f, 0.2f, 1f);
 
     public static LevelPanelParts Build(Entity canvas, Localization texts, Func<GameManager?> manager)
     {
@@ -25,17 +26,24 @@ public static class LevelPanels
         parts.GameOverPanel = panel;
         var dim = Ui.Image(panel, "Dim", Vector2.Zero, new Vector2(1920, 1080), new Color(0, 0, 0, 0.45f));
         dim.Get<UiImage>()!.BlocksInput = true;
+        // The panel art is translucent at its centre; a solid plate keeps the level behind from showing through.
+        Ui.Image(panel, "Plate", new Vector2(0, 20), new Vector2(880, 740), PanelColor, null, 40);
         Ui.Image(panel, "Back", new Vector2(0, 20), new Vector2(900, 760), PanelColor, HudArt.Panel(), 40);
 
         var score = panel.AddChild("Score", new Vector3(0, 250, 0));
         Ui.Text(score, "Caption", new Vector2(0, 60), 40, T("RESULT_SCORE"), color: Color.FromHex("#ffe9a8"), bold: true);
         parts.GameOverScore = Ui.Label(score, "Value", new Vector2(0, -30), 96, "0");
+        // Shown only when the run set a new best score: bursts go off one by one, then the best score counts up.
         var explosions = score.AddChild("Explosions");
         for (var i = 0; i < 5; i++)
         {
             var burst = Ui.Image(explosions, "Burst_" + i, new Vector2(-320 + 160 * i, 10 + 40 * (i % 2)), new Vector2(180, 180), Color.White, EffectArt.Explosion(Color.FromHex("#ffd23f")));
+            burst.Add(new HideAfter { seconds = 0.5f });
             burst.SetActive(false);
         }
+        var best = Ui.Label(explosions, "NewBest", new Vector2(200, -36), 44, "0", TextAlign.Left, Color.FromHex("#ffd23f"));
+        Ui.Text(best, "Caption", new Vector2(0, 48), 28, T("RESULT_NEW_BEST"), TextAlign.Left, Color.FromHex("#ffe9a8"), bold: true);
+        explosions.Add(new HighScoreExplosion_Handler { highscore = best.Add(new CountHighscore()) });
         explosions.SetActive(false);
 
         parts.StarsMain = panel.AddChild("Stars", new Vector3(0, 95, 0));

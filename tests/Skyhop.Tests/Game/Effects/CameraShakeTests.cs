@@ -1,4 +1,5 @@
 using Skyhop.Game;
+using Skyhop.Tests.Support;
 
 namespace Skyhop.Tests.Game.Effects;
 
@@ -23,7 +24,7 @@ public class CameraShakeTests : IDisposable
     [Fact]
     public void A_shake_stays_within_its_amount_and_settles_exactly_at_rest()
     {
-        using var harness = new SceneHarness(("A", CameraScene("A")));
+        using var harness = new EngineHost(("A", CameraScene("A")));
         harness.Host.Frames(1);
         var shake = cameraShake.instance!;
         var camera = shake.Entity;
@@ -52,7 +53,7 @@ public class CameraShakeTests : IDisposable
     [Fact]
     public void Stopping_puts_the_camera_back_at_once()
     {
-        using var harness = new SceneHarness(("A", CameraScene("A")));
+        using var harness = new EngineHost(("A", CameraScene("A")));
         harness.Host.Frames(1);
         var shake = cameraShake.instance!;
         shake.startShake(2f);
@@ -67,7 +68,7 @@ public class CameraShakeTests : IDisposable
     [Fact]
     public void The_rest_position_is_taken_again_on_each_enable()
     {
-        using var harness = new SceneHarness(("A", CameraScene("A")));
+        using var harness = new EngineHost(("A", CameraScene("A")));
         harness.Host.Frames(1);
         var shake = cameraShake.instance!;
         shake.Enabled = false;
@@ -82,7 +83,7 @@ public class CameraShakeTests : IDisposable
     [Fact]
     public void A_second_camera_shake_removes_its_own_entity()
     {
-        using var harness = new SceneHarness(("A", CameraScene("A", cameras: 2)));
+        using var harness = new EngineHost(("A", CameraScene("A", cameras: 2)));
         harness.Host.Frames(1);
         var roots = harness.Host.Scene.Roots;
         Assert.Single(roots);
@@ -93,7 +94,7 @@ public class CameraShakeTests : IDisposable
     [Fact]
     public void The_next_scene_camera_takes_over_and_shakes_without_a_live_one_do_nothing()
     {
-        using var harness = new SceneHarness(("A", CameraScene("A")), ("B", CameraScene("B")), ("Empty", _ => { }));
+        using var harness = new EngineHost(("A", CameraScene("A")), ("B", CameraScene("B")), ("Empty", _ => { }));
         harness.Host.Frames(1);
         var first = cameraShake.instance!;
 

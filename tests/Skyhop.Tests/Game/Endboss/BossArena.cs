@@ -23,6 +23,9 @@ internal sealed class BossArena : IDisposable
         if (walkIn) Assert.True(Level.Host.RunUntil(() => Boss.Position.X <= 7f, 5f), "the boss did not walk in");
     }
 
+    /// <summary>The six bosses, for theories that run once with each.</summary>
+    public static TheoryData<int> EveryBoss => new() { 1, 2, 3, 4, 5, 6 };
+
     public LevelFixture Level { get; }
     public int World { get; }
     public int Number { get; }

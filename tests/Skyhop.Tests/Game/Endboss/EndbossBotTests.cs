@@ -16,12 +16,7 @@ public class EndbossBotTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
+    [MemberData(nameof(BossArena.EveryBoss), MemberType = typeof(BossArena))]
     public void A_bot_with_top_upgrades_beats_the_boss_of_its_world(int number)
     {
         using var arena = new BossArena(number, profile: TopUpgrades, seed: 11);

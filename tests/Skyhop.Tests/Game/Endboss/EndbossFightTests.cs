@@ -49,12 +49,7 @@ public class EndbossFightTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
+    [MemberData(nameof(BossArena.EveryBoss), MemberType = typeof(BossArena))]
     public void A_beaten_boss_pays_half_its_health_completes_the_level_after_3_s_stands_frozen_and_goes_3_s_later(int number)
     {
         using var arena = new BossArena(number, profile: Sturdy);
@@ -99,12 +94,7 @@ public class EndbossFightTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
+    [MemberData(nameof(BossArena.EveryBoss), MemberType = typeof(BossArena))]
     public void In_a_revive_pause_a_living_boss_walks_out_past_14_and_stops_then_walks_back_in_at_speed_5(int number)
     {
         using var arena = new BossArena(number, profile: Sturdy);

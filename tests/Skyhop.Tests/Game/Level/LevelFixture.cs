@@ -8,15 +8,12 @@ namespace Skyhop.Tests.Game.Level;
 /// The real level scene in a headless host, on a fresh profile for the given world, level and character.
 /// Frames are one physics step long (0.02 s) so tests can count steps.
 /// </summary>
-internal sealed class LevelFixture : IDisposable
+internal sealed class LevelFixture : GameFixture
 {
-    private readonly TempDir _dir = new();
-
     /// <param name="saving">With the real saving component (local file and a local cloud folder) behind the profile.</param>
     public LevelFixture(int world = 1, int level = 1, int character = 0, bool tutorial = false, Action? profile = null, int seed = 3, bool saving = false)
     {
-        crossSceneData.ResetToInitialValues();
-        Host = new HeadlessHost(new RuntimeOptions { DataDirectory = _dir.Path, Seed = seed, ThrowOnErrors = true, LogToConsole = false }, rt =>
+        StartHost(seed, rt =>
         {
             UiTexts.Load(rt.Localization);
             rt.Scenes.Register(GameManager.LevelSceneName, LevelScene.Build);
@@ -27,11 +24,7 @@ internal sealed class LevelFixture : IDisposable
             rt.Scenes.Kept.Add(services);
             Services = services.Add(new HVLO_GameServices());
         });
-        if (saving)
-        {
-            CloudStores.Use(Host.Runtime, new FolderCloudStore(Path.Combine(_dir.Path, "cloud"), Host.Runtime.MainThread.Post, Host.Runtime.Log, "tester", createFolder: true));
-            Saving = ZT_CloudSaving.LoadProfileNow(Host.Runtime);
-        }
+        if (saving) Saving = StartSaving();
         TestProfiles.Fresh();
         crossSceneData.CD_activeWorld = world;
         crossSceneData.CD_activeLevel = level;
@@ -44,14 +37,6 @@ internal sealed class LevelFixture : IDisposable
 
     public ZT_CloudSaving? Saving { get; }
 
-    /// <summary>The profile as the local save file holds it now.</summary>
-    public SerialData SavedProfile()
-    {
-        var file = Directory.GetFiles(_dir.Path, "*_gameData.dat").Single();
-        return SerialData.FromBytes(File.ReadAllBytes(file), out var problem) ?? throw new InvalidDataException(problem);
-    }
-
-    public HeadlessHost Host { get; }
     public HVLO_GameServices Services { get; private set; } = null!;
     public GameManager Manager => GameManager.singleton!;
     public Entity Character => Manager.local_Player!;
@@ -108,11 +93,4 @@ internal sealed class LevelFixture : IDisposable
     }
 
     public List<Entity> Shots() => Host.Runtime.Scenes.FindAllWithTag("Bullet");
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        _dir.Dispose();
-        crossSceneData.ResetToInitialValues();
-    }
 }

@@ -1,5 +1,5 @@
 using Skyhop.Game;
-using Skyhop.Tests.Game.Effects;
+using Skyhop.Tests.Support;
 
 namespace Skyhop.Tests.Game.State;
 
@@ -9,7 +9,7 @@ public class SmallComponentsTests
     public void GetPowerUpCosts_writes_1000_into_both_texts_each_time_it_is_enabled()
     {
         Entity offer = null!;
-        using var harness = new SceneHarness(("T", scene =>
+        using var harness = new EngineHost(("T", scene =>
         {
             offer = scene.Add(new Entity("Offer"));
             var text = offer.AddChild("ButtonText");
@@ -31,7 +31,7 @@ public class SmallComponentsTests
     [Fact]
     public void GetPowerUpCosts_without_a_ButtonText_child_does_nothing()
     {
-        using var harness = new SceneHarness(("T", scene => scene.Add(new Entity("Offer")).Add(new GetPowerUpCosts())));
+        using var harness = new EngineHost(("T", scene => scene.Add(new Entity("Offer")).Add(new GetPowerUpCosts())));
         harness.Host.Frames(1);
         Assert.Empty(harness.Host.Runtime.Errors);
     }
@@ -40,7 +40,7 @@ public class SmallComponentsTests
     public void DummyManager_stores_each_level_under_its_preference_key()
     {
         DummyManager dummy = null!;
-        using var harness = new SceneHarness(("T", scene => dummy = scene.Add(new Entity("Dummy")).Add(new DummyManager())));
+        using var harness = new EngineHost(("T", scene => dummy = scene.Add(new Entity("Dummy")).Add(new DummyManager())));
         dummy.setMissleLevel(1);
         dummy.setShieldLevel(2);
         dummy.setSpecialLevel(3);

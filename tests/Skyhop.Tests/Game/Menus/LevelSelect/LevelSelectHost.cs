@@ -8,26 +8,17 @@ namespace Skyhop.Tests.Game.Menus.LevelSelect;
 /// The real level select in a headless host with a stand-in main menu, on a fresh profile changed by the test,
 /// optionally with the real saving component behind it. Frames are one physics step (0.02 s) long.
 /// </summary>
-internal sealed class LevelSelectHost : IDisposable
+internal sealed class LevelSelectHost : GameFixture
 {
-    private readonly TempDir _dir = new();
-    private readonly FolderCloudStore? _store;
-
     public LevelSelectHost(Action? profile = null, Action<PreferenceStore>? prefs = null, bool saving = false)
     {
-        crossSceneData.ResetToInitialValues();
-        Host = new HeadlessHost(new RuntimeOptions { DataDirectory = _dir.Path, Seed = 4, ThrowOnErrors = true, LogToConsole = false }, rt =>
+        StartHost(seed: 4, rt =>
         {
             UiTexts.Load(rt.Localization);
             rt.Scenes.Register(LevelSelectScene.Name, LevelSelectScene.Build);
             rt.Scenes.Register(MenuManager.SceneMainMenu, _ => { });
         });
-        if (saving)
-        {
-            _store = new FolderCloudStore(Path.Combine(_dir.Path, "cloud"), Host.Runtime.MainThread.Post, Host.Runtime.Log, "tester", createFolder: true);
-            CloudStores.Use(Host.Runtime, _store);
-            ZT_CloudSaving.LoadProfileNow(Host.Runtime);
-        }
+        if (saving) StartSaving();
         TestProfiles.Fresh();
         profile?.Invoke();
         prefs?.Invoke(Host.Runtime.Prefs);
@@ -36,8 +27,6 @@ internal sealed class LevelSelectHost : IDisposable
         Host.Frames(2);
     }
 
-    public HeadlessHost Host { get; }
-    public Runtime Runtime => Host.Runtime;
     public string SceneName => Runtime.Scenes.ActiveSceneName;
     public LevelSelectManager Manager => LevelSelectManager.singleton!;
     public Entity Player => Manager.player!;
@@ -62,19 +51,4 @@ internal sealed class LevelSelectHost : IDisposable
         Level(w, l).FindChild("Unlocked/Pop/Stars")!.Children.Count(s => s.FindChild("Unlocked")!.ActiveSelf && !s.FindChild("Locked")!.ActiveSelf);
 
     public bool RunUntilIdle(float seconds = 5f) => Host.RunUntil(() => Manager.worldState == LevelSelectManager.StateIdle, seconds);
-
-    /// <summary>The profile as the local save file holds it now.</summary>
-    public SerialData SavedProfile()
-    {
-        var file = Directory.GetFiles(_dir.Path, "*_gameData.dat").Single();
-        return SerialData.FromBytes(File.ReadAllBytes(file), out var problem) ?? throw new InvalidDataException(problem);
-    }
-
-    public void Dispose()
-    {
-        _store?.WaitForPendingSynchronizations(TimeSpan.FromSeconds(20));
-        Host.Dispose();
-        _dir.Dispose();
-        crossSceneData.ResetToInitialValues();
-    }
 }

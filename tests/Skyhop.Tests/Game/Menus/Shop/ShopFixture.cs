@@ -8,15 +8,11 @@ namespace Skyhop.Tests.Game.Menus.Shop;
 /// Every scene of the game in a headless host on a fresh profile, with the achievement reporter and, when
 /// asked, the real saving component (a local file and a local cloud folder). Frames are one physics step.
 /// </summary>
-internal sealed class ShopFixture : IDisposable
+internal sealed class ShopFixture : GameFixture
 {
-    private readonly TempDir _dir = new();
-    private readonly FolderCloudStore? _store;
-
     public ShopFixture(Action? profile = null, bool saving = false, int seed = 3)
     {
-        crossSceneData.ResetToInitialValues();
-        Host = new HeadlessHost(new RuntimeOptions { DataDirectory = _dir.Path, Seed = seed, ThrowOnErrors = true, LogToConsole = false }, rt =>
+        StartHost(seed, rt =>
         {
             SceneCatalog.RegisterAll(rt.Scenes);
             UiTexts.Load(rt.Localization);
@@ -24,20 +20,13 @@ internal sealed class ShopFixture : IDisposable
             rt.Scenes.Kept.Add(services);
             Services = services.Add(new HVLO_GameServices());
         });
-        if (saving)
-        {
-            _store = new FolderCloudStore(Path.Combine(_dir.Path, "cloud"), Host.Runtime.MainThread.Post, Host.Runtime.Log, "tester", createFolder: true);
-            CloudStores.Use(Host.Runtime, _store);
-            ZT_CloudSaving.LoadProfileNow(Host.Runtime);
-        }
+        if (saving) StartSaving();
         TestProfiles.Fresh();
         crossSceneData.CD_unlockedWorld = 1;
         profile?.Invoke();
         Host.FrameTime = GameTime.FixedStep;
     }
 
-    public HeadlessHost Host { get; }
-    public Runtime Runtime => Host.Runtime;
     public HVLO_GameServices Services { get; private set; } = null!;
     public MenuManager Manager => MenuManager.singleton!;
     public string SceneName => Runtime.Scenes.ActiveSceneName;
@@ -94,20 +83,5 @@ internal sealed class ShopFixture : IDisposable
         var shown = Enumerable.Range(0, Manager.MainMenuPanel!.ChildCount - 1).Where(i => Page(i).ActiveSelf).ToList();
         Assert.Single(shown);
         return shown[0];
-    }
-
-    /// <summary>The profile as the local save file holds it now.</summary>
-    public SerialData SavedProfile()
-    {
-        var file = Directory.GetFiles(_dir.Path, "*_gameData.dat").Single();
-        return SerialData.FromBytes(File.ReadAllBytes(file), out var problem) ?? throw new InvalidDataException(problem);
-    }
-
-    public void Dispose()
-    {
-        _store?.WaitForPendingSynchronizations(TimeSpan.FromSeconds(20));
-        Host.Dispose();
-        _dir.Dispose();
-        crossSceneData.ResetToInitialValues();
     }
 }

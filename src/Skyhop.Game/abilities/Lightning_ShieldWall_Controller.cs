@@ -2,54 +2,6 @@ using System.Collections;
 
 namespace Skyhop.Game;
 
-/// <summary>Flame's shield skill: a fan of flame bullets opening by half a unit per pair.</summary>
-public sealed class Flame_ShieldBullet_Spawner : Behaviour
-{
-    public Template? bullet1;
-    public Entity? bullet;
-    public int numOfBullets = 10;
-    public Vector2 tmpVec = new(4, 0);
-    public AudioClip? fanSound;
-
-    public void ActivateBullets(int num)
-    {
-        numOfBullets = num;
-        var spread = 0f;
-        for (var i = 0; i < num; i++)
-        {
-            if (bullet1 != null)
-            {
-                bullet = Spawn(bullet1, Entity.Position, Quaternion.Identity);
-                bullet.Get<moveVectorController>()?.setMoveVector(tmpVec);
-            }
-            if (i % 2 == 0)
-            {
-                tmpVec.Y = -tmpVec.Y;
-            }
-            else
-            {
-                spread += 0.5f;
-                tmpVec.Y = spread;
-            }
-        }
-        tmpVec = new Vector2(4, 0);
-        if (num > 0) Audio.Play(fanSound, 0.35f);
-    }
-}
-
-/// <summary>Lightning's shield skill: each time it is switched on it releases one wall, then switches itself off.</summary>
-public sealed class Lightning_ShieldBullet_Spawner : Behaviour
-{
-    public Template? bullet1;
-    public Entity? bullet;
-
-    protected override void OnEnable()
-    {
-        if (bullet1 != null) bullet = Spawn(bullet1, Entity.Position, Quaternion.Identity);
-        Entity.SetActive(false);
-    }
-}
-
 /// <summary>
 /// Lightning's wall: it stands up, sweeps forward at a speed drawn from <see cref="velocity"/>, grows to full
 /// height and bursts into a column of explosions once the shield has handed it its lifetime.
@@ -114,19 +66,5 @@ public sealed class Lightning_ShieldWall_Controller : Behaviour
         AbilityFeedback.Vibrate();
         Audio.Play(burstSound, 0.4f);
         Entity.Remove();
-    }
-}
-
-/// <summary>A skill area that destroys the ordinary enemies and enemy missiles it sweeps over.</summary>
-public sealed class initSkillCollision : Behaviour
-{
-    public Template? explosion;
-
-    protected override void OnTriggerEnter(Collider other)
-    {
-        var o = other.Entity;
-        if (!(o.CompareTag("Enemy") || o.CompareTag("EnemyBullet") || o.CompareTag("Enemy_taggedOut"))) return;
-        AbilityFeedback.Effect(Scene, explosion, o.Position);
-        o.Remove();
     }
 }

@@ -1,0 +1,17 @@
+namespace Skyhop.Game;
+
+/// <summary>The elixir pick-up: it starts the elixir effect; taken by the shield it is used up.</summary>
+public sealed class ElexirScript : Behaviour
+{
+    public AudioClip? pickSound;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var byShield = other.Entity.CompareTag("shield");
+        if (!byShield && !other.Entity.CompareTag("Player")) return;
+        cameraShake.Shake(0.7f);
+        Audio.Play(pickSound, 0.35f);
+        CombatRules.Manager?.activateElexiercontroller(true);
+        if (byShield) Entity.Remove();
+    }
+}

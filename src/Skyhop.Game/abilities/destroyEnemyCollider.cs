@@ -1,0 +1,10 @@
+namespace Skyhop.Game;
+
+/// <summary>A bubble like the shield's that only flashes where enemies touch it: nothing is removed.</summary>
+public sealed class destroyEnemyCollider : ShieldBubbleBase
+{
+    protected override void Touch(Entity other)
+    {
+        if (other.CompareTag("Enemy") || other.CompareTag("EnemyBullet") || other.CompareTag("Enemy_taggedOut")) Burst(other);
+    }
+}

@@ -1,0 +1,28 @@
+namespace Skyhop.Game.Content;
+
+/// <summary>Pulses while switched on: the warning bursts along the floor.</summary>
+public sealed class Flare : Behaviour
+{
+    public float period = 0.45f;
+    private SpriteRenderer? _renderer;
+    private Vector3 _scale = Vector3.One;
+    private float _age;
+
+    protected override void OnAwake()
+    {
+        _renderer = Entity.Get<SpriteRenderer>();
+        _scale = Entity.LocalScale;
+    }
+
+    protected override void OnEnable() => _age = 0;
+
+    protected override void OnFrame()
+    {
+        _age += Time.DeltaTime;
+        var t = _age / period % 1f;
+        // The first burst swells in; after that it throbs.
+        var grow = Math.Min(1f, _age / 0.15f);
+        Entity.LocalScale = _scale * (0.4f + 0.6f * grow) * (0.85f + 0.25f * MathF.Sin(t * MathF.Tau));
+        if (_renderer != null) _renderer.Alpha = 0.65f + 0.35f * MathF.Cos(t * MathF.Tau);
+    }
+}
