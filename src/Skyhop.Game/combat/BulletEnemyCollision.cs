@@ -82,10 +82,7 @@ public sealed class BulletEnemyCollision : Behaviour
 
     private void SpawnCoin(Entity place)
     {
-        if (goCoin == null) return;
-        var coin = Spawn(goCoin, place.Position, place.Rotation);
-        coin.Get<Rigidbody>()?.AddImpulse(new Vector2(place.Up.X, place.Up.Y) * Random.Range(minForce, maxForce));
-        coin.Remove(3f);
+        if (goCoin != null) CoinBurst.Throw(Scene!, Random, goCoin, place, minForce, maxForce);
     }
 
     private static GameManager? Manager => Singleton.IsAbsent(GameManager.singleton) ? null : GameManager.singleton;

@@ -13,13 +13,8 @@ public sealed class BulletEnemyCollision_Menu : Behaviour
     protected override void OnFrame()
     {
         if (destroyFlag || currentHealth > 0) return;
-        foreach (var place in coinSpawnPlaces)
-        {
-            if (goCoin == null) break;
-            var coin = Spawn(goCoin, place.Position, place.Rotation);
-            coin.Get<Rigidbody>()?.AddImpulse(new Vector2(place.Up.X, place.Up.Y) * Random.Range(minForce, maxForce));
-            coin.Remove(3f);
-        }
+        if (goCoin != null)
+            foreach (var place in coinSpawnPlaces) CoinBurst.Throw(Scene!, Random, goCoin, place, minForce, maxForce);
         destroyFlag = true;
         Entity.Remove();
     }
