@@ -2,7 +2,7 @@ namespace Skyhop.Bench;
 
 public static class Scenarios
 {
-    public static readonly string[] Names = { "physics", "abilities", "level" };
+    public static readonly string[] Names = { "physics", "abilities", "level", "flight" };
 
     public static Measurement Run(string name, int frames, int warmup, int bodies)
     {
@@ -14,6 +14,7 @@ public static class Scenarios
             {
                 "abilities" => AbilitiesScenario.Run(options, frames, warmup),
                 "level" => LevelScenario.Run(options, frames, warmup),
+                "flight" => FlightScenario.Run(options, frames, warmup),
                 _ => PhysicsScenario.Run(options, frames, warmup, bodies),
             };
         }

@@ -1,0 +1,57 @@
+using Skyhop.Game;
+using Skyhop.Game.Content;
+
+namespace Skyhop.Bench;
+
+/// <summary>
+/// A booster flight at its fastest: an ultra flight (time scale rising to 5, so about five physics steps a frame)
+/// raining twelve coins every 0.2 s. The spawners stay off, as they do in a real flight.
+/// </summary>
+public static class FlightScenario
+{
+    public static Measurement Run(RuntimeOptions options, int frames, int warmup)
+    {
+        crossSceneData.ResetToInitialValues();
+        new ZT_CloudSaving().setInitialData();
+        crossSceneData.CD_activeWorld = 4;
+        crossSceneData.CD_activeLevel = 2;
+        crossSceneData.CD_numOfUltraBooster = 1000;
+
+        var host = new HeadlessHost(options, rt =>
+        {
+            UiTexts.Load(rt.Localization);
+            rt.Scenes.Register(GameManager.LevelSceneName, LevelScene.Build);
+        }, GameManager.LevelSceneName);
+        using (host)
+        {
+            host.FrameTime = (float)Measurement.FrameSeconds;
+            var panel = host.Find("BoosterPanel")!.Get<boosterPanel>()!;
+            host.RunUntil(() => panel.activeFlag, 10f);
+            var gm = GameManager.singleton!;
+            // A flight this long would otherwise fill the level bar and call the endboss.
+            gm.global_maxLevel = 1e9f;
+            panel.setCoin(12);
+            panel.setCoinInterval(0.2f);
+            panel.setMultiplier(3);
+            // Long enough that the flight lasts through warm-up and measurement.
+            panel.boosterTime = 1e6f;
+            panel.activateBooster(3);
+            host.RunUntil(() => panel.boosterState == 3 && host.Runtime.Time.TimeScale >= 5f, 60f);
+            var most = 0;
+            var peakBodies = 0;
+
+            void Sample(int i)
+            {
+                if ((i & 63) != 0) return;
+                most = Math.Max(most, host.Runtime.Scenes.CountWithTag("coin"));
+                peakBodies = Math.Max(peakBodies, host.Scene.Physics.BodyCount);
+            }
+
+            var measured = Measurement.Of("flight", frames, warmup, host.Frame, () =>
+                $"time scale {host.Runtime.Time.TimeScale:F1}, up to {most} coins in the air and {peakBodies} bodies, " +
+                $"{gm.globalCoins} coins rained", Sample);
+            crossSceneData.ResetToInitialValues();
+            return measured;
+        }
+    }
+}
