@@ -19,7 +19,7 @@ public sealed record RuntimeOptions
 
 /// <summary>
 /// The engine as one object: scenes, time, input, physics stepping, stores and services.
-/// A host (desktop window or headless) feeds input and calls <see cref="Frame"/> once per frame.
+/// A host (desktop window or headless) queues input events and calls <see cref="Frame"/> once per frame.
 /// </summary>
 public sealed class Runtime : IDisposable
 {
@@ -68,6 +68,7 @@ public sealed class Runtime : IDisposable
         {
             MainThread.Drain(this);
             Time.BeginFrame(realDeltaSeconds);
+            Input.BeginFrame();
             Interface.RouteInput(this);
 
             // Scene loads wait for the end of the frame, so these two stay the running scenes throughout.
