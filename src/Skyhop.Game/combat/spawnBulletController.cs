@@ -2,11 +2,14 @@ namespace Skyhop.Game;
 
 /// <summary>
 /// The one gesture that drives a character. A press more than one unit ahead of the muzzle takes a shot and
-/// holds it there; releasing ahead fires it toward a point 2 units below the release. A press at or behind that
+/// holds it there; releasing ahead fires it toward the release point (with a finger, a point below it). A press at or behind that
 /// line jumps, or flaps once the character has jumped and may fly. Shots at missile levels 4 and 5 charge while held.
 /// </summary>
 public sealed class spawnBulletController : Behaviour
 {
+    /// <summary>World units below a touch release that a shot aims at: the finger covers the point it lifts from.</summary>
+    public const float TouchAimDrop = 2f;
+
     public float jumpForce = 760f;
     public float flyForce = 260f;
     public float flyGravityScale = 1f;
@@ -87,7 +90,8 @@ public sealed class spawnBulletController : Behaviour
         {
             var gm = GameManager.singleton;
             if (reduceMagicBar && !Singleton.IsAbsent(gm)) gm.reduceMagicBar();
-            var d = new Vector2(pointer.X - muzzle.X, pointer.Y - muzzle.Y - 2f);
+            var drop = Input.PointerIsTouch ? TouchAimDrop : 0f;
+            var d = new Vector2(pointer.X - muzzle.X, pointer.Y - muzzle.Y - drop);
             d = d.Length() <= 0.00001f ? Vector2.Zero : Vector2.Normalize(d);
             if (!Exists(bullet)) return;
             bulletState = 2;

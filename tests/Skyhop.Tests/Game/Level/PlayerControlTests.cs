@@ -5,9 +5,10 @@ namespace Skyhop.Tests.Game.Level;
 public class PlayerControlTests
 {
     [Fact]
-    public void A_press_ahead_holds_a_shot_and_the_release_fires_it_toward_a_point_two_units_below()
+    public void A_press_ahead_holds_a_shot_and_a_finger_lifted_fires_it_toward_a_point_two_units_below()
     {
         using var level = new LevelFixture();
+        level.Host.Touch = true;
         level.SkipBoosterPanel();
         level.Quiet();
         level.FillMagic();
@@ -27,6 +28,69 @@ public class PlayerControlTests
         Assert.Equal(d.X * level.Manager.global_missleVelocity, velocity.X, 2);
         Assert.Equal(d.Y * level.Manager.global_missleVelocity, velocity.Y, 2);
         Assert.Equal(MathF.Atan2(d.Y, d.X) * 180 / MathF.PI, shot.LocalEulerAngles.Z, 1);
+    }
+
+    [Fact]
+    public void A_mouse_release_fires_the_shot_straight_through_the_pointer()
+    {
+        using var level = new LevelFixture();
+        level.SkipBoosterPanel();
+        level.Quiet();
+        level.FillMagic();
+        level.PressAt(level.Muzzle + new Vector2(3, 0));
+        var shot = level.Shots().Single();
+        var pointer = level.Muzzle + new Vector2(5, 3);
+        level.ReleaseAt(pointer);
+
+        var d = Vector2.Normalize(pointer - level.Muzzle);
+        var velocity = Vector2.Normalize(shot.Get<Rigidbody>()!.Velocity);
+        Assert.Equal(d.X, velocity.X, 3);
+        Assert.Equal(d.Y, velocity.Y, 3);
+        var closest = float.MaxValue;
+        for (var i = 0; i < 100 && !shot.IsRemoved && shot.Position.X < pointer.X + 1; i++)
+        {
+            closest = Math.Min(closest, Vector2.Distance(shot.Position2, pointer));
+            level.Frames(1);
+        }
+        Assert.True(closest < 0.25f, $"the shot passed {closest} units from the pointer");
+    }
+
+    [Theory]
+    [InlineData("shoot")]
+    [InlineData("jump")]
+    [InlineData("pause")]
+    public void A_click_shorter_than_a_frame_still_fires_jumps_or_presses_the_button(string what)
+    {
+        using var level = new LevelFixture();
+        level.SkipBoosterPanel();
+        level.Quiet();
+        level.FillMagic();
+        level.Frames(30);
+        var shotsBefore = level.Shots().Count;
+        var host = level.Host;
+        switch (what)
+        {
+            case "shoot": host.QuickClickAtWorld(level.Muzzle + new Vector2(4, 1)); break;
+            case "jump": host.QuickClickAtWorld(level.Muzzle + new Vector2(-2, 0)); break;
+            default: host.QuickClickAtScreen(HeadlessHost.ScreenPointOf(host.Find("PauseButton")!)); break;
+        }
+        host.Frame();
+        switch (what)
+        {
+            case "shoot":
+                Assert.Equal(shotsBefore + 1, level.Shots().Count);
+                Assert.Equal(2, level.Shooter.bulletState);
+                Assert.NotEqual(Vector2.Zero, level.Shooter.bullet!.Get<Rigidbody>()!.Velocity);
+                break;
+            case "jump":
+                Assert.True(level.Shooter.jumpFlag);
+                break;
+            default:
+                Assert.Equal(15, level.Manager.gameState); // paused
+                Assert.Equal(shotsBefore, level.Shots().Count);
+                Assert.False(level.Shooter.jumpFlag);
+                break;
+        }
     }
 
     [Theory]
