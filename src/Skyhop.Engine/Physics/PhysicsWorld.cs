@@ -155,13 +155,13 @@ public sealed class PhysicsWorld : IDisposable
             if (e.TransformVersion == rb.StepEndVersion)
             {
                 rb.StepStartPosition = rb.StepEndPosition;
-                rb.StepStartAngle = rb.StepEndAngle;
+                rb.StepStartRotation = rb.StepEndRotation;
             }
             else
             {
                 // Moved since the last step (per frame, or placed by code): the glide starts where it is now.
                 rb.StepStartPosition = e.Position2;
-                rb.StepStartAngle = Euler.ZAngle(e.Rotation);
+                rb.StepStartRotation = e.Rotation;
             }
             rb.SnapAtStepEnd = false;
         }
@@ -174,11 +174,11 @@ public sealed class PhysicsWorld : IDisposable
         {
             var e = rb.Entity;
             rb.StepEndPosition = e.Position2;
-            rb.StepEndAngle = Euler.ZAngle(e.Rotation);
+            rb.StepEndRotation = e.Rotation;
             rb.StepEndVersion = e.TransformVersion;
             if (!rb.SnapAtStepEnd) continue;
             rb.StepStartPosition = rb.StepEndPosition;
-            rb.StepStartAngle = rb.StepEndAngle;
+            rb.StepStartRotation = rb.StepEndRotation;
             rb.SnapAtStepEnd = false;
         }
     }

@@ -22,7 +22,7 @@ public sealed class Rigidbody : Component
 
     // Where the entity stood when the last physics step began and ended; drawing glides between them (DrawPose).
     internal Vector2 StepStartPosition, StepEndPosition;
-    internal float StepStartAngle, StepEndAngle;
+    internal Quaternion StepStartRotation = Quaternion.Identity, StepEndRotation = Quaternion.Identity;
     internal int StepEndVersion = -1;
     // Drawn without gliding at the end of this step: the body came into the world or was teleported during it.
     internal bool SnapAtStepEnd;

@@ -40,15 +40,15 @@ public static class DrawPose
         }
         var rb = holder.SteppedBody;
         if (holder.TransformVersion != rb.StepEndVersion) return false;
-        if (rb.StepStartPosition == rb.StepEndPosition && rb.StepStartAngle == rb.StepEndAngle) return false;
+        if (rb.StepStartPosition == rb.StepEndPosition && rb.StepStartRotation == rb.StepEndRotation) return false;
 
         var f = Math.Clamp(stepFraction, 0f, 1f);
-        var back = 1f - f;
         var shown = Vector2.Lerp(rb.StepStartPosition, rb.StepEndPosition, f);
-        var turnBack = Euler.Wrap(rb.StepStartAngle - rb.StepEndAngle + 180f) - 180f;
-        var at = new Vector3(rb.StepEndPosition, 0);
-        glide = Matrix4x4.CreateTranslation(-at)
-                * Matrix4x4.CreateRotationZ(turnBack * back * MathF.PI / 180f)
+        var turned = Quaternion.Slerp(rb.StepStartRotation, rb.StepEndRotation, f);
+        // Undo the rotation the step ended with, then turn to the one shown.
+        var turn = Quaternion.Concatenate(Quaternion.Conjugate(rb.StepEndRotation), turned);
+        glide = Matrix4x4.CreateTranslation(new Vector3(-rb.StepEndPosition, 0))
+                * Matrix4x4.CreateFromQuaternion(turn)
                 * Matrix4x4.CreateTranslation(new Vector3(shown, 0));
         return true;
     }
