@@ -4,14 +4,21 @@ namespace Skyhop.Tests.Game.Level;
 
 public class PlayerControlTests
 {
-    [Fact]
-    public void A_press_ahead_holds_a_shot_and_a_finger_lifted_fires_it_toward_a_point_two_units_below()
+    /// <summary>The level in play past its booster panel, with nothing spawning and the magic bar full.</summary>
+    private static LevelFixture Playing()
     {
-        using var level = new LevelFixture();
-        level.Host.Touch = true;
+        var level = new LevelFixture();
         level.SkipBoosterPanel();
         level.Quiet();
         level.FillMagic();
+        return level;
+    }
+
+    [Fact]
+    public void A_press_ahead_holds_a_shot_and_a_finger_lifted_fires_it_toward_a_point_two_units_below()
+    {
+        using var level = Playing();
+        level.Host.Touch = true;
         var muzzle = level.Muzzle;
 
         level.PressAt(muzzle + new Vector2(3, 0));
@@ -33,10 +40,7 @@ public class PlayerControlTests
     [Fact]
     public void A_mouse_release_fires_the_shot_straight_through_the_pointer()
     {
-        using var level = new LevelFixture();
-        level.SkipBoosterPanel();
-        level.Quiet();
-        level.FillMagic();
+        using var level = Playing();
         level.PressAt(level.Muzzle + new Vector2(3, 0));
         var shot = level.Shots().Single();
         var pointer = level.Muzzle + new Vector2(5, 3);
@@ -61,10 +65,7 @@ public class PlayerControlTests
     [InlineData("pause")]
     public void A_click_shorter_than_a_frame_still_fires_jumps_or_presses_the_button(string what)
     {
-        using var level = new LevelFixture();
-        level.SkipBoosterPanel();
-        level.Quiet();
-        level.FillMagic();
+        using var level = Playing();
         level.Frames(30);
         var shotsBefore = level.Shots().Count;
         var host = level.Host;
@@ -98,10 +99,7 @@ public class PlayerControlTests
     [InlineData(0.5f, false)] // behind the line: the held shot is cancelled
     public void A_release_at_or_behind_the_line_does_not_fire(float ahead, bool stillHeld)
     {
-        using var level = new LevelFixture();
-        level.SkipBoosterPanel();
-        level.Quiet();
-        level.FillMagic();
+        using var level = Playing();
         level.PressAt(level.Muzzle + new Vector2(3, 0));
         var shot = level.Shots().Single();
 
@@ -197,10 +195,7 @@ public class PlayerControlTests
     [Fact]
     public void Presses_are_ignored_while_the_spawner_is_locked_but_a_held_shot_follows_the_muzzle()
     {
-        using var level = new LevelFixture();
-        level.SkipBoosterPanel();
-        level.Quiet();
-        level.FillMagic();
+        using var level = Playing();
         level.PressAt(level.Muzzle + new Vector2(3, 0));
         level.Shooter.setLockState(true);
         level.ReleaseAt(level.Muzzle + new Vector2(6, 2));
