@@ -8,12 +8,10 @@ namespace Skyhop.Engine;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    private Vector2 _pointer = new(Screen.Width / 2f, Screen.Height / 2f);
-
     public HeadlessHost(RuntimeOptions options, Action<Runtime>? install = null, string? startScene = null)
     {
         Runtime = new Runtime(options);
-        Push(InputEvent.Move(_pointer, Touch));
+        Push(InputEvent.Move(new Vector2(Screen.Width / 2f, Screen.Height / 2f))); // the pointer starts mid-screen
         install?.Invoke(Runtime);
         if (startScene != null) Runtime.Scenes.Load(startScene);
     }
@@ -59,11 +57,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Pointer events come from a finger on a touch screen instead of a mouse.</summary>
     public bool Touch { get; set; }
 
-    public void PointerAtScreen(Vector2 screen)
-    {
-        _pointer = screen;
-        Push(InputEvent.Move(screen, Touch));
-    }
+    public void PointerAtScreen(Vector2 screen) => Push(InputEvent.Move(screen, Touch));
 
     public void PointerAtWorld(Vector2 world) => PointerAtScreen(WorldToScreen(world));
 
@@ -72,17 +66,9 @@ public sealed class HeadlessHost : IDisposable
 
     public void ReleaseAtWorld(Vector2 world) => ReleaseAtScreen(WorldToScreen(world));
 
-    public void PressAtScreen(Vector2 screen)
-    {
-        _pointer = screen;
-        Push(InputEvent.Down(screen, Touch));
-    }
+    public void PressAtScreen(Vector2 screen) => Push(InputEvent.Down(screen, Touch));
 
-    public void ReleaseAtScreen(Vector2 screen)
-    {
-        _pointer = screen;
-        Push(InputEvent.Up(screen, Touch));
-    }
+    public void ReleaseAtScreen(Vector2 screen) => Push(InputEvent.Up(screen, Touch));
 
     /// <summary>Press for one frame and release on the next, at a world point.</summary>
     public void TapAtWorld(Vector2 world)
