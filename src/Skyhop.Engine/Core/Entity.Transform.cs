@@ -20,6 +20,12 @@ public sealed partial class Entity
     /// <summary>The physics body that moves this entity, while it is in the world.</summary>
     internal Rigidbody? SteppedBody { get; set; }
 
+    /// <summary>
+    /// An entity that code keeps this one at, every frame (a held shot at the muzzle). Drawing then moves this
+    /// one along with that entity's glide, so it does not shake against it; null draws it by its own body.
+    /// </summary>
+    public Entity? DrawnWith { get; set; }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;

@@ -8,7 +8,8 @@ namespace Skyhop.Engine;
 /// it stood when the last step began and where the step left it, as far along as the game clock is past that
 /// step (<see cref="GameTime.StepFraction"/>): one step behind the simulation, and smooth at any frame rate.
 /// Both ends are places the body really was, so it is never drawn inside a wall it stopped at.
-/// A body moved since the step ended (per frame, or teleported) is drawn where it is.
+/// A body moved since the step ended (per frame, or teleported) is drawn where it is, unless code keeps it at
+/// another entity (<see cref="Entity.DrawnWith"/>): then it glides with that one.
 /// Only drawing reads these poses; game logic and tests see the stepped state.
 /// </summary>
 public static class DrawPose
@@ -27,9 +28,21 @@ public static class DrawPose
 
     /// <summary>
     /// The move from where the nearest body at or above the entity stands to where it is drawn: a turn about the
-    /// body's place and a shift. False when there is nothing to glide.
+    /// body's place and a shift. An entity drawn with another one takes that one's move instead. False when there
+    /// is nothing to glide.
     /// </summary>
     private static bool TryGlide(Entity e, float stepFraction, out Matrix4x4 glide)
+    {
+        for (var at = e; at != null; at = at.Parent)
+        {
+            if (at.DrawnWith is { IsRemoved: false } leader) return TryBodyGlide(leader, stepFraction, out glide);
+            if (at.SteppedBody != null) return TryBodyGlide(at, stepFraction, out glide);
+        }
+        glide = Matrix4x4.Identity;
+        return false;
+    }
+
+    private static bool TryBodyGlide(Entity e, float stepFraction, out Matrix4x4 glide)
     {
         glide = Matrix4x4.Identity;
         var holder = e;

@@ -95,7 +95,8 @@ public sealed class spawnBulletController : Behaviour
             d = d.Length() <= 0.00001f ? Vector2.Zero : Vector2.Normalize(d);
             if (!Exists(bullet)) return;
             bulletState = 2;
-            bullet!.Position = new Vector3(muzzle.X + 0.5f * d.X, muzzle.Y + 0.5f * d.Y, muzzle.Z);
+            bullet!.DrawnWith = null;
+            bullet.Position = new Vector3(muzzle.X + 0.5f * d.X, muzzle.Y + 0.5f * d.Y, muzzle.Z);
             bullet.LocalEulerAngles = new Vector3(0, 0, MathF.Atan2(d.Y, d.X) * 180f / MathF.PI);
             var rb = bullet.Get<Rigidbody>();
             if (rb != null) rb.Velocity = d * missleVelocity;
@@ -125,7 +126,9 @@ public sealed class spawnBulletController : Behaviour
                 touchFlag = true;
                 if (missleLevel >= 0 && missleLevel < currentMissle.Length)
                 {
+                    if (bullet != null) bullet.DrawnWith = null; // a shot left behind stays where it is
                     bullet = Spawn(currentMissle[missleLevel], muzzle, Quaternion.Identity);
+                    bullet.DrawnWith = bulletSpawner ?? Entity; // held at the muzzle every frame below
                     bulletState = 1;
                     if (missleLevel >= 4)
                     {

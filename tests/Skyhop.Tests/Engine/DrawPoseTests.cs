@@ -160,6 +160,42 @@ public class DrawPoseTests
         }
     }
 
+    /// <summary>Keeps its entity at another one every frame, as a held shot is kept at the muzzle.</summary>
+    private sealed class KeepAt : Behaviour
+    {
+        public Entity? Target;
+
+        protected override void OnFrame()
+        {
+            if (Target != null) Entity.Position = Target.Position;
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void What_code_keeps_at_a_gliding_entity_is_drawn_with_it_once_it_says_so(bool drawnWith)
+    {
+        Entity? ball = null, follower = null;
+        using var host = new EngineHost(scene =>
+        {
+            ball = Ball(scene, Vector3.Zero, new Vector2(0, 6));
+            follower = Ball(scene, new Vector3(1, 0, 0), Vector2.Zero, 0.1f);
+        });
+        var muzzle = ball!.AddChild("muzzle", new Vector3(1, 0, 0));
+        follower!.Add(new KeepAt { Target = muzzle });
+        follower.DrawnWith = drawnWith ? muzzle : null;
+        host.Host.FrameTime = 1f / 60;
+        var apart = 0f;
+        for (var i = 0; i < 30; i++)
+        {
+            host.Frames(1);
+            apart = Math.Max(apart, Vector2.Distance(Drawn(host, follower), Drawn(host, muzzle)));
+        }
+        if (drawnWith) Assert.True(apart < 1e-4f, $"drawn {apart} units apart");
+        else Assert.True(apart > 0.05f, $"drawn only {apart} units apart");
+    }
+
     [Fact]
     public void A_body_spawned_and_placed_during_a_step_is_drawn_where_it_was_placed()
     {

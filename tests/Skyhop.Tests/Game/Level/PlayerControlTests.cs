@@ -59,6 +59,28 @@ public class PlayerControlTests
         Assert.True(closest < 0.25f, $"the shot passed {closest} units from the pointer");
     }
 
+    [Fact]
+    public void A_held_shot_is_drawn_at_the_muzzle_while_the_character_jumps()
+    {
+        using var level = Playing();
+        var host = level.Host;
+        host.FrameTime = 1f / 60;
+        host.QuickClickAtWorld(level.Muzzle + new Vector2(-2, 0));
+        host.PressAtWorld(level.Muzzle + new Vector2(3, 0));
+        host.Frames(2);
+        var shot = level.Shooter.bullet!;
+        var apart = 0f;
+        for (var i = 0; i < 40; i++)
+        {
+            host.Frame();
+            var f = host.Runtime.Time.StepFraction;
+            apart = Math.Max(apart, Vector2.Distance(DrawPose.Position2(shot, f), DrawPose.Position2(level.Shooter.bulletSpawner!, f)));
+        }
+        Assert.True(level.Shooter.jumpFlag);
+        Assert.Equal(1, level.Shooter.bulletState);
+        Assert.True(apart < 1e-4f, $"drawn {apart} units from the muzzle");
+    }
+
     [Theory]
     [InlineData("shoot")]
     [InlineData("jump")]
