@@ -5,8 +5,8 @@ namespace Skyhop.Bench;
 
 /// <summary>
 /// Smooth motion and presses that count, in the level of world 1 at display rates of 60, 75, 120 and 144 Hz.
-/// Motion: for 600 frames per rate, every sprite that a body moves is placed through the window's own drawing
-/// poses; a frame is frozen when the world moved during it but none of them moved on screen.
+/// Motion: after 10 s of play, for 600 frames per rate, every sprite that a body moves is placed through the
+/// window's own drawing poses; a frame is frozen when the world moved during it but none of them moved on screen.
 /// Presses: 50 per rate, each pressed and released at random moments inside frames (half of them inside one
 /// frame, the rest 5 to 80 ms long), in turn a shot, a jump, the pause button and the resume button. A press is
 /// lost when its shot, jump or click has not happened by the end of the frame after the one its release fell in.
@@ -16,6 +16,8 @@ public static class MotionScenario
     public static readonly int[] RatesHz = { 60, 75, 120, 144 };
     public const int FramesPerRate = 600;
     public const int PressesPerRate = 50;
+    /// <summary>Real seconds of play before counting, by when enemies are coming in.</summary>
+    public const float PlayBeforeCountingSeconds = 10f;
     private const float MinimalShift = 1e-5f; // world units: anything less is no move on screen
 
     public static Measurement Run(RuntimeOptions options)
@@ -29,6 +31,7 @@ public static class MotionScenario
         {
             using var level = Open(options);
             level.FrameTime = 1f / hz;
+            level.Seconds(PlayBeforeCountingSeconds);
             clock.Start();
             var before = GC.GetAllocatedBytesForCurrentThread();
             var frozen = CountFrozenFrames(level);
