@@ -36,7 +36,7 @@ public static class FlightScenario
             // Long enough that the flight lasts through warm-up and measurement.
             panel.boosterTime = 1e6f;
             panel.activateBooster(3);
-            host.RunUntil(() => panel.boosterState == 3 && host.Runtime.Time.TimeScale >= 5f, 60f);
+            host.RunUntil(() => panel.boosterState == boosterPanel.FlightRaining && host.Runtime.Time.TimeScale >= 5f, 60f);
             var most = 0;
             var peakBodies = 0;
 

@@ -17,6 +17,6 @@ public sealed class beamCollider : Behaviour
             rb.Constraints = BodyConstraints.FreezeAll;
         }
         var gm = GameManager.singleton;
-        if (!Singleton.IsAbsent(gm)) gm.finishedState = 3;
+        if (!Singleton.IsAbsent(gm)) gm.finishedState = GameManager.FinishInBeam;
     }
 }

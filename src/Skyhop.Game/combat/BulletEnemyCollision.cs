@@ -40,7 +40,7 @@ public sealed class BulletEnemyCollision : Behaviour
             return;
         }
         gm?.setEndbossScore(initHealth * 0.5f);
-        gm?.setGameState(4, 3);
+        gm?.setGameState(GameManager.Won, 3);
         cameraShake.Shake(0.7f);
         Entity.Get<Animator>()?.SetBool("KO", true);
         var rb = Entity.Get<Rigidbody>();

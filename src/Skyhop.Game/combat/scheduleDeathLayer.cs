@@ -26,7 +26,7 @@ public sealed class scheduleDeathLayer : Behaviour
     protected override void OnFrame()
     {
         var gm = CombatRules.Manager;
-        deathground?.SetActive(gm != null && gm.gameState == 0);
+        deathground?.SetActive(gm != null && gm.gameState == GameManager.Running);
     }
 
     private IEnumerator Warning()

@@ -38,8 +38,8 @@ public sealed class spawnBulletController : Behaviour
     public bool touchFlag;
     public bool canFire;
     public bool isBullet;
-    /// <summary>0 no shot, 1 held, 2 fired.</summary>
     public int bulletState;
+    public const int NoShot = 0, ShotHeld = 1, ShotFired = 2;
     public AudioClip? fireSound, jumpSound, flapSound, coinSound;
     public float soundVolume = 0.5f;
 
@@ -90,7 +90,7 @@ public sealed class spawnBulletController : Behaviour
             var d = new Vector2(pointer.X - muzzle.X, pointer.Y - muzzle.Y - 2f);
             d = d.Length() <= 0.00001f ? Vector2.Zero : Vector2.Normalize(d);
             if (!Exists(bullet)) return;
-            bulletState = 2;
+            bulletState = ShotFired;
             bullet!.Position = new Vector3(muzzle.X + 0.5f * d.X, muzzle.Y + 0.5f * d.Y, muzzle.Z);
             bullet.LocalEulerAngles = new Vector3(0, 0, MathF.Atan2(d.Y, d.X) * 180f / MathF.PI);
             var rb = bullet.Get<Rigidbody>();
@@ -104,10 +104,10 @@ public sealed class spawnBulletController : Behaviour
             tmpMissleDamage = initMissleDamage;
             if (missleLevel >= 4 && bullet.ChildCount > 2) bullet.GetChild(2).SetActive(false);
         }
-        else if (dx < 1 && Exists(bullet) && bulletState == 1)
+        else if (dx < 1 && Exists(bullet) && bulletState == ShotHeld)
         {
             bullet!.Remove();
-            bulletState = 0;
+            bulletState = NoShot;
         }
     }
 
@@ -122,7 +122,7 @@ public sealed class spawnBulletController : Behaviour
                 if (missleLevel >= 0 && missleLevel < currentMissle.Length)
                 {
                     bullet = Spawn(currentMissle[missleLevel], muzzle, Quaternion.Identity);
-                    bulletState = 1;
+                    bulletState = ShotHeld;
                     if (missleLevel >= 4)
                     {
                         increaseDamageFlag = true;
@@ -133,9 +133,9 @@ public sealed class spawnBulletController : Behaviour
             else if (dx <= 1)
             {
                 Jump();
-                if (Exists(bullet) && bulletState == 1)
+                if (Exists(bullet) && bulletState == ShotHeld)
                 {
-                    bulletState = 0;
+                    bulletState = NoShot;
                     bullet!.Remove();
                 }
             }

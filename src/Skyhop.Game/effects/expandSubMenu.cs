@@ -14,8 +14,9 @@ public sealed class expandSubMenu : Behaviour
     public bool expandFlag;
     public bool elapseFlag;
 
-    /// <summary>1 once the menu has folded shut, 0 from the moment it starts to unfold.</summary>
+    /// <summary><see cref="MenuClosed"/> once the menu has folded shut, <see cref="MenuOpen"/> from the moment it starts to unfold.</summary>
     public int menuState;
+    public const int MenuOpen = 0, MenuClosed = 1;
 
     protected override void OnAwake() => Entity.LocalScale = minVector;
 
@@ -40,7 +41,7 @@ public sealed class expandSubMenu : Behaviour
         expandTime = initExpandTime;
         if (expandFlag)
         {
-            menuState = 0;
+            menuState = MenuOpen;
             var grown = Entity.LocalScale + expandVector;
             if (grown.X >= maxVector.X)
             {
@@ -56,7 +57,7 @@ public sealed class expandSubMenu : Behaviour
             {
                 Entity.LocalScale = minVector;
                 elapseFlag = false;
-                menuState = 1;
+                menuState = MenuClosed;
             }
             else Entity.LocalScale = shrunk;
         }

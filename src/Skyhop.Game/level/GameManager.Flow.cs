@@ -105,7 +105,7 @@ public sealed partial class GameManager
         var target = ChildOrNull(beam, global_activePlayerIdentifier) ?? beam;
         switch (finishedState)
         {
-            case 1:
+            case FinishTakeOff:
                 if (local_Player == null) return;
                 playerIniPos = local_Player.Position;
                 playerRB2D = local_Player.Get<Rigidbody>();
@@ -114,14 +114,14 @@ public sealed partial class GameManager
                 playerAnim?.SetBool("BOOSTER", true);
                 ChildOrNull(beam, global_activePlayerIdentifier)?.SetActive(true);
                 ChildOrNull(beamExplosion, global_activePlayerIdentifier)?.SetActive(true);
-                finishedState = 2;
+                finishedState = FinishHop;
                 break;
-            case 2:
+            case FinishHop:
                 if (local_Player == null || target == null) return;
                 animation = (animation + Time.DeltaTime) % 5f;
                 local_Player.Position = MathParabola.Parabola(playerIniPos, target.Position, 2f, animation);
                 break;
-            case 3:
+            case FinishInBeam:
                 if (local_Player == null) return;
                 if (target != null) local_Player.Position = target.Position;
                 finishedFadeTime -= Time.DeltaTime;
@@ -133,7 +133,7 @@ public sealed partial class GameManager
                     ChildOrNull(beam, global_activePlayerIdentifier)?.SetActive(false);
                     ChildOrNull(beamExplosion, global_activePlayerIdentifier)?.SetActive(false);
                     local_Player.SetActive(false);
-                    gameState = 6;
+                    gameState = LevelComplete;
                     alpha = 0;
                 }
                 if (sprite != null) sprite.Alpha = alpha;
@@ -252,12 +252,12 @@ public sealed partial class GameManager
     {
         gameOverTimeOut = timeout;
         GameOverFlag = bGamerOver;
-        gameState = 1;
+        gameState = KnockedOut;
     }
 
     public void GameOver()
     {
-        if (GameOverFlag) gameState = 2;
+        if (GameOverFlag) gameState = GameOverState;
     }
 
     public void setFinishedState(int state) => finishedState = state;
@@ -266,7 +266,7 @@ public sealed partial class GameManager
     public void resumeGame()
     {
         Time.TimeScale = 1;
-        gameState = 8;
+        gameState = Resuming;
     }
 
     public void setInteractions(bool state) => crossSceneData.CD_CanvasInteractions = state;
@@ -313,12 +313,12 @@ public sealed partial class GameManager
     {
         GameOverFlag = false;
         crossSceneData.CD_currentScore = 0;
-        if (gameState == 11)
+        if (gameState == ResultPanel)
         {
             if (!tutFlag) totalCoins += globalCoins;
             setTotalCoins();
         }
-        gameState = 0;
+        gameState = Running;
         hideGameOverPanel();
         setInteractions(false);
         Scenes.Load(Scenes.ActiveSceneName);

@@ -6,7 +6,10 @@ namespace Skyhop.Game;
 // special bar drains, bring the light back, refill the bar over the charge time, ready again.
 public sealed partial class GameManager
 {
-    /// <summary>0 ready; 1 start, 2 dimming, 3 dimmed, 4 acting, 5 brightening, 6 bright, 7 recharging.</summary>
+    // shadowSpecState, lightningSpecState, flameSpecState: the steps of the cycle above.
+    public const int SpecReady = 0, SpecStart = 1, SpecDimming = 2, SpecDimmed = 3, SpecActing = 4, SpecBrightening = 5,
+        SpecBright = 6, SpecRecharging = 7;
+
     public int shadowSpecState, lightningSpecState, flameSpecState;
 
     /// <summary>Marker shown while the special bar is full.</summary>
@@ -67,27 +70,27 @@ public sealed partial class GameManager
 
     public void setShadowWeaponActive()
     {
-        if (shadowSpecState != 0) return;
+        if (shadowSpecState != SpecReady) return;
         FilledBarIndicator?.SetActive(false);
         isShield = true;
         Announce(0, 0.7f);
-        shadowSpecState = 1;
+        shadowSpecState = SpecStart;
     }
 
     public void setLightningSpecActive()
     {
-        if (lightningSpecState != 0) return;
+        if (lightningSpecState != SpecReady) return;
         FilledBarIndicator?.SetActive(false);
         Announce(2, 0.3f);
-        lightningSpecState = 1;
+        lightningSpecState = SpecStart;
     }
 
     public void setFlameSpecActive()
     {
-        if (flameSpecState != 0) return;
+        if (flameSpecState != SpecReady) return;
         Find("SpecialWeaponMain")?.FindChild("Unlocked")?.FindChild("FilledBarIndicator")?.SetActive(false);
         Announce(1, 0.7f);
-        flameSpecState = 1;
+        flameSpecState = SpecStart;
     }
 
     private void Announce(int character, float shake)
@@ -103,14 +106,14 @@ public sealed partial class GameManager
     {
         switch (global_activePlayerIdentifier)
         {
-            case 0: shadowSpecState = 5; break;
-            case 1: flameSpecState = 5; break;
-            case 2: lightningSpecState = 5; break;
+            case 0: shadowSpecState = SpecBrightening; break;
+            case 1: flameSpecState = SpecBrightening; break;
+            case 2: lightningSpecState = SpecBrightening; break;
         }
     }
 
     /// <summary>Every weapon ready at once; the light, the bar and the character are left as they are.</summary>
-    public void resetSpecialStatesToZero() => shadowSpecState = lightningSpecState = flameSpecState = 0;
+    public void resetSpecialStatesToZero() => shadowSpecState = lightningSpecState = flameSpecState = SpecReady;
 
     public void SetRandomTime()
     {
@@ -131,37 +134,37 @@ public sealed partial class GameManager
 
     private void handleShadowSpecWeapon()
     {
-        if (shadowSpecState == 0) return;
+        if (shadowSpecState == SpecReady) return;
         var body = local_Player?.Get<Rigidbody>();
         var sprite = local_Player != null ? CharacterSprite(local_Player) : null;
         switch (shadowSpecState)
         {
-            case 1:
+            case SpecStart:
                 fadeTime = 0.1f;
                 isShield = true;
                 ShadowBeamStatic_self?.SetActive(true);
                 if (body != null) body.Constraints = BodyConstraints.FreezeAll;
-                shadowSpecState = 2;
+                shadowSpecState = SpecDimming;
                 break;
-            case 2:
+            case SpecDimming:
                 if (!FadeTickDue()) return;
                 var dimmed = DimTick();
                 if (sprite != null) sprite.Alpha = Math.Max(sprite.Alpha - 0.4f, 0f);
-                if (dimmed) shadowSpecState = 3;
+                if (dimmed) shadowSpecState = SpecDimmed;
                 break;
-            case 3:
+            case SpecDimmed:
                 ShadowBeamStatic_self?.SetActive(false);
                 ShadowMeshGlow_self?.SetActive(true);
-                shadowSpecState = 4;
+                shadowSpecState = SpecActing;
                 break;
-            case 4:
+            case SpecActing:
                 slashHandler();
                 if (!Drain()) return;
                 cameraShake.Shake(0.7f);
                 AbilityFeedback.Vibrate();
-                shadowSpecState = 5;
+                shadowSpecState = SpecBrightening;
                 break;
-            case 5:
+            case SpecBrightening:
                 isShield = false;
                 if (!FadeTickDue()) return;
                 ShadowExplosionSpecialWeapon?.SetActive(true);
@@ -171,16 +174,16 @@ public sealed partial class GameManager
                     body.AddForce(new Vector2(0, 150));
                 }
                 if (sprite != null) sprite.Alpha = 1f;
-                if (BrightenTick()) shadowSpecState = 6;
+                if (BrightenTick()) shadowSpecState = SpecBright;
                 break;
-            case 6:
+            case SpecBright:
                 ShadowBeamStatic_self?.SetActive(false);
                 ShadowMeshGlow_self?.SetActive(false);
                 ShadowExplosionSpecialWeapon?.SetActive(false);
-                shadowSpecState = 7;
+                shadowSpecState = SpecRecharging;
                 break;
-            case 7:
-                if (Refill()) shadowSpecState = 0;
+            case SpecRecharging:
+                if (Refill()) shadowSpecState = SpecReady;
                 break;
         }
     }
@@ -189,35 +192,35 @@ public sealed partial class GameManager
     {
         switch (lightningSpecState)
         {
-            case 1:
+            case SpecStart:
                 fadeTime = 0.1f;
                 LightningSpecialWeapon?.SetActive(true);
-                lightningSpecState = 2;
+                lightningSpecState = SpecDimming;
                 break;
-            case 2:
+            case SpecDimming:
                 cameraShake.Shake(0.3f);
-                if (FadeTickDue() && DimTick()) lightningSpecState = 3;
+                if (FadeTickDue() && DimTick()) lightningSpecState = SpecDimmed;
                 break;
-            case 3:
+            case SpecDimmed:
                 LightningSpecialWeapon?.SetActive(true);
                 cameraShake.Shake(0.7f);
-                lightningSpecState = 4;
+                lightningSpecState = SpecActing;
                 break;
-            case 4:
+            case SpecActing:
                 LightningHandler();
                 if (!Drain()) return;
                 LightningGO?.SetActive(false);
-                lightningSpecState = 5;
+                lightningSpecState = SpecBrightening;
                 break;
-            case 5:
-                if (FadeTickDue() && BrightenTick()) lightningSpecState = 6;
+            case SpecBrightening:
+                if (FadeTickDue() && BrightenTick()) lightningSpecState = SpecBright;
                 break;
-            case 6:
+            case SpecBright:
                 LightningSpecialWeapon?.SetActive(false);
-                lightningSpecState = 7;
+                lightningSpecState = SpecRecharging;
                 break;
-            case 7:
-                if (Refill()) lightningSpecState = 0;
+            case SpecRecharging:
+                if (Refill()) lightningSpecState = SpecReady;
                 break;
         }
     }
@@ -226,32 +229,32 @@ public sealed partial class GameManager
     {
         switch (flameSpecState)
         {
-            case 1:
+            case SpecStart:
                 fadeTime = 0.1f;
-                flameSpecState = 2;
+                flameSpecState = SpecDimming;
                 break;
-            case 2:
+            case SpecDimming:
                 cameraShake.Shake(0.7f);
-                if (FadeTickDue() && DimTick()) flameSpecState = 3;
+                if (FadeTickDue() && DimTick()) flameSpecState = SpecDimmed;
                 break;
-            case 3:
+            case SpecDimmed:
                 cameraShake.Shake(0.7f);
-                flameSpecState = 4;
+                flameSpecState = SpecActing;
                 break;
-            case 4:
+            case SpecActing:
                 flameSpawner?.SetActive(true);
                 if (!Drain()) return;
                 flameSpawner?.SetActive(false);
-                flameSpecState = 5;
+                flameSpecState = SpecBrightening;
                 break;
-            case 5:
-                if (FadeTickDue() && BrightenTick()) flameSpecState = 6;
+            case SpecBrightening:
+                if (FadeTickDue() && BrightenTick()) flameSpecState = SpecBright;
                 break;
-            case 6:
-                flameSpecState = 7;
+            case SpecBright:
+                flameSpecState = SpecRecharging;
                 break;
-            case 7:
-                if (Refill()) flameSpecState = 0;
+            case SpecRecharging:
+                if (Refill()) flameSpecState = SpecReady;
                 break;
         }
     }

@@ -150,9 +150,9 @@ public sealed partial class MenuManager
     /// <summary>The start button: only the first press counts.</summary>
     public void initGameStart()
     {
-        if (gameState != 0) return;
+        if (gameState != RunIdle) return;
         Find("Starttext")?.SetActive(false);
-        gameState = 1;
+        gameState = RunRequested;
     }
 
     private void RunStart()
@@ -161,7 +161,7 @@ public sealed partial class MenuManager
         var dt = Time.DeltaTime;
         switch (gameState)
         {
-            case 1:
+            case RunRequested:
                 StartRoutine(LoadLevelInBackground());
                 setInteractions(false);
                 ChildOf(beam, id)?.SetActive(true);
@@ -171,18 +171,18 @@ public sealed partial class MenuManager
                 playerAnim = ChildOf(playerMainMenu, id)?.Get<Animator>();
                 Release(playerRB2D);
                 playerAnim?.SetBool("Jump", true);
-                gameState = 2;
+                gameState = RunHop;
                 break;
-            case 2:
+            case RunHop:
             {
                 animation = (animation + dt) % 5f;
                 var t = animation / BeamHopTime;
                 if (playerMainMenu != null && beamExplosion != null)
                     playerMainMenu.Position = MathParabola.Parabola(playerIniPos, beamExplosion.Position, HopHeight, t);
-                if (t >= 1f) gameState = 3;
+                if (t >= 1f) gameState = RunFadeOut;
                 break;
             }
-            case 3:
+            case RunFadeOut:
             {
                 if (playerRB2D != null) playerRB2D.Constraints = BodyConstraints.FreezeAll;
                 if (playerMainMenu != null && beamExplosion != null) playerMainMenu.Position = beamExplosion.Position;
@@ -193,7 +193,7 @@ public sealed partial class MenuManager
                 if (alpha <= 0f)
                 {
                     alpha = 0f;
-                    gameState = 4;
+                    gameState = RunReady;
                 }
                 if (sprite != null) sprite.Alpha = alpha;
                 fadeTime = 0.2f;
@@ -212,7 +212,7 @@ public sealed partial class MenuManager
         LevelLoad = load;
         while (!load.IsDone)
         {
-            if (gameState == 4) load.AllowActivation = true;
+            if (gameState == RunReady) load.AllowActivation = true;
             yield return null;
         }
     }
@@ -256,7 +256,7 @@ public sealed partial class MenuManager
         global_initPanelPos = MainMenuPanel?.LocalPosition ?? Vector3.Zero;
         slideNullVector = new Vector3(2f * Screen.Width, global_initPanelPos.Y, global_initPanelPos.Z);
         nextPlayer = index;
-        changeState = 1;
+        changeState = PageChangeStart;
     }
 
     /// <summary>Shows page <paramref name="index"/> at once and slides the container out, without a way back in.</summary>
@@ -274,26 +274,26 @@ public sealed partial class MenuManager
     {
         switch (changeState)
         {
-            case 0:
+            case PageIdle:
                 buttonLock?.SetActive(false);
                 break;
-            case 1:
+            case PageChangeStart:
                 buttonLock?.SetActive(true);
                 SlideOut();
                 slideDelay = initSlideDelay;
-                changeState = 2;
+                changeState = PageLeaving;
                 break;
-            case 2:
+            case PageLeaving:
                 slideDelay -= Time.DeltaTime;
                 if (slideDelay > 0f) break;
                 ShowPage(nextPlayer);
                 SlideIn();
                 slideDelay = 0.7f;
-                changeState = 3;
+                changeState = PageEntering;
                 break;
-            case 3:
+            case PageEntering:
                 currentPlayer = nextPlayer;
-                changeState = 0;
+                changeState = PageIdle;
                 break;
         }
     }
@@ -304,10 +304,10 @@ public sealed partial class MenuManager
         var entering = FigureOf(nextPlayer);
         switch (changeState)
         {
-            case 0:
+            case PageIdle:
                 buttonLock?.SetActive(false);
                 break;
-            case 1:
+            case PageChangeStart:
                 buttonLock?.SetActive(true);
                 SlideOut();
                 currentRB = leaving?.Get<Rigidbody>();
@@ -317,9 +317,9 @@ public sealed partial class MenuManager
                 if (focusPoint != null) playerIniPos = focusPoint.Position;
                 Release(currentRB);
                 currentAnim?.SetBool("Jump", true);
-                changeState = 2;
+                changeState = PageLeaving;
                 break;
-            case 2:
+            case PageLeaving:
             {
                 var arrived = true;
                 if (leaving != null && endPoint != null)
@@ -334,10 +334,10 @@ public sealed partial class MenuManager
                 Freeze(currentRB);
                 animation = 0f;
                 SlideIn();
-                changeState = 3;
+                changeState = PageEntering;
                 break;
             }
-            case 3:
+            case PageEntering:
             {
                 var arrived = true;
                 if (entering != null && startPoint != null && focusPoint != null)
@@ -354,24 +354,24 @@ public sealed partial class MenuManager
                 nextAnim?.SetBool("Jump", false);
                 Freeze(nextRB);
                 animation = 0f;
-                changeState = 4;
+                changeState = PageArrived;
                 break;
             }
-            case 4:
+            case PageArrived:
                 if (leaving != null && startPoint != null) leaving.Position = startPoint.Position;
                 RogueID = currentPlayer = nextPlayer;
-                changeState = 0;
+                changeState = PageIdle;
                 break;
         }
     }
 
     private void ContainerSlide()
     {
-        if (slideMenuState != 1) return;
+        if (slideMenuState != Sliding) return;
         buttonLock?.SetActive(true);
         if (MainMenuPanel == null)
         {
-            slideMenuState = 0;
+            slideMenuState = SlideResting;
             return;
         }
         var p = MainMenuPanel.LocalPosition;
@@ -381,7 +381,7 @@ public sealed partial class MenuManager
             if (p.X >= slideNullVector.X)
             {
                 p = slideNullVector;
-                slideMenuState = 0;
+                slideMenuState = SlideResting;
             }
         }
         else
@@ -390,7 +390,7 @@ public sealed partial class MenuManager
             if (p.X <= global_initPanelPos.X)
             {
                 p = global_initPanelPos;
-                slideMenuState = 0;
+                slideMenuState = SlideResting;
             }
         }
         MainMenuPanel.LocalPosition = p;
@@ -399,13 +399,13 @@ public sealed partial class MenuManager
     private void SlideOut()
     {
         slideMenuDir = false;
-        slideMenuState = 1;
+        slideMenuState = Sliding;
     }
 
     private void SlideIn()
     {
         slideMenuDir = true;
-        slideMenuState = 1;
+        slideMenuState = Sliding;
     }
 
     /// <summary>Page i is child i + 1 of the container; child 0 stays.</summary>

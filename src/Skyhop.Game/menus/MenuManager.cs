@@ -17,7 +17,9 @@ public sealed partial class MenuManager : Behaviour
     /// <summary>Character shown on the selection page.</summary>
     public int RogueID;
 
-    // ---- run start: 0 idle, 1 start requested, 2 hop into the beam, 3 fade-out, 4 done ----
+    // ---- run start ----
+    // gameState; at RunReady the level scene loading in the background may take over.
+    public const int RunIdle = 0, RunRequested = 1, RunHop = 2, RunFadeOut = 3, RunReady = 4;
     public int gameState;
     public Entity? playerMainMenu, beam, beamExplosion;
     public Vector3 playerIniPos;
@@ -38,8 +40,12 @@ public sealed partial class MenuManager : Behaviour
     public Animator? currentAnim, nextAnim;
     public int currentPlayer;
     public int nextPlayer;
+    // changeState: a page change; the shop's pages have no figures and skip PageArrived.
+    public const int PageIdle = 0, PageChangeStart = 1, PageLeaving = 2, PageEntering = 3, PageArrived = 4;
     public int changeState;
     public Entity? buttonLock;
+    // slideMenuState
+    public const int SlideResting = 0, Sliding = 1;
     public int slideMenuState;
     public bool slideMenuDir = true;
     public Vector3 slideVector = new(100, 0, 0);

@@ -37,7 +37,10 @@ public abstract class MenuPlayerScheduler : Behaviour
     /// <summary>Optional scene light that follows the pacing level while the figure is in view.</summary>
     public SceneLight? dirLight;
 
-    /// <summary>0 idle; the steps of the special otherwise.</summary>
+    // The steps of the special; the last one hands back to the shots.
+    public const int SpecReady = 0, SpecStart = 1, SpecDimming = 2, SpecDimmed = 3, SpecActing = 4, SpecBrightening = 5, SpecBright = 6;
+
+    /// <summary><see cref="SpecReady"/> while no special runs; its step otherwise.</summary>
     public abstract int SpecState { get; }
 
     protected override void OnFrame()
@@ -102,7 +105,7 @@ public abstract class MenuPlayerScheduler : Behaviour
 
     private void FollowLight()
     {
-        if (dirLight == null || SpecState == 0) return;
+        if (dirLight == null || SpecState == SpecReady) return;
         var cam = Scene?.MainCamera;
         if (cam == null) return;
         var v = cam.WorldToViewport(Entity.Position);

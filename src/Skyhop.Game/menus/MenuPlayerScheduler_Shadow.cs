@@ -46,10 +46,10 @@ public sealed class MenuPlayerScheduler_Shadow : MenuPlayerScheduler
 
     public void setShadowWeaponActive()
     {
-        if (shadowSpecState != 0) return;
+        if (shadowSpecState != SpecReady) return;
         shootFlag = false;
         cameraShake.Shake(ShakeStrength);
-        shadowSpecState = 1;
+        shadowSpecState = SpecStart;
     }
 
     protected override void StartSpecial() => setShadowWeaponActive();
@@ -58,36 +58,36 @@ public sealed class MenuPlayerScheduler_Shadow : MenuPlayerScheduler
     {
         switch (shadowSpecState)
         {
-            case 1:
+            case SpecStart:
                 Child("ShadowBeamStatic_self")?.SetActive(true);
                 if (figureBody != null) figureBody.Constraints = BodyConstraints.FreezeAll;
-                shadowSpecState = 2;
+                shadowSpecState = SpecDimming;
                 fadeTime = FadeStep;
                 break;
-            case 2:
-                if (Dim(FadeFigureOut)) shadowSpecState = 3;
+            case SpecDimming:
+                if (Dim(FadeFigureOut)) shadowSpecState = SpecDimmed;
                 break;
-            case 3:
+            case SpecDimmed:
                 Child("ShadowBeamStatic_self")?.SetActive(false);
                 Child("ShadowMeshGlow_self")?.SetActive(true);
-                shadowSpecState = 4;
+                shadowSpecState = SpecActing;
                 break;
-            case 4:
+            case SpecActing:
                 Slash();
                 if (!ActivePhaseOver()) break;
-                shadowSpecState = 5;
+                shadowSpecState = SpecBrightening;
                 cameraShake.Shake(ShakeStrength);
                 Vibrate();
                 break;
-            case 5:
-                if (Brighten(Burst)) shadowSpecState = 6;
+            case SpecBrightening:
+                if (Brighten(Burst)) shadowSpecState = SpecBright;
                 break;
-            case 6:
+            case SpecBright:
                 Child("ShadowBeamStatic_self")?.SetActive(false);
                 Child("ShadowMeshGlow_self")?.SetActive(false);
                 Child("ShadowExplosionSpecialWeapon")?.SetActive(false);
                 shootFlag = true;
-                shadowSpecState = 0;
+                shadowSpecState = SpecReady;
                 break;
         }
     }

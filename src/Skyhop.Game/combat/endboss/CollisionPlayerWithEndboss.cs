@@ -17,7 +17,7 @@ public sealed class CollisionPlayerWithEndboss : Behaviour
                 if (_lastStep == Time.StepCount) return;
                 _lastStep = Time.StepCount;
                 var body = Entity.Get<BulletEnemyCollision>();
-                if (body is { currentHealth: <= 0 } || gm is { isShield: true } || gm is not { gameState: 0 }) return;
+                if (body is { currentHealth: <= 0 } || gm is { isShield: true } || gm is not { gameState: GameManager.Running }) return;
                 gm.setCurrentHealth(EnemyDamage, true);
                 cameraShake.Shake(0.7f);
                 break;

@@ -41,7 +41,7 @@ public abstract class EndbossBehaviour : Behaviour
 
     protected bool HasHealth => health == null || health.currentHealth > 0;
 
-    protected static bool InPlay => CombatRules.Manager is { gameState: 0 };
+    protected static bool InPlay => CombatRules.Manager is { gameState: GameManager.Running };
 
     protected float X => Entity.Position.X;
 

@@ -22,7 +22,7 @@ public sealed class Endboss_4_skill_collision : Behaviour
         }
         if (smallExplosion != null && tmpExplosion is null or { IsRemoved: true })
             tmpExplosion = Spawn(smallExplosion, other.Entity.Position);
-        if (gm.gameState == 0) cameraShake.Shake(0.1f);
+        if (gm.gameState == GameManager.Running) cameraShake.Shake(0.1f);
     }
 
     protected override void OnTriggerEnter(Collider other)

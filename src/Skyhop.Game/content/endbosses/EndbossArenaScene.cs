@@ -41,7 +41,7 @@ public static class EndbossArenaScene
         {
             var gm = CombatRules.Manager;
             var panel = Find("BoosterPanel");
-            if (gm is not { gameState: 0 } || panel is { ActiveSelf: true }) return;
+            if (gm is not { gameState: GameManager.Running } || panel is { ActiveSelf: true }) return;
             gm.setCurrentLevel(gm.global_maxLevel);
             Enabled = false;
         }

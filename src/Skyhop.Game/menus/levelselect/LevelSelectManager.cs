@@ -33,7 +33,7 @@ public sealed class LevelSelectManager : Behaviour
     public int nextWorld;
     public int playerID;
 
-    /// <summary>1 while the camera pans, 0 once it is on the target.</summary>
+    public const int CameraOnTarget = 0, CameraPanning = 1;
     public int camState;
 
     public Entity? player;
@@ -124,7 +124,7 @@ public sealed class LevelSelectManager : Behaviour
                 buttonLock?.SetActive(false);
                 break;
             case StateStart:
-                camState = 1;
+                camState = CameraPanning;
                 buttonLock?.SetActive(true);
                 TakeFigure();
                 if (player != null) playerIniPos = player.Position;
@@ -179,7 +179,7 @@ public sealed class LevelSelectManager : Behaviour
         animation = 0f;
         currentWorld = nextWorld;
         ShowBackgroundAndDescription(currentWorld);
-        if (camState == 0) worldState = StateIdle;
+        if (camState == CameraOnTarget) worldState = StateIdle;
     }
 
     private void TurnAround()
@@ -201,7 +201,7 @@ public sealed class LevelSelectManager : Behaviour
             if (c >= f + 0.01f)
             {
                 c = f;
-                camState = 0;
+                camState = CameraOnTarget;
             }
         }
         else if (c > f)
@@ -210,10 +210,10 @@ public sealed class LevelSelectManager : Behaviour
             if (c <= f - 0.01f)
             {
                 c = f;
-                camState = 0;
+                camState = CameraOnTarget;
             }
         }
-        if (c == f) camState = 0;
+        if (c == f) camState = CameraOnTarget;
         mainCam.Position = new Vector3(c, p.Y, p.Z);
     }
 

@@ -13,7 +13,7 @@ public class WeaponDamageTests
     {
         var gm = level.Manager;
         gm.ActivateSpecialWeapon();
-        level.FramesWhile(() => gm.shadowSpecState < 4);
+        level.FramesWhile(() => gm.shadowSpecState < GameManager.SpecActing);
         gm.specialWeaponTime = 10000f;
     }
 
@@ -174,7 +174,7 @@ public class WeaponDamageTests
         using var level = RunningLevel(2, () => crossSceneData.CD_Lightning_specialLevel = specialLevel, seed: 5);
         var gm = level.Manager;
         gm.ActivateSpecialWeapon();
-        level.FramesWhile(() => gm.lightningSpecState < 4);
+        level.FramesWhile(() => gm.lightningSpecState < GameManager.SpecActing);
         gm.specialWeaponTime = 10000f;
         var lanes = Enumerable.Range(0, 4).Select(i => gm.LightningGO!.GetChild(i)).ToArray();
         var seen = new int[4];

@@ -41,13 +41,14 @@ internal sealed class Bot
         var frames = (int)(maxSeconds / GameTime.FixedStep);
         var gm = _level.Manager;
         var played = 0;
-        for (; played < frames && gm.gameState == 0; played++)
+        for (; played < frames && gm.gameState == GameManager.Running; played++)
         {
             if (!idle) Decide();
             _level.Host.Frame();
             AfterFrame?.Invoke();
         }
-        return new BotResult(gm.gameState is 4 or 5 or 6, gm.GameOverFlag || gm.gameState is 1 or 2 or 11,
+        return new BotResult(gm.gameState is GameManager.Won or GameManager.FinishSequence or GameManager.LevelComplete,
+            gm.GameOverFlag || gm.gameState is GameManager.KnockedOut or GameManager.GameOverState or GameManager.ResultPanel,
             gm.enemyCounter, gm.globalCoins, gm.globalScore, played * GameTime.FixedStep, gm.global_currentLevelBar / gm.global_maxLevel);
     }
 

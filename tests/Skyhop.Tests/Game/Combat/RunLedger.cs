@@ -69,7 +69,7 @@ internal sealed class RunLedger
     public void CheckScore(int killsBefore, int coinsBefore)
     {
         var gm = _level.Manager;
-        if (gm.gameState != 0 || gm.callEndbossFlag) return;
+        if (gm.gameState != GameManager.Running || gm.callEndbossFlag) return;
         var expected = gm.globalInterimScore + killsBefore * _world * 30 + coinsBefore;
         Check(MathF.Abs(gm.globalScore - expected) <= 1e-3f * Math.Max(1f, expected), $"score {gm.globalScore}, expected {expected}");
     }

@@ -45,7 +45,7 @@ public class EndbossFightTests
         level.Frames(1);
         Assert.Equal(health.initHealth * 0.25f, gm.global_currentLevelBar);
         Assert.Equal(0.25f * gm.originalScaleLevel, gm.GOLevelBarMain!.LocalScale.X, 3);
-        Assert.Equal(0, gm.gameState);
+        Assert.Equal(GameManager.Running, gm.gameState);
     }
 
     [Theory]
@@ -62,7 +62,7 @@ public class EndbossFightTests
 
         Assert.Equal(score + initHealth * 0.5f, gm.globalScore, 2);
         Assert.Equal(coins + 100 * arena.Health.coinSpawnPlaces.Length, gm.globalCoins);
-        Assert.Equal(4, gm.gameState);
+        Assert.Equal(GameManager.Won, gm.gameState);
         Assert.Equal(3f, gm.gameOverTimeOut, 3);
         Assert.Equal(BodyConstraints.FreezeAll, arena.Body.Constraints);
         if (arena.Animator != null) Assert.True(arena.Animator.GetBool("KO"));
@@ -73,10 +73,10 @@ public class EndbossFightTests
         arena.Seconds(2.9f);
         Assert.False(arena.Boss.IsRemoved);
         Assert.Equal(at, arena.Boss.Position);
-        Assert.Equal(4, gm.gameState);
+        Assert.Equal(GameManager.Won, gm.gameState);
         arena.Seconds(0.2f);
         Assert.True(arena.Boss.IsRemoved);
-        Assert.NotEqual(4, gm.gameState);
+        Assert.NotEqual(GameManager.Won, gm.gameState);
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public class EndbossFightTests
         var gm = arena.Manager;
         gm.setCurrentHealth(gm.global_playerHealth + 1f, true);
         arena.Frames(5);
-        Assert.NotEqual(0, gm.gameState);
+        Assert.NotEqual(GameManager.Running, gm.gameState);
         Assert.Equal(new Vector2(EndbossBehaviour.WalkSpeed, 0), arena.Body.Velocity);
         Assert.True(arena.RunUntil(() => arena.Body.Velocity == Vector2.Zero, 3f), "the boss never stopped");
         Assert.InRange(arena.Boss.Position.X, 14f, 14.2f);
@@ -109,7 +109,7 @@ public class EndbossFightTests
         Assert.InRange(arena.Boss.Position.X, 14f, 14.2f);
 
         gm.OnClickReviveButton();
-        Assert.True(arena.RunUntil(() => gm.gameState == 0, 5f), "the revive never ended");
+        Assert.True(arena.RunUntil(() => gm.gameState == GameManager.Running, 5f), "the revive never ended");
         arena.Frames(1);
         Assert.Equal(new Vector2(-EndbossBehaviour.WalkSpeed, 0), arena.Body.Velocity);
         Assert.True(arena.RunUntil(() => arena.Boss.Position.X <= 7f, 2f), "the boss never walked back in");
