@@ -43,7 +43,7 @@ public static class FlightScenario
             void Sample(int i)
             {
                 if ((i & 63) != 0) return;
-                most = Math.Max(most, host.Runtime.Scenes.CountWithTag("coin"));
+                most = Math.Max(most, host.Runtime.Scenes.CountWithTag(Tags.Coin));
                 peakBodies = Math.Max(peakBodies, host.Scene.Physics.BodyCount);
             }
 

@@ -9,7 +9,7 @@ public sealed class MoveToLightning : Behaviour
     protected override void OnStart()
     {
         speed = Random.Range(setSpeed.X, setSpeed.Y);
-        var target = FindWithTag("Lightning");
+        var target = FindWithTag(Tags.Lightning);
         var rb = Entity.Get<Rigidbody>();
         if (target == null || rb == null) return;
         var d = target.Position2 - Entity.Position2;

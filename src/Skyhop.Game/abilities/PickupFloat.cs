@@ -28,6 +28,6 @@ public sealed class PickupFloat : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Entity.CompareTag("Wall")) Entity.Remove();
+        if (other.Entity.CompareTag(Tags.Wall)) Entity.Remove();
     }
 }

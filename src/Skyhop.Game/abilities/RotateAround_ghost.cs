@@ -56,7 +56,7 @@ public sealed class RotateAround_ghost : Behaviour
     private Entity? Copy(Entity other)
     {
         var parent = Parent;
-        if (!other.CompareTag("Bullet") || parent == null || parent.ChildCount > MaxSiblingsBeforeCopy || ghost == null) return null;
+        if (!other.CompareTag(Tags.Bullet) || parent == null || parent.ChildCount > MaxSiblingsBeforeCopy || ghost == null) return null;
         tmpGO = Spawn(ghost, Entity.Position, Quaternion.Identity, parent);
         tmpGO.Get<RotateAround_ghost>()?.setCirculationParams(rotationCenter, rotationRadius, angularSpeed);
         tmpGO.SetActive(true);

@@ -49,7 +49,7 @@ public abstract class ShieldBubbleBase : Behaviour
         }
         if (lightningWallFlag)
         {
-            var wall = FindWithTag("LightningWall")?.Get<Lightning_ShieldWall_Controller>();
+            var wall = FindWithTag(Tags.LightningWall)?.Get<Lightning_ShieldWall_Controller>();
             if (wall == null) return;
             wall.lifeTime = lifeTime;
             lightningWallFlag = false;

@@ -16,7 +16,7 @@ public sealed class activateBeamController : Behaviour
         yield return Wait.ForSeconds(delay);
         beam?.SetActive(true);
         yield return Wait.ForSeconds(beamTime);
-        foreach (var e in FindAllWithTag("skillExplosion")) e.Remove();
+        foreach (var e in FindAllWithTag(Tags.SkillExplosion)) e.Remove();
         Entity.Remove();
     }
 }

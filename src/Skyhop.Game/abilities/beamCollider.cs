@@ -9,7 +9,7 @@ public sealed class beamCollider : Behaviour
 
     private static void Catch(Entity other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (!other.CompareTag(Tags.Player)) return;
         var rb = other.Get<Rigidbody>();
         if (rb != null)
         {

@@ -27,7 +27,7 @@ public sealed class spawnSatelliteBullets_Flame : Behaviour
             spawnFlag = false;
             _wait = frequency;
         }
-        if (v.Y != 0 && activateUnstoppable && Shot != null) Shot.Tag = "Bullet_unstoppable";
+        if (v.Y != 0 && activateUnstoppable && Shot != null) Shot.Tag = Tags.BulletUnstoppable;
         if (_wait < 0) return;
         _wait -= Time.DeltaTime;
         if (_wait > 0) return;

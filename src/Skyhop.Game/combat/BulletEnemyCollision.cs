@@ -16,7 +16,7 @@ public sealed class BulletEnemyCollision : Behaviour
     public float currentHealth = 10f;
     public float initHealth;
 
-    private bool IsBoss => Entity.CompareTag("EnemyEndboss");
+    private bool IsBoss => Entity.CompareTag(Tags.EnemyEndboss);
 
     protected override void OnStart()
     {
@@ -58,7 +58,7 @@ public sealed class BulletEnemyCollision : Behaviour
     {
         var m = gm?.global_multiplier ?? 1;
         var n = 0;
-        if (IsBoss || Entity.CompareTag("EnemyEndboss_part"))
+        if (IsBoss || Entity.CompareTag(Tags.EnemyEndbossPart))
         {
             foreach (var place in coinSpawnPlaces)
             {

@@ -37,14 +37,14 @@ public sealed class PlayerJump : Behaviour
 
     protected override void OnContactEnter(Contact contact)
     {
-        if (!contact.Other.CompareTag("Ground")) return;
+        if (!contact.Other.CompareTag(Tags.Ground)) return;
         _animator?.SetBool("Jump", false);
         isGrounded = true;
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.Entity.CompareTag("coin")) return;
+        if (!other.Entity.CompareTag(Tags.Coin)) return;
         var gm = GameManager.singleton;
         if (!Singleton.IsAbsent(gm)) gm.increaseCoin(1);
         other.Entity.Remove();

@@ -18,7 +18,7 @@ public sealed class SpawnMonstersController : Behaviour
     public Vector3 startPos;
     public bool reduceInterval = true;
 
-    private static readonly string[] UniqueTags = { "Enemy", "Enemy_taggedOut", "EnemyBullet" };
+    private static readonly string[] UniqueTags = { Tags.Enemy, Tags.EnemyTaggedOut, Tags.EnemyBullet };
 
     protected override void OnStart()
     {
@@ -48,7 +48,7 @@ public sealed class SpawnMonstersController : Behaviour
     private void TrySpawn()
     {
         var r = Random.Value;
-        if (r >= 0.5f || CountWithTag("Enemy") >= maxEnemies) return;
+        if (r >= 0.5f || CountWithTag(Tags.Enemy) >= maxEnemies) return;
         if (checkID && UniqueEnemyAlive()) return;
         if (monster2 != null) Spawn(monster2, Entity.Position, Quaternion.Identity);
     }

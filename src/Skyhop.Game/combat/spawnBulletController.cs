@@ -186,7 +186,7 @@ public sealed class spawnBulletController : Behaviour
 
     protected override void OnContactEnter(Contact contact)
     {
-        if (!contact.Other.CompareTag("Ground")) return;
+        if (!contact.Other.CompareTag(Tags.Ground)) return;
         _animator?.SetBool("Jump", false);
         _animator?.SetBool("FLY", false);
         jumpFlag = false;
@@ -198,9 +198,9 @@ public sealed class spawnBulletController : Behaviour
     {
         var amount = other.Entity.Tag switch
         {
-            "coin" => 1,
-            "Coin_Mega" => 50,
-            "Coin_Ultra" => 100,
+            Tags.Coin => 1,
+            Tags.CoinMega => 50,
+            Tags.CoinUltra => 100,
             _ => 0,
         };
         if (amount == 0) return;

@@ -16,9 +16,9 @@ public sealed class spawnExplosionController : Behaviour
 
     private void React(Entity other)
     {
-        var reacts = Entity.CompareTag("Player")
-            ? other.CompareTag("Enemy") || other.CompareTag("EnemyBullet")
-            : other.CompareTag("Bullet") || other.CompareTag("Lightning");
+        var reacts = Entity.CompareTag(Tags.Player)
+            ? other.CompareTag(Tags.Enemy) || other.CompareTag(Tags.EnemyBullet)
+            : other.CompareTag(Tags.Bullet) || other.CompareTag(Tags.Lightning);
         if (!reacts) return;
         explosion?.SetActive(true);
         timeLeft = 0.2f;

@@ -3,8 +3,8 @@ namespace Skyhop.Game;
 // Difficulty, the endboss call, the pause panel, the finish sequence, sweeps by tag and the public small operations.
 public sealed partial class GameManager
 {
-    private static readonly string[] BulletAndEnemyTags = { "Bullet", "Bullet_unstoppable", "Enemy", "EnemyBullet", "Enemy_taggedOut" };
-    private static readonly string[] CoinTags = { "coin", "Coin_Mega", "Coin_Ultra" };
+    private static readonly string[] BulletAndEnemyTags = { Tags.Bullet, Tags.BulletUnstoppable, Tags.Enemy, Tags.EnemyBullet, Tags.EnemyTaggedOut };
+    private static readonly string[] CoinTags = { Tags.Coin, Tags.CoinMega, Tags.CoinUltra };
     private readonly List<Entity> _sweep = new();
 
     // ---------------- difficulty and endboss ----------------
@@ -176,11 +176,11 @@ public sealed partial class GameManager
 
     public void deleteExistingBulletsOnly()
     {
-        RemoveTagged("Bullet");
-        RemoveTagged("Bullet_unstoppable");
+        RemoveTagged(Tags.Bullet);
+        RemoveTagged(Tags.BulletUnstoppable);
     }
 
-    public void deleteExistingEnemies() => RemoveTagged("Enemy");
+    public void deleteExistingEnemies() => RemoveTagged(Tags.Enemy);
 
     public void deleteExistingCoinsSpecials()
     {
@@ -189,7 +189,7 @@ public sealed partial class GameManager
 
     public void freezeMovingElements()
     {
-        foreach (var tag in new[] { "Enemy", "EnemyBullet" })
+        foreach (var tag in new[] { Tags.Enemy, Tags.EnemyBullet })
             foreach (var e in Tagged(tag).ToArray())
             {
                 var rb = e.Get<Rigidbody>();
@@ -201,7 +201,7 @@ public sealed partial class GameManager
 
     public void relieveFrozenElements()
     {
-        foreach (var tag in new[] { "Enemy", "EnemyBullet" })
+        foreach (var tag in new[] { Tags.Enemy, Tags.EnemyBullet })
             foreach (var e in Tagged(tag).ToArray())
             {
                 var rb = e.Get<Rigidbody>();
@@ -213,13 +213,13 @@ public sealed partial class GameManager
 
     public void activateExistingBullets(bool state)
     {
-        foreach (var tag in new[] { "Bullet", "Enemy", "EnemyBullet" })
+        foreach (var tag in new[] { Tags.Bullet, Tags.Enemy, Tags.EnemyBullet })
             foreach (var e in Tagged(tag, includeInactive: true).ToArray()) e.SetActive(state);
     }
 
     public void activateExistingBullets_bulletsOnly(bool state)
     {
-        foreach (var e in Tagged("Bullet", includeInactive: true).ToArray()) e.SetActive(state);
+        foreach (var e in Tagged(Tags.Bullet, includeInactive: true).ToArray()) e.SetActive(state);
     }
 
     public void activateEnemySpawner(bool state)

@@ -124,9 +124,9 @@ public sealed partial class GameManager
     /// <summary>The endboss if there is one, otherwise an ordinary enemy at random, otherwise none.</summary>
     public Entity? FindClosestEnemy()
     {
-        var boss = FindWithTag("EnemyEndboss");
+        var boss = FindWithTag(Tags.EnemyEndboss);
         if (boss != null) return boss;
-        var enemies = Tagged("Enemy");
+        var enemies = Tagged(Tags.Enemy);
         return enemies.Count == 0 ? null : enemies[Random.Range(0, enemies.Count)];
     }
 
@@ -320,7 +320,7 @@ public sealed partial class GameManager
         var level = crossSceneData.CD_Shadow_specialLevel;
         var known = level >= 0 && level < crossSceneData.Skill_values_Shadow.Length;
         float threshold;
-        var boss = target.CompareTag("EnemyEndboss") || target.CompareTag("EnemyEndboss_part");
+        var boss = target.CompareTag(Tags.EnemyEndboss) || target.CompareTag(Tags.EnemyEndbossPart);
         if (boss)
         {
             if (!(vp.X > 0 && vp.X <= 1 && vp.Y > 0 && vp.Y < 1 && vp.Z > 0)) return;
@@ -351,7 +351,7 @@ public sealed partial class GameManager
             if (tutFlag) threshold = 100;
             if (r > threshold)
             {
-                target.Tag = "Enemy_taggedOut";
+                target.Tag = Tags.EnemyTaggedOut;
                 return;
             }
             Slash(target);

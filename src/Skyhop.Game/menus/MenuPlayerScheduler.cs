@@ -53,7 +53,7 @@ public abstract class MenuPlayerScheduler : Behaviour
         var r = Random.Range(0f, 100f);
         if (r <= ShotChance)
         {
-            if (shootFlag && currentMissle != null && bulletSpawner != null && CountWithTag("Enemy") > 0)
+            if (shootFlag && currentMissle != null && bulletSpawner != null && CountWithTag(Tags.Enemy) > 0)
                 bullet = Spawn(currentMissle, bulletSpawner.Position, Quaternion.Identity);
         }
         else

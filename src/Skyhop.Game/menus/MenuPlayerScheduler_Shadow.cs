@@ -111,11 +111,11 @@ public sealed class MenuPlayerScheduler_Shadow : MenuPlayerScheduler
         time -= Time.DeltaTime;
         if (time > spawnTime) return;
 
-        var target = FindWithTag("EnemyEndboss");
+        var target = FindWithTag(Tags.EnemyEndboss);
         var isBoss = target != null;
         if (target == null)
         {
-            var enemies = FindAllWithTag("Enemy");
+            var enemies = FindAllWithTag(Tags.Enemy);
             // The upper bound is exclusive: with two or more enemies the last one found is never chosen.
             if (enemies.Count > 0) target = enemies[Random.Range(0, enemies.Count - 1)];
         }

@@ -9,7 +9,6 @@ public sealed partial class ZT_CloudSaving : CloudStoreBehaviour
 {
     public const string SplashSceneName = "Splashscreen";
     public const string NextSceneName = "MainMenu";
-    public const string LoadingBarTag = "LOADBAR";
 
     public static ZT_CloudSaving? CloudSavingInstance;
 
@@ -88,7 +87,7 @@ public sealed partial class ZT_CloudSaving : CloudStoreBehaviour
         var audio = GetComponent<AudioSource>();
         if (audio != null) audio.Enabled = true;
 
-        GOLoadingBar = FindWithTag(LoadingBarTag);
+        GOLoadingBar = FindWithTag(Tags.LoadingBar);
         GOLoadingBarMain = ChildOf(GOLoadingBar, 2);
         filledIndicator = ChildOf(GOLoadingBar, 5);
         LoadingBarIcon = ChildOf(GOLoadingBar, 3);

@@ -12,7 +12,7 @@ public sealed class CollisionPlayerWithEndboss : Behaviour
         var gm = CombatRules.Manager;
         switch (other.Entity.Tag)
         {
-            case "Player":
+            case Tags.Player:
                 // The character has more than one collider; one touch hurts once.
                 if (_lastStep == Time.StepCount) return;
                 _lastStep = Time.StepCount;
@@ -21,7 +21,7 @@ public sealed class CollisionPlayerWithEndboss : Behaviour
                 gm.setCurrentHealth(EnemyDamage, true);
                 cameraShake.Shake(0.7f);
                 break;
-            case "shield":
+            case Tags.Shield:
                 cameraShake.Shake(0.7f);
                 break;
         }

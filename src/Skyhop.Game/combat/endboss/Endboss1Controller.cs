@@ -44,7 +44,7 @@ public sealed class Endboss1Controller : EndbossBehaviour
     {
         if (attackFlag && !backwardsFlag)
         {
-            if (_playerMain is null or { IsRemoved: true } || !_playerMain.ActiveInHierarchy) _playerMain = FindWithTag("PLAYERMAIN");
+            if (_playerMain is null or { IsRemoved: true } || !_playerMain.ActiveInHierarchy) _playerMain = FindWithTag(Tags.PlayerMain);
             if (_playerMain != null && X > _playerMain.Position.X + 2.5f)
             {
                 velocity = new Vector2(attackVelocity, 0);

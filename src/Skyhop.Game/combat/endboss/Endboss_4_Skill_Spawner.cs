@@ -39,7 +39,7 @@ public sealed class Endboss_4_Skill_Spawner : Behaviour
         activeFlag = false;
         Remove(bullet);
         Entity.SetActive(false);
-        foreach (var e in FindAllWithTag("skillExplosion")) e.Remove();
+        foreach (var e in FindAllWithTag(Tags.SkillExplosion)) e.Remove();
     }
 
     // Switched off early (its boss is gone): the area goes with it.

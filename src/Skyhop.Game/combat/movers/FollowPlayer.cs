@@ -13,7 +13,7 @@ public sealed class FollowPlayer : Behaviour
     protected override void OnAwake()
     {
         _speed = Random.Range(setSpeed.X, setSpeed.Y);
-        _player = FindWithTag("Player");
+        _player = FindWithTag(Tags.Player);
         playerDistance = Random.Range(-3.5f, -3f);
         if (_player == null) return;
         var d = Movers.Toward(Entity.Position, _player.Position);

@@ -16,7 +16,7 @@ public class FollowPlayer_slowStart : Behaviour
         playerDistance = Random.Range(setPlayerDistance.X, setPlayerDistance.Y);
         followspeed = Random.Range(setFollowSpeed.X, setFollowSpeed.Y);
         setStartFollowDist = Random.Range(6f, 7f);
-        player = FindWithTag("Player");
+        player = FindWithTag(Tags.Player);
         var body = Entity.Get<Rigidbody>();
         if (player != null && body != null) body.Velocity = Movers.Toward(Entity.Position, player.Position) * speed;
     }

@@ -201,7 +201,7 @@ public static class EndbossTemplates
 
     private static Entity Root(string name, EndbossTuning t, Vector3 coinHeight, Vector3? scale = null)
     {
-        var e = new Entity(name) { Tag = "EnemyEndboss" };
+        var e = new Entity(name) { Tag = Tags.EnemyEndboss };
         if (scale is { } s) e.LocalScale = s;
         e.Add(new Rigidbody { GravityScale = 0f, Mass = 20f, Constraints = BodyConstraints.FreezeRotation });
         var places = new Entity[t.CoinPlaces];
@@ -228,7 +228,7 @@ public static class EndbossTemplates
     /// <summary>A destructible part with its own health, coins and collider, drawn by its "Art" child.</summary>
     private static Entity Part(Entity boss, string name, Vector3 at, Sprite art, float radius, EndbossTuning t)
     {
-        var part = boss.AddChild(new Entity(name) { Tag = "EnemyEndboss_part", LocalPosition = at });
+        var part = boss.AddChild(new Entity(name) { Tag = Tags.EnemyEndbossPart, LocalPosition = at });
         part.AddChild("Art").Add(new SpriteRenderer { Sprite = art, SortingOrder = 7 });
         part.Add(new CircleCollider { Radius = radius, IsTrigger = true });
         part.Add(new PartBreakSound { sound = BossSounds.PartBreak });
@@ -269,7 +269,7 @@ public static class EndbossTemplates
     private static Template Missile(string name, Sprite art, float radius, EndbossTuning t, Color blast, AudioClip sound, Action<Entity> motion) =>
         new(name, () =>
         {
-            var m = new Entity(name) { Tag = "EnemyBullet" };
+            var m = new Entity(name) { Tag = Tags.EnemyBullet };
             m.Add(new Rigidbody { GravityScale = 0f, IsBullet = true, Constraints = BodyConstraints.FreezeRotation });
             m.Add(new CircleCollider { Radius = radius, IsTrigger = true });
             var visible = m.AddChild("Missle");
@@ -339,7 +339,7 @@ public static class EndbossTemplates
     /// <summary>The burst on a character caught in a skill area; tagged so the skill's end (and the beam) can clear it.</summary>
     private static Template SkillBurst(string name, Color tint, float size) => new(name, () =>
     {
-        var burst = new Entity(name) { Tag = "skillExplosion", LocalScale = new Vector3(size, size, 1f) };
+        var burst = new Entity(name) { Tag = Tags.SkillExplosion, LocalScale = new Vector3(size, size, 1f) };
         burst.Add(new SpriteRenderer { Sprite = EffectArt.Explosion(tint), SortingOrder = 16, Color = Color.White.WithAlpha(0.85f) });
         return burst;
     });

@@ -38,7 +38,7 @@ public static class LevelSelectScene
         IslandArt.Warm();
         Music.AddTo(scene, Music.MenuTheme);
         // No camera shake here: it would hold the camera at its rest position while it pans.
-        var camera = scene.Add(new Entity("Main Camera") { Tag = "MainCamera", LocalPosition = new Vector3(0, 0, -10) });
+        var camera = scene.Add(new Entity("Main Camera") { Tag = Tags.MainCamera, LocalPosition = new Vector3(0, 0, -10) });
         camera.Add(new Camera { OrthographicSize = MenuSceneKit.OrthographicSize, Background = Color.FromHex("#1d2b53") });
         var background = Backgrounds(camera);
 
@@ -46,7 +46,7 @@ public static class LevelSelectScene
 
         var start = Math.Clamp(crossSceneData.CD_activeWorld, 1, LevelSelectManager.MapWorlds);
         var player = MenuSceneKit.Figure(scene, "Player", crossSceneData.CD_activePlayerIdentifier, FocusOf(start), FigureScale);
-        player.Tag = "Player";
+        player.Tag = Tags.Player;
         // A small foot circle: it leaves the start island's trigger at once and meets the target's only on landing.
         player.Add(new CircleCollider { Radius = 0.18f, Offset = new Vector2(0f, 0.2f) });
         foreach (var child in player.Children) child.Get<SpriteRenderer>()!.SortingOrder = 30;
@@ -160,7 +160,7 @@ public static class LevelSelectScene
     private static void LevelBall(Entity unlockedWorld, int w, int l)
     {
         var ball = unlockedWorld.AddChild("Level_" + l, new Vector3(BallOffsets[l - 1], 0f));
-        ball.Tag = LevelSelectManager.LevelBallTag;
+        ball.Tag = Tags.LevelBall;
         var delay = 0.06f * (l - 1);
 
         var open = ball.AddChild("Unlocked");

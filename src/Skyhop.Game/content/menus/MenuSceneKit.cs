@@ -42,7 +42,7 @@ public static class MenuSceneKit
 
     public static Entity Camera(Scene scene)
     {
-        var camera = scene.Add(new Entity("Main Camera") { Tag = "MainCamera", LocalPosition = new Vector3(0, 0, -10) });
+        var camera = scene.Add(new Entity("Main Camera") { Tag = Tags.MainCamera, LocalPosition = new Vector3(0, 0, -10) });
         camera.Add(new Camera { OrthographicSize = OrthographicSize, Background = WorldPalette.Of(World).SkyBottom });
         camera.Add(new cameraShake());
         return camera;

@@ -106,7 +106,7 @@ public static class ArtGalleryScene
 
     private static void Backdrop(Scene scene, int world)
     {
-        var camera = scene.Add(new Entity("Main Camera") { Tag = "MainCamera", LocalPosition = new Vector3(0, 0, -10) });
+        var camera = scene.Add(new Entity("Main Camera") { Tag = Tags.MainCamera, LocalPosition = new Vector3(0, 0, -10) });
         camera.Add(new Camera { OrthographicSize = 5f });
         var sky = scene.Add(new Entity("Sky"));
         sky.Add(new SpriteRenderer { Sprite = WorldArt.Sky(world), Size = new Vector2(20, 11), SortingOrder = -100 });

@@ -10,7 +10,7 @@ public static class FinishedScene
         var texts = scene.Runtime.Localization;
         string T(string key) => texts.Get(UiTexts.Table, key);
 
-        var camera = scene.Add(new Entity("Main Camera") { Tag = "MainCamera", LocalPosition = new Vector3(0, 0, -10) });
+        var camera = scene.Add(new Entity("Main Camera") { Tag = Tags.MainCamera, LocalPosition = new Vector3(0, 0, -10) });
         camera.Add(new Camera { OrthographicSize = 5f, Background = WorldPalette.Of(5).SkyBottom });
         scene.Add(new Entity("Sky")).Add(new SpriteRenderer { Sprite = WorldArt.Sky(5), Size = new Vector2(18.2f, 10.4f), SortingOrder = -100 });
         var ground = scene.Add(new Entity("Ground") { LocalPosition = new Vector3(0, LevelBackdrop.GroundTop, 0) });

@@ -12,7 +12,7 @@ public static class IntroScene
     {
         ArtWarmup.Start();
         Language_controller.RestoreStored(scene.Runtime);
-        var camera = scene.Add(new Entity("Main Camera") { Tag = "MainCamera", LocalPosition = new Vector3(0, 0, -10) });
+        var camera = scene.Add(new Entity("Main Camera") { Tag = Tags.MainCamera, LocalPosition = new Vector3(0, 0, -10) });
         camera.Add(new Camera { OrthographicSize = 5f, Background = Color.Black });
         Music.AddTo(scene, Music.MenuTheme);
 

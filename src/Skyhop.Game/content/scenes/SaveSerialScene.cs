@@ -7,7 +7,7 @@ public static class SaveSerialScene
 
     public static void Build(Scene scene)
     {
-        var camera = scene.Add(new Entity("Main Camera") { Tag = "MainCamera", LocalPosition = new Vector3(0, 0, -10) });
+        var camera = scene.Add(new Entity("Main Camera") { Tag = Tags.MainCamera, LocalPosition = new Vector3(0, 0, -10) });
         camera.Add(new Camera { OrthographicSize = 5f, Background = Color.FromHex("#20243a") });
 
         scene.Add(new Entity("SavePanel")).Add(new saveSerial());

@@ -13,7 +13,7 @@ public static class SplashScene
 
     public static void Build(Scene scene)
     {
-        var camera = scene.Add(new Entity("Main Camera") { Tag = "MainCamera", LocalPosition = new Vector3(0, 0, -10) });
+        var camera = scene.Add(new Entity("Main Camera") { Tag = Tags.MainCamera, LocalPosition = new Vector3(0, 0, -10) });
         camera.Add(new Camera { OrthographicSize = 5f, Background = Color.FromHex("#1d2b53") });
 
         var sky = scene.Add(new Entity("Sky"));
@@ -40,7 +40,7 @@ public static class SplashScene
     public static Entity BuildLoadingBar(Entity parent, Vector2 at)
     {
         var bar = parent.AddChild("LoadingBar", new Vector3(at, 0));
-        bar.Tag = ZT_CloudSaving.LoadingBarTag;
+        bar.Tag = Tags.LoadingBar;
         var left = -BarWidth / 2f;
 
         bar.AddChild("Frame").Add(new UiImage { Size = new Vector2(BarWidth + 16, BarHeight + 16), Color = new Color(0.04f, 0.05f, 0.12f, 0.8f), CornerRadius = (BarHeight + 16) / 2f });

@@ -35,7 +35,7 @@ public static class GameServicesViews
 
     private static void BuildScene(Scene scene, GameServicesView view)
     {
-        var camera = scene.Add(new Entity("Main Camera") { Tag = "MainCamera", LocalPosition = new Vector3(0, 0, -10) });
+        var camera = scene.Add(new Entity("Main Camera") { Tag = Tags.MainCamera, LocalPosition = new Vector3(0, 0, -10) });
         camera.Add(new Camera { OrthographicSize = 5f, Background = Color.FromHex("#1d2b53") });
         scene.Add(new Entity("Sky")).Add(new SpriteRenderer { Sprite = WorldArt.Sky(Math.Clamp(crossSceneData.CD_activeWorld, 1, 4)), Size = new Vector2(20, 11), SortingOrder = -100 });
         var root = scene.Add(new Entity(OverlayName));

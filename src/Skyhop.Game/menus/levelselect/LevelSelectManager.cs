@@ -8,8 +8,6 @@ namespace Skyhop.Game;
 /// </summary>
 public sealed class LevelSelectManager : Behaviour
 {
-    public const string LevelBallTag = "LevelBall";
-
     /// <summary>The worlds on the map; the profile's fifth world is not offered.</summary>
     public const int MapWorlds = 4;
 
@@ -254,7 +252,7 @@ public sealed class LevelSelectManager : Behaviour
 
     private void HideLevelBalls()
     {
-        foreach (var ball in FindAllWithTag(LevelBallTag)) ball.SetActive(false);
+        foreach (var ball in FindAllWithTag(Tags.LevelBall)) ball.SetActive(false);
     }
 
     private void ShowLevels(int w)

@@ -21,7 +21,7 @@ public class ShieldTests
         switch (kind)
         {
             case "missile":
-                e.Tag = "EnemyBullet";
+                e.Tag = Tags.EnemyBullet;
                 e.Add(new CircleCollider { Radius = 0.3f, IsTrigger = true });
                 e.Add(new collisionEnemyBullet_Controller());
                 break;
@@ -30,7 +30,7 @@ public class ShieldTests
                 e.Add(new collisionWorldObstacle_Controller());
                 break;
             case "body":
-                e.Tag = "Enemy";
+                e.Tag = Tags.Enemy;
                 e.Add(new CircleCollider { Radius = 0.3f, IsTrigger = true });
                 e.Add(new CollisionPlayerWithEnemy());
                 break;
@@ -115,7 +115,7 @@ public class ShieldTests
         Assert.Equal(GameManager.ShieldRecharging, gm.shieldState);
         level.Frames(60);
         Assert.Empty(Roots(level.Host.Scene, "FlameFanBullet"));
-        Assert.Null(level.Host.FindWithTag("LightningWall"));
+        Assert.Null(level.Host.FindWithTag(Tags.LightningWall));
     }
 
     [Theory]
@@ -177,7 +177,7 @@ public class ShieldTests
         gm.setShieldActive();
         level.FramesWhile(() => gm.shieldState == GameManager.ShieldUp);
         level.Frames(1);
-        var wall = level.Host.FindWithTag("LightningWall")!;
+        var wall = level.Host.FindWithTag(Tags.LightningWall)!;
         var controller = wall.Get<Lightning_ShieldWall_Controller>()!;
         level.FramesWhile(() => controller.lifeTime >= 100f);
         Assert.Equal(lifeTime, controller.lifeTime);

@@ -94,7 +94,7 @@ internal sealed class Bot
     private void Track()
     {
         var seen = new HashSet<Entity>();
-        foreach (var tag in new[] { "Enemy", "EnemyBullet" })
+        foreach (var tag in new[] { Tags.Enemy, Tags.EnemyBullet })
             foreach (var e in _level.Host.Runtime.Scenes.FindAllWithTag(tag))
             {
                 seen.Add(e);
@@ -152,7 +152,7 @@ internal sealed class Bot
         foreach (var (e, v) in _velocity)
         {
             if (e.IsRemoved) continue;
-            var enemy = e.CompareTag("Enemy");
+            var enemy = e.CompareTag(Tags.Enemy);
             var missile = e.Get<collisionEnemyBullet_Controller>() != null;
             if (!enemy && !missile) continue;
             var p = Centre(e);

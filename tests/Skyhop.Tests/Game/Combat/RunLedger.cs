@@ -82,10 +82,10 @@ internal sealed class RunLedger
     private void Snapshot()
     {
         _enemies.Clear();
-        foreach (var e in _level.Host.Runtime.Scenes.FindAllWithTag("Enemy"))
+        foreach (var e in _level.Host.Runtime.Scenes.FindAllWithTag(Tags.Enemy))
             if (e.Get<BulletEnemyCollision>() is { } h) _enemies[e] = h;
         _coins.Clear();
-        foreach (var (tag, value) in new[] { ("coin", 1), ("Coin_Mega", 50), ("Coin_Ultra", 100) })
+        foreach (var (tag, value) in new[] { (Tags.Coin, 1), (Tags.CoinMega, 50), (Tags.CoinUltra, 100) })
             foreach (var c in _level.Host.Runtime.Scenes.FindAllWithTag(tag)) _coins[c] = (value, c.Position2);
     }
 }

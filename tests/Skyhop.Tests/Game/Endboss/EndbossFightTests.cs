@@ -22,7 +22,7 @@ public class EndbossFightTests
         gm.setCurrentLevel(gm.global_maxLevel);
         level.Frames(2);
         Assert.True(gm.endbossSpawner!.ActiveSelf);
-        var bosses = level.Host.Runtime.Scenes.FindAllWithTag("EnemyEndboss");
+        var bosses = level.Host.Runtime.Scenes.FindAllWithTag(Tags.EnemyEndboss);
         var boss = Assert.Single(bosses);
         Assert.NotNull(boss.Get<Endboss1Controller>());
         Assert.True(boss.Position.X > 14f, "the boss should appear off screen to the right");
@@ -39,7 +39,7 @@ public class EndbossFightTests
         level.Frames(100);
         Assert.Equal(score, gm.globalScore);
         Assert.Equal(travelled, gm.distanceTravelled);
-        Assert.Single(level.Host.Runtime.Scenes.FindAllWithTag("EnemyEndboss"));
+        Assert.Single(level.Host.Runtime.Scenes.FindAllWithTag(Tags.EnemyEndboss));
 
         health.currentHealth = health.initHealth * 0.25f;
         level.Frames(1);
@@ -174,14 +174,14 @@ public class EndbossFightTests
         Assert.True(skill.ActiveSelf);
         level.Frames(2);
         // The character stands in it: the burst on it stays until the area goes.
-        Assert.NotEmpty(scenes.FindAllWithTag("skillExplosion"));
+        Assert.NotEmpty(scenes.FindAllWithTag(Tags.SkillExplosion));
         level.Host.Seconds(9.8f);
         Assert.True(spawner.ActiveSelf);
         Assert.False(area.IsRemoved);
         level.Host.Seconds(0.3f);
         Assert.False(spawner.ActiveSelf);
         Assert.True(area.IsRemoved);
-        Assert.Empty(scenes.FindAllWithTag("skillExplosion"));
+        Assert.Empty(scenes.FindAllWithTag(Tags.SkillExplosion));
     }
 
     [Fact]

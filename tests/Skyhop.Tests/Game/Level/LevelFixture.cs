@@ -92,5 +92,5 @@ internal sealed class LevelFixture : GameFixture
         Host.Frame();
     }
 
-    public List<Entity> Shots() => Host.Runtime.Scenes.FindAllWithTag("Bullet");
+    public List<Entity> Shots() => Host.Runtime.Scenes.FindAllWithTag(Tags.Bullet);
 }

@@ -36,7 +36,7 @@ public class GameServicesTests
         }
 
         private static void BuildEmpty(Scene scene) =>
-            scene.Add(new Entity("Main Camera") { Tag = "MainCamera" }).Add(new Camera());
+            scene.Add(new Entity("Main Camera") { Tag = Tags.MainCamera }).Add(new Camera());
 
         public void Dispose()
         {

@@ -5,7 +5,7 @@ namespace Skyhop.Tests.Game.Menus.Shop;
 
 public class MenuPreviewTests : IDisposable
 {
-    private static readonly Template Marker = new("Marker", () => new Entity("Spawned") { Tag = "Bullet" });
+    private static readonly Template Marker = new("Marker", () => new Entity("Spawned") { Tag = Tags.Bullet });
 
     public MenuPreviewTests() => crossSceneData.ResetToInitialValues();
 
@@ -17,7 +17,7 @@ public class MenuPreviewTests : IDisposable
         var list = new List<BulletEnemyCollision_Menu>();
         var host = new EngineHost(s =>
         {
-            var camera = s.Add(new Entity("Camera") { Tag = "MainCamera", LocalPosition = new Vector3(0, 0, -10) });
+            var camera = s.Add(new Entity("Camera") { Tag = Tags.MainCamera, LocalPosition = new Vector3(0, 0, -10) });
             camera.Add(new Camera());
             var figure = s.Add(new Entity("Figure") { LocalPosition = new Vector3(-5, -2, 0) });
             figure.Add(new Rigidbody { GravityScale = 0, Constraints = BodyConstraints.FreezeAll });
@@ -27,7 +27,7 @@ public class MenuPreviewTests : IDisposable
             character.Add(routine);
             for (var i = 0; i < enemies; i++)
             {
-                var enemy = s.Add(new Entity("Enemy_" + i) { Tag = "Enemy", LocalPosition = new Vector3(i, 0, 0) });
+                var enemy = s.Add(new Entity("Enemy_" + i) { Tag = Tags.Enemy, LocalPosition = new Vector3(i, 0, 0) });
                 list.Add(enemy.Add(new BulletEnemyCollision_Menu { currentHealth = 1e6f }));
             }
         });
@@ -44,7 +44,7 @@ public class MenuPreviewTests : IDisposable
         using var _h = h;
         h.Frames(500);
 
-        var shots = h.Runtime.Scenes.FindAllWithTag("Bullet");
+        var shots = h.Runtime.Scenes.FindAllWithTag(Tags.Bullet);
         if (!enemy)
         {
             Assert.Empty(shots);
