@@ -20,8 +20,8 @@ public static class FlightScenario
         var host = new HeadlessHost(options, rt =>
         {
             UiTexts.Load(rt.Localization);
-            rt.Scenes.Register(GameManager.LevelSceneName, LevelScene.Build);
-        }, GameManager.LevelSceneName);
+            rt.Scenes.Register(SceneNames.Level, LevelScene.Build);
+        }, SceneNames.Level);
         using (host)
         {
             host.FrameTime = (float)Measurement.FrameSeconds;

@@ -298,7 +298,7 @@ public sealed partial class GameManager
     {
         if (crossSceneData.CD_activeWorld == maxWorlds && crossSceneData.CD_activeLevel == maxLevels)
         {
-            Scenes.Load("Level_Scene_Finished");
+            Scenes.Load(SceneNames.Finished);
             return;
         }
         setInteractions(false);
@@ -333,7 +333,7 @@ public sealed partial class GameManager
         setHighScore();
         crossSceneData.CD_currentScore = 0;
         setInteractions(false);
-        Scenes.Load("MainMenu");
+        Scenes.Load(SceneNames.MainMenu);
     }
 
     /// <summary>The end of the tutorial: it is marked done and saved, and the first real level follows.</summary>
@@ -341,22 +341,22 @@ public sealed partial class GameManager
     {
         crossSceneData.CD_Tutorial = false;
         SaveProfile();
-        Scenes.Load(LevelSceneName);
+        Scenes.Load(SceneNames.Level);
     }
 
     public void LoadLvl(int levelID)
     {
         setInteractions(false);
-        Scenes.Load("Level_" + levelID);
+        Scenes.Load(SceneNames.NumberedLevel(levelID));
     }
 
     public void LoadNextLvl(int levelID)
     {
         setInteractions(false);
-        Scenes.Load("Level_" + levelID + "_Scene");
+        Scenes.Load(SceneNames.NumberedLevelScene(levelID));
     }
 
-    public void LoadLvlSelector() => Scenes.Load("LevelSelector");
-    public void LoadPlayerSelector() => Scenes.Load("PlayerSelector");
-    public void LoadWeaponSelector() => Scenes.Load("WeaponSelector");
+    public void LoadLvlSelector() => Scenes.Load(SceneNames.LevelSelector);
+    public void LoadPlayerSelector() => Scenes.Load(SceneNames.PlayerSelectorOld);
+    public void LoadWeaponSelector() => Scenes.Load(SceneNames.WeaponSelector);
 }

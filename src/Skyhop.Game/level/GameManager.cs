@@ -9,9 +9,6 @@ public sealed partial class GameManager : Behaviour
 {
     public static GameManager? singleton;
 
-    public const string TutorialScene = "Level_Scene_Tutorial";
-    public const string LevelSceneName = "Level_Scene_Univ";
-
     // ---- state machine ----
     // gameState; every step copies it into crossSceneData.CD_globalGameState.
     public const int Running = 0;
@@ -145,7 +142,7 @@ public sealed partial class GameManager : Behaviour
     {
         setInteractions(true);
         if (!Singleton.Claim(ref singleton, this)) return;
-        tutFlag = Scenes.ActiveSceneName == TutorialScene;
+        tutFlag = Scenes.ActiveSceneName == SceneNames.TutorialLevel;
         incDiffTime = initIncDiffTime;
         loadGameConfig();
         if (!tutFlag && ShooterOf(local_Player) is { } shooter) shooter.canFly = global_learnToFlyLVL > 0;

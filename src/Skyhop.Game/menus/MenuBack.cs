@@ -41,7 +41,7 @@ public sealed class MenuBack : Behaviour
         else
         {
             Time.TimeScale = 1f;
-            Scenes.Load(MenuManager.SceneMainMenu);
+            Scenes.Load(SceneNames.MainMenu);
         }
     }
 }

@@ -5,16 +5,6 @@ namespace Skyhop.Game;
 // Navigation, the start of a run, the entry hop, the page carousel and the container slide.
 public sealed partial class MenuManager
 {
-    public const string SceneMainMenu = "MainMenu";
-    public const string SceneLevelSelect = "LevelSelect_Scene";
-    public const string ScenePlayerSelector = "PlayerSelectorNew";
-    public const string ScenePowerUp = "PowerUp_Scene";
-    public const string SceneShop = "Shop_Scene";
-    public const string SceneUnlock = "UnlockScene";
-    public const string SceneUnlockDowngrade = "UnlockScene_downgrade";
-    public const string SceneTutorialLevel = "Level_Scene_Tutorial";
-    public const string SceneLevel = "Level_Scene_Univ";
-
     /// <summary>Seconds of the hop into the beam.</summary>
     public const float BeamHopTime = 1.5f;
 
@@ -36,8 +26,8 @@ public sealed partial class MenuManager
     partial void SetUpConfirmationScene();
 
     private string SceneName => Scene?.Name ?? "";
-    private bool InShopScene => SceneName is ScenePowerUp or SceneShop;
-    private bool InConfirmationScene => SceneName is SceneUnlock or SceneUnlockDowngrade;
+    private bool InShopScene => SceneName is SceneNames.PowerUp or SceneNames.Shop;
+    private bool InConfirmationScene => SceneName is SceneNames.Unlock or SceneNames.UnlockDowngrade;
 
     protected override void OnAwake() => Singleton.Claim(ref singleton, this);
 
@@ -83,44 +73,44 @@ public sealed partial class MenuManager
     {
         setInteractions(false);
         Time.TimeScale = 1f;
-        Scenes.Load(SceneMainMenu);
+        Scenes.Load(SceneNames.MainMenu);
     }
 
     public void LoadShopScene()
     {
         setInteractions(false);
         Time.TimeScale = 1f;
-        Scenes.Load(SceneShop);
+        Scenes.Load(SceneNames.Shop);
     }
 
     public void LoadPlayerSelector()
     {
         setInteractions(false);
-        Scenes.Load(ScenePlayerSelector);
+        Scenes.Load(SceneNames.PlayerSelector);
     }
 
     public void LoadLvlSelector()
     {
         setInteractions(false);
-        Scenes.Load(SceneLevelSelect);
+        Scenes.Load(SceneNames.LevelSelect);
     }
 
     public void LoadLvl(int levelID)
     {
         setInteractions(false);
-        Scenes.Load("Level_" + levelID);
+        Scenes.Load(SceneNames.NumberedLevel(levelID));
     }
 
     public void LoadWeaponSelector()
     {
         setInteractions(false);
-        Scenes.Load("WeaponSelector 1");
+        Scenes.Load(SceneNames.WeaponSelectorOne);
     }
 
     public void LoadDummyScene()
     {
         setInteractions(false);
-        Scenes.Load("WeaponSelectorTestScrollUp 1");
+        Scenes.Load(SceneNames.WeaponSelectorTestScrollUp);
     }
 
     public void setInteractions(bool state) => crossSceneData.CD_CanvasInteractions = state;
@@ -207,7 +197,7 @@ public sealed partial class MenuManager
     {
         var tutorial = crossSceneData.CD_Tutorial;
         foreach (var child in Entity.Children.ToArray()) child.SetActive(false);
-        var load = Scenes.LoadInBackground(tutorial ? SceneTutorialLevel : SceneLevel);
+        var load = Scenes.LoadInBackground(tutorial ? SceneNames.TutorialLevel : SceneNames.Level);
         load.AllowActivation = false;
         LevelLoad = load;
         while (!load.IsDone)
@@ -221,7 +211,7 @@ public sealed partial class MenuManager
 
     private void EntryHop()
     {
-        if (SceneName is SceneMainMenu or SceneUnlock or SceneUnlockDowngrade or SceneLevelSelect)
+        if (SceneName is SceneNames.MainMenu or SceneNames.Unlock or SceneNames.UnlockDowngrade or SceneNames.LevelSelect)
         {
             global_initFlag = false;
             return;

@@ -9,7 +9,7 @@ namespace Skyhop.Game.Content;
 /// </summary>
 public static class LevelSelectScene
 {
-    public const string Name = MenuManager.SceneLevelSelect;
+    public const string Name = SceneNames.LevelSelect;
 
     /// <summary>World units between two islands: a neighbour shows at each edge of the view.</summary>
     public const float WorldSpacing = 8f;

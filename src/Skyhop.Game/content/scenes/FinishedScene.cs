@@ -3,7 +3,7 @@ namespace Skyhop.Game.Content;
 /// <summary>"Level_Scene_Finished": the closing scene after the last level of the last world.</summary>
 public static class FinishedScene
 {
-    public const string Name = "Level_Scene_Finished";
+    public const string Name = SceneNames.Finished;
 
     public static void Build(Scene scene)
     {

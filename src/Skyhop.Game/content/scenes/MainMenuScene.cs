@@ -7,7 +7,7 @@ namespace Skyhop.Game.Content;
 /// </summary>
 public static class MainMenuScene
 {
-    public const string Name = MenuManager.SceneMainMenu;
+    public const string Name = SceneNames.MainMenu;
 
     /// <summary>Design pixels where the figure stands and where the beam lands.</summary>
     public static readonly Vector2 FigureAt = new(-330, -170), BeamAt = new(330, -170);

@@ -2,11 +2,11 @@ namespace Skyhop.Game.Content;
 
 /// <summary>
 /// "Splashscreen": a calm sky with the title and a loading bar while the saving component opens the profile
-/// and synchronises. The saving component leaves for <see cref="ZT_CloudSaving.NextSceneName"/> on its own.
+/// and synchronises. The saving component leaves for <see cref="SceneNames.MainMenu"/> on its own.
 /// </summary>
 public static class SplashScene
 {
-    public const string Name = ZT_CloudSaving.SplashSceneName;
+    public const string Name = SceneNames.Splashscreen;
 
     public const float BarWidth = 760f;
     public const float BarHeight = 34f;

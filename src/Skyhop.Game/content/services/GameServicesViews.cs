@@ -41,7 +41,7 @@ public static class GameServicesViews
         var root = scene.Add(new Entity(OverlayName));
         root.Add(new Canvas { SortOrder = OverlaySortOrder });
         var runtime = scene.Runtime;
-        Build(root, runtime.Localization, view, LeaderboardTimeScope.AllTime, () => runtime.Scenes.Load(HVLO_GameServices.MainMenuScene));
+        Build(root, runtime.Localization, view, LeaderboardTimeScope.AllTime, () => runtime.Scenes.Load(SceneNames.MainMenu));
     }
 
     private static void Build(Entity root, Localization texts, GameServicesView view, LeaderboardTimeScope scope, Action close)

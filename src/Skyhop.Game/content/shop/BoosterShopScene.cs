@@ -8,7 +8,7 @@ namespace Skyhop.Game.Content;
 /// </summary>
 public static class BoosterShopScene
 {
-    public const string Name = MenuManager.SceneShop;
+    public const string Name = SceneNames.Shop;
 
     public const float FocusX = -6.9f;
 

@@ -9,7 +9,7 @@ namespace Skyhop.Game.Content;
 /// </summary>
 public static class CharacterSelectScene
 {
-    public const string Name = MenuManager.ScenePlayerSelector;
+    public const string Name = SceneNames.PlayerSelector;
 
     public const float FocusX = -5.6f;
     public static readonly Vector2 CardAt = new(430, -60);

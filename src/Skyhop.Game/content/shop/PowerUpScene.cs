@@ -7,7 +7,7 @@ namespace Skyhop.Game.Content;
 /// </summary>
 public static class PowerUpScene
 {
-    public const string Name = MenuManager.ScenePowerUp;
+    public const string Name = SceneNames.PowerUp;
 
     public const float FocusX = -6.9f;
     public static readonly Vector2 CardAt = new(330, -70);

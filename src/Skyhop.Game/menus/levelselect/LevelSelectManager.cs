@@ -95,15 +95,15 @@ public sealed class LevelSelectManager : Behaviour
         crossSceneData.CD_activeLevel = level;
         crossSceneData.CD_activeWorld = currentWorld;
         ProfileSaving.SaveAll();
-        Scenes.Load(MenuManager.SceneMainMenu);
+        Scenes.Load(SceneNames.MainMenu);
     }
 
-    public void loadMainMenu() => Scenes.Load(MenuManager.SceneMainMenu);
+    public void loadMainMenu() => Scenes.Load(SceneNames.MainMenu);
 
     public void LoadMainMenu()
     {
         Time.TimeScale = 1f;
-        Scenes.Load(MenuManager.SceneMainMenu);
+        Scenes.Load(SceneNames.MainMenu);
     }
 
     public void changeWorldState(int state) => worldState = state;

@@ -133,7 +133,7 @@ public class EndsOfRunTests
         Assert.Equal(1234, crossSceneData.CD_currentScore);
         Assert.Equal(150, crossSceneData.CD_totalCoins);
         level.Frames(1);
-        Assert.Equal(GameManager.LevelSceneName, level.Host.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.Level, level.Host.Runtime.Scenes.ActiveSceneName);
         Assert.Equal(3, crossSceneData.CD_activeWorld);
     }
 

@@ -109,7 +109,7 @@ public class TutorialLevelTests
 
         // Winning the tutorial level clears the tutorial, saves it and starts the first real level.
         level.Manager.setCurrentLevel(10000);
-        Assert.True(level.Host.RunUntil(() => level.Host.Runtime.Scenes.ActiveSceneName == GameManager.LevelSceneName, 30f));
+        Assert.True(level.Host.RunUntil(() => level.Host.Runtime.Scenes.ActiveSceneName == SceneNames.Level, 30f));
         Assert.False(crossSceneData.CD_Tutorial);
         Assert.False(level.SavedProfile().GetBoolean("SD_Tutorial"));
         Assert.Null(level.Host.Get<TutorialController>());

@@ -79,7 +79,7 @@ public class CarouselTests
     [Fact]
     public void The_shop_variant_starts_on_page_zero_and_switches_pages_behind_the_slide()
     {
-        using var h = new MenuHost(MenuManager.ScenePowerUp, () => crossSceneData.CD_activePlayerIdentifier = 2);
+        using var h = new MenuHost(SceneNames.PowerUp, () => crossSceneData.CD_activePlayerIdentifier = 2);
         Assert.True(h.RunUntil(() => !h.Manager.global_initFlag, 1f));
         var p = MenuHost.Parts!;
         var m = h.Manager;
@@ -99,7 +99,7 @@ public class CarouselTests
     [Fact]
     public void An_immediate_switch_shows_the_page_at_once_and_leaves_the_container_slid_out()
     {
-        using var h = new MenuHost(MenuManager.ScenePowerUp);
+        using var h = new MenuHost(SceneNames.PowerUp);
         Assert.True(h.RunUntil(() => !h.Manager.global_initFlag, 1f));
         var p = MenuHost.Parts!;
         var home = p.Pages.LocalPosition;

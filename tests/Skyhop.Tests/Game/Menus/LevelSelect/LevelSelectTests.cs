@@ -87,7 +87,7 @@ public class LevelSelectTests
 
         Assert.Equal((2, 3), (crossSceneData.CD_activeWorld, crossSceneData.CD_activeLevel));
         Assert.Equal(1, h.Runtime.Prefs.GetInt("ATTENTIONW2L3"));
-        Assert.Equal(MenuManager.SceneMainMenu, h.SceneName);
+        Assert.Equal(SceneNames.MainMenu, h.SceneName);
         var saved = h.SavedProfile();
         Assert.Equal((2, 3), (saved.GetInt32("SD_activeWorld"), saved.GetInt32("SD_activeLevel")));
     }
