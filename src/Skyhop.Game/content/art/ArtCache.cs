@@ -1,18 +1,31 @@
+using System.Collections.Concurrent;
+
 namespace Skyhop.Game.Content;
 
-/// <summary>Sprites of the art kit, painted once under a lock and kept for the life of the process.</summary>
+/// <summary>
+/// Sprites of the art kit, painted once per key and kept for the life of the process. Each key has its own
+/// entry, painted outside any shared lock: a caller waits only while its own picture is being painted (by
+/// itself or by another thread, such as the warm-up), never for someone else's.
+/// </summary>
 internal static class ArtCache
 {
-    private static readonly Dictionary<(string Kind, int A, int B, int C), Sprite> Sprites = new();
+    private static readonly ConcurrentDictionary<(string Kind, int A, int B, int C), Lazy<Sprite>> Sprites = new();
 
     public static Sprite Get((string Kind, int A, int B, int C) key, Func<(string Kind, int A, int B, int C), Sprite> make)
     {
-        lock (Sprites)
+        // Looked up first, so a known key makes no entry and no closure.
+        var entry = Sprites.TryGetValue(key, out var known)
+            ? known
+            : Sprites.GetOrAdd(key, k => new Lazy<Sprite>(() => make(k), LazyThreadSafetyMode.ExecutionAndPublication));
+        try
         {
-            if (Sprites.TryGetValue(key, out var sprite)) return sprite;
-            sprite = make(key);
-            Sprites[key] = sprite;
-            return sprite;
+            return entry.Value;
+        }
+        catch
+        {
+            // A failed painting is not kept: the next caller paints again.
+            Sprites.TryRemove(new KeyValuePair<(string, int, int, int), Lazy<Sprite>>(key, entry));
+            throw;
         }
     }
 
