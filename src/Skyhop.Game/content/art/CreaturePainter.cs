@@ -151,7 +151,7 @@ internal sealed class CreaturePainter
         {
             // A crest of flames on the head.
             var crest = Sdf.Union(Sdf.Capsule(P(52, 42), P(64, 10), 9 * s, 2 * s), Sdf.Capsule(P(62, 42), P(84, 14), 8 * s, 2 * s), Sdf.Capsule(P(44, 44), P(44, 18), 7 * s, 2 * s));
-            _ink.GlowAround(crest, 8f, Color.FromHex("#ffd23a").WithAlpha(0.5f));
+            _ink.GlowAround(crest, 8f, Palette.HotGold.WithAlpha(0.5f));
             _ink.Fill(crest, belly, Line);
         }
         else
@@ -201,7 +201,7 @@ internal sealed class CreaturePainter
         var head = Sdf.Circle(V(44, 78), 20);
         _ink.Fill(Sdf.Polygon(V(38, 64), V(14, 36), V(26, 34), V(48, 62)), gold, Line);
         _ink.Fill(head, dark, Line);
-        Eye(V(36, 76), 8, true, Color.FromHex("#fff2a0"), Color.FromHex("#3a0a0a"));
+        Eye(V(36, 76), 8, true, Palette.PaleGold, Color.FromHex("#3a0a0a"));
         var body = Sdf.Ellipse(V(92, 72), 50, 34, 0.05f);
         _ink.Fill(body, shell, Line);
         _ink.Fill(Sdf.Intersect(Sdf.Segment(V(60, 48), V(136, 78), 3f), body.Grow(-1f)), shell.Line);
@@ -316,8 +316,8 @@ internal sealed class CreaturePainter
         _ink.Fill(Sdf.Polygon(V(82, 32), V(94, 10), V(96, 36)), plumage, Line);
         var face = Sdf.Ellipse(V(66, 56), 32, 26);
         _ink.Fill(face, T("#ffffff", "#e0ecf8", "#ffffff", "#1a2a44"), Line);
-        Eye(V(54, 54), 11, false, Color.FromHex("#ffc43a"));
-        Eye(V(78, 54), 10, false, Color.FromHex("#ffc43a"));
+        Eye(V(54, 54), 11, false, Palette.Amber);
+        Eye(V(78, 54), 10, false, Palette.Amber);
         _ink.Fill(Sdf.Polygon(V(60, 62), V(72, 62), V(64, 74)), T("#3a3a48", "#22222c", "#6a6a80", "#0a0a10"), 2f);
         _ink.Fill(Sdf.Segment(V(76, 108), V(72, 118), 4f), Color.FromHex("#ffb52e"));
         _ink.Fill(Sdf.Segment(V(92, 108), V(94, 118), 4f), Color.FromHex("#ffb52e"));
@@ -352,8 +352,8 @@ internal sealed class CreaturePainter
         _ink.Fill(Sdf.Polygon(c + V(-26, -16), c + V(-30, -44), c + V(-14, -22)), body, Line);
         _ink.Fill(Sdf.Polygon(c + V(-8, -20), c + V(0, -46), c + V(4, -18)), body, Line);
         _ink.Fill(head, body, Line);
-        Eye(c + V(-22, -6), 8, true, fire ? Color.FromHex("#fff2a0") : null, fire ? Color.FromHex("#8a0a0a") : null);
-        Eye(c + V(-6, -8), 7, true, fire ? Color.FromHex("#fff2a0") : null, fire ? Color.FromHex("#8a0a0a") : null);
+        Eye(c + V(-22, -6), 8, true, fire ? Palette.PaleGold : null, fire ? Color.FromHex("#8a0a0a") : null);
+        Eye(c + V(-6, -8), 7, true, fire ? Palette.PaleGold : null, fire ? Color.FromHex("#8a0a0a") : null);
         _ink.Fill(Sdf.Polygon(c + V(-24, 8), c + V(-21, 16), c + V(-18, 8)), Color.White);
         _ink.Fill(Sdf.Polygon(c + V(-14, 8), c + V(-11, 16), c + V(-8, 8)), Color.White);
     }
@@ -458,16 +458,16 @@ internal sealed class CreaturePainter
         _ink.Fill(grin, skin.Line);
         _ink.Fill(Sdf.Polygon(c + V(-18, 2), c + V(-15, 7), c + V(-12, 2)), Color.White);
         var ball = c + V(-34, 22);
-        _ink.Glow(ball, 20, Color.FromHex("#ffd23a").WithAlpha(0.8f));
-        _ink.Fill(Sdf.Circle(ball, Up ? 10 : 8), Color.FromHex("#fff3a0"), 2f, Color.FromHex("#ff6a1a"));
+        _ink.Glow(ball, 20, Palette.HotGold.WithAlpha(0.8f));
+        _ink.Fill(Sdf.Circle(ball, Up ? 10 : 8), Color.FromHex("#fff3a0"), 2f, Palette.Lava);
         _ink.Fill(Sdf.Capsule(c + V(-2, 14), ball + V(6, -2), 6, 6), skin, Line);
     }
 
     private void Golem()
     {
         var rock = T("#4a3a3e", "#2e2426", "#7a6466", "#0e0809");
-        var lava = Color.FromHex("#ff7a1a");
-        var hot = Color.FromHex("#ffd23a");
+        var lava = Palette.Ember;
+        var hot = Palette.HotGold;
         var c = V(82, 68);
         _ink.Glow(c, 74, Color.FromHex("#ff5a12").WithAlpha(0.4f));
         var armUp = Up ? -1f : 1f;

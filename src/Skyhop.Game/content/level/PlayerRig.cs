@@ -83,7 +83,7 @@ public static class PlayerRig
 
     private static Color BoosterColor(int level) => level switch
     {
-        1 => Color.FromHex("#ffd23f"),
+        1 => Palette.Gold,
         2 => Color.FromHex("#3fd6ff"),
         _ => Color.FromHex("#ff4fd8"),
     };

@@ -39,7 +39,7 @@ public static class LevelSelectScene
         Music.AddTo(scene, Music.MenuTheme);
         // No camera shake here: it would hold the camera at its rest position while it pans.
         var camera = scene.Add(new Entity("Main Camera") { Tag = Tags.MainCamera, LocalPosition = new Vector3(0, 0, -10) });
-        camera.Add(new Camera { OrthographicSize = MenuSceneKit.OrthographicSize, Background = Color.FromHex("#1d2b53") });
+        camera.Add(new Camera { OrthographicSize = MenuSceneKit.OrthographicSize, Background = Palette.Navy });
         var background = Backgrounds(camera);
 
         for (var w = 1; w <= LevelSelectManager.MapWorlds; w++) World(scene, w);
@@ -226,7 +226,7 @@ public static class LevelSelectScene
         for (var w = 1; w <= LevelSelectManager.MapWorlds; w++)
         {
             var d = descriptions.AddChild("Description_" + w);
-            MenuSceneKit.Text(d, "Name", new Vector2(0, 44), 50, $"LEVELSELECT_W{w}_NAME", color: Color.FromHex("#ffec27"), fitWidth: 1400);
+            MenuSceneKit.Text(d, "Name", new Vector2(0, 44), 50, $"LEVELSELECT_W{w}_NAME", color: Palette.Title, fitWidth: 1400);
             var underline = Ui.Image(d, "Underline", new Vector2(0, 8), new Vector2(520, 6), IslandArt.BallColor(w), null, 3);
             underline.Add(new ExpandBar { increaseVector = new Vector3(0.09f, 0.09f, 0f), decreaseVector = new Vector3(0.04f, 0.04f, 0f), overshoot = 0.2f, nullVector = new Vector3(0f, 0f, 1f) });
             MenuSceneKit.Text(d, "Text", new Vector2(0, -40), 34, $"LEVELSELECT_W{w}_TEXT", color: Color.FromHex("#e8ecff"), fitWidth: 1440);

@@ -30,7 +30,7 @@ public static class FinishedScene
         var controller = scene.Add(new Entity("GameFinished")).Add(new GameFinished_Controller());
         var canvas = scene.Add(new Entity("Canvas"));
         canvas.Add(new Canvas());
-        Ui.Label(canvas, "Title", new Vector2(0, 330), 120, T("FINISHED_TITLE"), color: Color.FromHex("#ffd23f"));
+        Ui.Label(canvas, "Title", new Vector2(0, 330), 120, T("FINISHED_TITLE"), color: Palette.Gold);
         Ui.Text(canvas, "Message", new Vector2(0, 200), 44, T("FINISHED_MESSAGE"), wrapWidth: 1400);
         Ui.Button(canvas, "MainMenu", new Vector2(0, -380), new Vector2(420, 130), Color.FromHex("#7a5cff"), T("BUTTON_MENU"), controller.loadMainMenuScene, 52);
     }

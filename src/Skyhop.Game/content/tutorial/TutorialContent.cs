@@ -28,8 +28,8 @@ public static class TutorialContent
     public const int FirstCardStep = TutorialController.ShowPanel1;
 
     private static readonly Color TitleColor = Color.FromHex("#ffe066");
-    private static readonly Color Mark = Color.FromHex("#ffd23f");
-    private static readonly Color ButtonColor = Color.FromHex("#2ecc71");
+    private static readonly Color Mark = Palette.Gold;
+    private static readonly Color ButtonColor = Palette.ConfirmButton;
 
     /// <summary>The effect at a pressed action point.</summary>
     public static readonly Template Burst = new("AttentionExplosion", () =>
