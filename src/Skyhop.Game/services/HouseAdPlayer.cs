@@ -55,7 +55,7 @@ public sealed class HouseAdPlayer : Behaviour
     private void Show()
     {
         var left = (int)MathF.Ceiling(Math.Max(remaining, 0));
-        if (countdownLabel != null) countdownLabel.Text = string.Format(Localization.Get(LocalizedText.UiTexts, countdownKey), left.ToString(CultureInfo.InvariantCulture));
+        if (countdownLabel != null) countdownLabel.Text = string.Format(Localization.Get(Content.UiTexts.Table, countdownKey), left.ToString(CultureInfo.InvariantCulture));
         Bar.SetFill(countdownBar, 1f, seconds > 0 ? remaining / seconds : 0);
     }
 }
