@@ -3,7 +3,9 @@ namespace Skyhop.Game;
 /// <summary>Flies towards the lightning bolt at a speed drawn when it first becomes active.</summary>
 public sealed class MoveToLightning : Behaviour
 {
+    /// <summary>Bounds of the speed draw, units per second.</summary>
     public Vector2 setSpeed = new(2, 4);
+    /// <summary>Units per second.</summary>
     public float speed;
 
     protected override void OnStart()

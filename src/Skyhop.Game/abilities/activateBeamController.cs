@@ -5,7 +5,9 @@ namespace Skyhop.Game;
 /// <summary>Switches the finish beam on after a delay, and clears itself and the skill explosions once it has shone.</summary>
 public sealed class activateBeamController : Behaviour
 {
+    /// <summary>Seconds of game time before the beam comes on.</summary>
     public float delay;
+    /// <summary>Seconds of game time the beam shines.</summary>
     public float beamTime = 1f;
     public Entity? beam;
 

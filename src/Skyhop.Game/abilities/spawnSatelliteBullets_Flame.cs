@@ -6,8 +6,11 @@ public sealed class spawnSatelliteBullets_Flame : Behaviour
     public bool spawnFlag = true;
     public bool activateUnstoppable;
     public bool unstoppableFlag;
+    /// <summary>Seconds of game time between two trail pieces.</summary>
     public float frequency = 0.1f;
+    /// <summary>Seconds of game time a trail piece lives.</summary>
     public float DestroyDelay = 0.1f;
+    /// <summary>Seconds of game time before the trail starts.</summary>
     public float InitDelay = 0.1f;
     public Template? missle;
 

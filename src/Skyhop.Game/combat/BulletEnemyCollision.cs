@@ -9,6 +9,7 @@ public sealed class BulletEnemyCollision : Behaviour
 {
     /// <summary>Where coins burst out; each point's up direction is the burst direction.</summary>
     public Entity[] coinSpawnPlaces = Array.Empty<Entity>();
+    /// <summary>Bounds of the coin burst impulse (mass × units per second).</summary>
     public float minForce = 4f;
     public float maxForce = 8f;
     public Template? goCoin;

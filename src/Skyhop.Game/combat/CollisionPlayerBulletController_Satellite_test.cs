@@ -4,7 +4,9 @@ namespace Skyhop.Game;
 public sealed class CollisionPlayerBulletController_Satellite_test : Behaviour
 {
     public float damage = 1f;
+    /// <summary>Seconds of game time between two blinks.</summary>
     public float initDelay = 1f;
+    /// <summary>Seconds of game time before it starts to blink.</summary>
     public float startDelay = 1f;
     public Entity? missle;
     private float _delay;

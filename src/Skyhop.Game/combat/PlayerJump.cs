@@ -3,6 +3,7 @@ namespace Skyhop.Game;
 /// <summary>A jump-only variant of the character's press rule: presses behind the entity jump.</summary>
 public sealed class PlayerJump : Behaviour
 {
+    /// <summary>Upward force, held for one physics step (mass × units per second²).</summary>
     public float jumpForce = 760f;
     public bool canFly;
     public bool isGrounded;

@@ -9,11 +9,14 @@ public sealed class SpawnMonstersController : Behaviour
     public const string UniqueMarker = "MONOENEMYID";
 
     public Template? monster2;
+    /// <summary>Seconds of game time between two spawn attempts.</summary>
     public float interval = 3f;
+    /// <summary>Seconds of game time until the next attempt.</summary>
     public float spawnTime;
     public int maxEnemies = 5;
     public bool checkID;
     public bool moveSine;
+    /// <summary>Height of the up-and-down sweep, local units; it sweeps one unit per second of game time.</summary>
     public float magnitude = 4f;
     public Vector3 startPos;
     public bool reduceInterval = true;

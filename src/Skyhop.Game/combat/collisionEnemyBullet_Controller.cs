@@ -11,6 +11,7 @@ public sealed class collisionEnemyBullet_Controller : Behaviour
     public Entity? explosion;
     public Entity? missle;
     public Entity? initexplosion;
+    /// <summary>Camera shake amount on a hit, units.</summary>
     public float shakeAmount = 0.7f;
     public bool groundBomb;
 

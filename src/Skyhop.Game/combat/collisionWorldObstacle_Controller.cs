@@ -8,6 +8,7 @@ public sealed class collisionWorldObstacle_Controller : Behaviour
     /// <summary>Effect spawned where it clears an enemy.</summary>
     public Template? explosion;
     public Entity? missle;
+    /// <summary>Camera shake amount on a hit, units.</summary>
     public float shakeAmount = 0.7f;
 
     protected override void OnTriggerEnter(Collider other)

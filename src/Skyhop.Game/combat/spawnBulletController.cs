@@ -7,7 +7,9 @@ namespace Skyhop.Game;
 /// </summary>
 public sealed class spawnBulletController : Behaviour
 {
+    /// <summary>Upward force of a jump, held for one physics step (mass × units per second²).</summary>
     public float jumpForce = 760f;
+    /// <summary>Upward force of a flap, held for one physics step (mass × units per second²).</summary>
     public float flyForce = 260f;
     public float flyGravityScale = 1f;
     public float runGravityScale = 4f;
@@ -17,7 +19,9 @@ public sealed class spawnBulletController : Behaviour
     public bool lockMissle;
     public bool jumpFlag;
     public bool reduceMagicBar = true;
+    /// <summary>Seconds of game time until a held shot starts to charge.</summary>
     public float damageIncreaseTime;
+    /// <summary>Seconds of game time a shot is held before it charges; it then gains 0.1 damage a frame.</summary>
     public float initDamageIncreaseTime = 0.2f;
     public bool increaseDamageFlag;
     public float initMissleDamage;
@@ -25,6 +29,7 @@ public sealed class spawnBulletController : Behaviour
     public float maxDamage = 150f;
     /// <summary>All press and release handling is off (while the booster panel shows).</summary>
     public bool lockSpawner;
+    /// <summary>Shot speed, units per second.</summary>
     public float missleVelocity = 20f;
     /// <summary>The muzzle: where shots are held and fired from.</summary>
     public Entity? bulletSpawner;
@@ -33,7 +38,9 @@ public sealed class spawnBulletController : Behaviour
     /// <summary>One shot template per missile level; levels 4 and above charge.</summary>
     public Template[] currentMissle = Array.Empty<Template>();
     public int missleLevel;
+    /// <summary>Seconds of game time before the next shot may be taken.</summary>
     public float bulletTimeBetweenShots;
+    /// <summary>Seconds of game time until the next shot may be taken.</summary>
     public float tmpBulletTime;
     public bool touchFlag;
     public bool canFire;

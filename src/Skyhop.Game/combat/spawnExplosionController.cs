@@ -4,6 +4,7 @@ namespace Skyhop.Game;
 public sealed class spawnExplosionController : Behaviour
 {
     public Entity? explosion;
+    /// <summary>Seconds of game time the hit flash has left.</summary>
     public float timeLeft = 0.2f;
 
     protected override void OnAwake() => explosion?.SetActive(false);

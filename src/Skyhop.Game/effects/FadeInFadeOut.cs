@@ -10,8 +10,11 @@ public sealed class FadeInFadeOut : Behaviour
 
     public int state;
 
+    /// <summary>Seconds of game time until the next decision.</summary>
     public float fadeTime = 0.5f;
+    /// <summary>Seconds of game time between two decisions.</summary>
     public float initTime = 1f;
+    /// <summary>Changes by 2 per second of game time while fading.</summary>
     public float alpha = 1f;
 
     private SpriteRenderer? _sprite;

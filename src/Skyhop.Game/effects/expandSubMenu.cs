@@ -8,8 +8,11 @@ public sealed class expandSubMenu : Behaviour
 {
     public Vector3 minVector = new(0f, 1f, 1f);
     public Vector3 maxVector = new(1f, 1f, 1f);
+    /// <summary>Scale added or taken away at every tick.</summary>
     public Vector3 expandVector = new(0.07f, 0f, 0f);
+    /// <summary>Seconds of game time until the next tick.</summary>
     public float expandTime;
+    /// <summary>Seconds of game time between two ticks (at most one a frame).</summary>
     public float initExpandTime = 0.005f;
     public bool expandFlag;
     public bool elapseFlag;

@@ -16,8 +16,11 @@ public sealed partial class GameManager
     public Entity? FilledBarIndicator;
 
     public float initLightIntensity;
+    /// <summary>Light intensity the dimming stops at.</summary>
     public float minLightIntensity = 0.7f;
+    /// <summary>Light intensity lost per fade tick (and 2.5 times that regained).</summary>
     public float dimmLightFactor = 0.06f;
+    /// <summary>Seconds of game time until the next fade tick.</summary>
     public float fadeTime = 0.1f;
 
     // ---- Shadow's slash ----
@@ -25,8 +28,11 @@ public sealed partial class GameManager
     public Template? shadowSlash;
     public Entity? tmpShadowSlash;
     public float shadowSpecDamage = 200f;
+    /// <summary>Seconds of game time the slash countdown has left.</summary>
     public float time;
+    /// <summary>A slash is due once time has fallen to this.</summary>
     public float spawnTime;
+    /// <summary>Seconds of game time: the slash countdown starts here, and spawnTime is drawn between minTime and this.</summary>
     public float maxTime = 0.2f;
     public float minTime;
     public Camera? mainCamera;
@@ -35,6 +41,7 @@ public sealed partial class GameManager
     public Entity? LightningSpecialWeapon;
     /// <summary>Parent of the bolts: children 0 to 3 are the lanes.</summary>
     public Entity? LightningGO;
+    /// <summary>Seconds of game time until the next wave of bolts.</summary>
     public float changeLightningTime;
     public float fRandNum;
     public int iRandNum;

@@ -37,6 +37,7 @@ public sealed partial class GameManager : Behaviour
     public int gameState;
     public int finishedState;
     public bool GameOverFlag;
+    /// <summary>Seconds of real time the won countdown lasts.</summary>
     public float gameOverTimeOut = 1f;
     public bool tutFlag;
 
@@ -52,20 +53,30 @@ public sealed partial class GameManager : Behaviour
     // ---- character values copied at start ----
     public int global_activePlayerIdentifier;
     public int global_missleDamage;
+    /// <summary>Shot speed, units per second.</summary>
     public float global_missleVelocity;
+    /// <summary>Seconds of magic-bar filling one regular shot costs.</summary>
     public float global_initMagicReduceFactor;
+    /// <summary>Seconds of game time the shield stays up.</summary>
     public float global_shieldTime;
     public int global_shieldSpecialLVL;
+    /// <summary>Seconds of game time the shield bar takes to refill.</summary>
     public float global_shieldChargeTime;
+    /// <summary>Seconds of game time the special weapon acts.</summary>
     public float global_specialTime;
     public int global_specialLevel;
+    /// <summary>Seconds of game time the special bar takes to refill.</summary>
     public float global_specialChargeTime;
     public int global_learnToFlyLVL;
     public float global_playerHealth;
+    /// <summary>Seconds of game time the partner stays.</summary>
     public float global_genemiTime;
+    /// <summary>Seconds; set at start, but the magic bar runs on <see cref="global_initMagicFillTime"/>.</summary>
     public float global_initMagicTime = 20f;
+    /// <summary>Seconds of game time an empty magic bar takes to fill.</summary>
     public float global_initMagicFillTime = 4f;
     public float global_currentHealth;
+    // Seconds of game time: the start values of the shield and special-weapon timers.
     public float global_initShieldTime;
     public float globale_initShieldFillTime;
     public float global_initSpecialWeaponTime;
@@ -95,25 +106,33 @@ public sealed partial class GameManager : Behaviour
     // ---- bars ----
     public float global_currentLevelBar;
     public float global_maxLevel;
+    /// <summary>Each physics step the level bar grows by the ground speed ÷ this.</summary>
     public float global_levelIncreaser = 50f;
     public Entity? GOhealthBarMain, GOLevelBarMain, GOShieldBar, GOSpecialBar, MagicBarGO;
+    /// <summary>The bars' rest widths (x scale).</summary>
     public float originalScale, originalScaleLevel, originalShieldBarScale, originalSpecialBarScale, originalMagicBarScale;
+    /// <summary>The running timers of the shield, special weapon and magic bar, seconds of game time.</summary>
     public float shieldTime, shieldFillTime, specialWeaponTime, specialWeaponFillTime, magicTime, magicFillTime;
 
     // ---- difficulty ----
     public float incDiffTime;
+    /// <summary>Seconds of game time between two raises of the difficulty.</summary>
     public float initIncDiffTime = 5f;
+    /// <summary>Seconds: a spawn interval is lowered only while it is at least this.</summary>
     public float enemyMaxInterval = 1f;
 
     // ---- revive ----
     public float reviveTime;
+    /// <summary>Seconds of game time between two revive blasts.</summary>
     public float InitReviveTime = 0.5f;
     public int reviveGOcounter = 1;
+    /// <summary>Seconds (set on resume; nothing counts it down).</summary>
     public float resumeTimer;
     public float initResumeTimer;
 
     // ---- finish sequence ----
     public float finishedFadeTime;
+    /// <summary>Seconds of game time into the hop into the beam (wraps at 5).</summary>
     public float animation;
     public Vector3 playerIniPos;
     public Animator? playerAnim;

@@ -10,9 +10,13 @@ public sealed class boosterPanel : Behaviour
 {
     public Entity? runtimeSprites, levelBar, specialSpawner;
     public Entity? global_player, local_player;
+    /// <summary>Seconds of game time the panel waits for a choice once open.</summary>
     public float InitBoosterPanelTime = 2f;
+    /// <summary>Seconds of game time left until the panel closes by itself.</summary>
     public float boosterPanelTime = 2f;
+    /// <summary>Seconds of game time before the panel appears.</summary>
     public float startTime = 0.5f;
+    /// <summary>Seconds of game time from the panel appearing to the slow motion.</summary>
     public float loadTime = 1.2f;
     public bool activeFlag;
     public bool isDelayCoroutine;
@@ -22,9 +26,13 @@ public sealed class boosterPanel : Behaviour
     /// slow time down, back into play; then it stays over for the rest of the level.</summary>
     public const int FlightLiftOff = 0, FlightIgnition = 1, FlightLaunch = 2, FlightRaining = 3, FlightSlowing = 4, FlightLanding = 5,
         FlightOver = 6;
+    /// <summary>Seconds of game time the booster burns before the launch.</summary>
     public float initBooster = 0.2f;
+    /// <summary>Seconds of game time of the flight, times the booster level.</summary>
     public float boosterTime = 20f;
+    /// <summary>Time scale gained every physics step of the flight, up to 5.</summary>
     public float increaseTimeFactor = 0.01f;
+    /// <summary>Time scale lost every physics step while the flight slows down.</summary>
     public float decreaseTimeFactor = 0.07f;
     /// <summary>Counts by kind: 1 small, 2 mega, 3 ultra (entry 0 stays 0).</summary>
     public int[] numOfBooster = new int[4];

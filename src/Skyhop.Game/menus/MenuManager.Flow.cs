@@ -5,10 +5,10 @@ namespace Skyhop.Game;
 // Navigation, the start of a run, the entry hop, the page carousel and the container slide.
 public sealed partial class MenuManager
 {
-    /// <summary>Seconds of the hop into the beam.</summary>
+    /// <summary>Seconds of game time of the hop into the beam.</summary>
     public const float BeamHopTime = 1.5f;
 
-    /// <summary>Seconds of a figure's hop between the start, focus and end points.</summary>
+    /// <summary>Seconds of game time of a figure's hop between the start, focus and end points.</summary>
     public const float FigureHopTime = 0.6f;
 
     private const float HopHeight = 2f;

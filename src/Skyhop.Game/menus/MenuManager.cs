@@ -25,7 +25,9 @@ public sealed partial class MenuManager : Behaviour
     public Vector3 playerIniPos;
     public Rigidbody? playerRB2D;
     public Animator? playerAnim;
+    /// <summary>Seconds of game time until the next fade step of the run start.</summary>
     public float fadeTime;
+    /// <summary>Seconds of game time into the current hop.</summary>
     public float animation;
 
     // ---- pages ----
@@ -48,10 +50,13 @@ public sealed partial class MenuManager : Behaviour
     public const int SlideResting = 0, Sliding = 1;
     public int slideMenuState;
     public bool slideMenuDir = true;
+    /// <summary>Interface units the page container moves every physics step.</summary>
     public Vector3 slideVector = new(100, 0, 0);
     public Vector3 global_initPanelPos;
     public Vector3 slideNullVector;
+    /// <summary>Seconds of game time until the next page slides in.</summary>
     public float slideDelay = 1f;
+    /// <summary>Seconds of game time between a page sliding out and the next sliding in.</summary>
     public float initSlideDelay = 0.7f;
     public bool global_initFlag = true;
 

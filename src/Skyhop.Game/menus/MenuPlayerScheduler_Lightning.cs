@@ -6,7 +6,7 @@ namespace Skyhop.Game;
 /// </summary>
 public sealed class MenuPlayerScheduler_Lightning : MenuPlayerScheduler
 {
-    /// <summary>Seconds one bolt stays before the next is picked.</summary>
+    /// <summary>Seconds of game time one bolt stays before the next is picked.</summary>
     public const float BoltTime = 1f;
 
     /// <summary>The lightning effect; its three children are the bolts.</summary>

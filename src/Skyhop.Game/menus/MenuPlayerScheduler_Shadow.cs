@@ -13,16 +13,20 @@ public sealed class MenuPlayerScheduler_Shadow : MenuPlayerScheduler
     public const float FadeOutStep = 0.4f;
     /// <summary>Upward push per brighten step.</summary>
     public const float BurstForce = 10f;
-    /// <summary>Seconds a slash copy stays.</summary>
+    /// <summary>Seconds of game time a slash copy stays.</summary>
     public const float SlashLifetime = 1f;
 
     public int shadowSpecState;
     public Template? shadowSlash;
     public Entity? tmpShadowSlash;
     public Camera? mainCamera;
+    /// <summary>Seconds of game time: spawnTime is drawn between this and maxTime.</summary>
     public float minTime;
+    /// <summary>Seconds of game time the slash countdown starts from.</summary>
     public float maxTime = 0.2f;
+    /// <summary>Seconds of game time the slash countdown has left.</summary>
     public float time;
+    /// <summary>A slash is due once time has fallen to this.</summary>
     public float spawnTime;
 
     /// <summary>The figure's sprite (default: the child "Figure") and body (default: its own or its parent's).</summary>

@@ -9,7 +9,9 @@ namespace Skyhop.Game;
 /// </summary>
 public sealed class HouseAdPlayer : Behaviour
 {
+    /// <summary>Seconds of real time the advert runs.</summary>
     public float seconds = 5f;
+    /// <summary>Seconds of real time left.</summary>
     public float remaining;
     public TextLabel? countdownLabel;
     /// <summary>A bar that empties with the countdown.</summary>

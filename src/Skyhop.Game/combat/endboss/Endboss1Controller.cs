@@ -7,8 +7,11 @@ namespace Skyhop.Game;
 /// </summary>
 public sealed class Endboss1Controller : EndbossBehaviour
 {
+    /// <summary>World x where it stands to fight.</summary>
     public float playPositionX = 7f;
+    /// <summary>World x off screen where it waits and returns to.</summary>
     public float outsideScreenPositionX = 14f;
+    /// <summary>Charge speed, units per second.</summary>
     public float attackVelocity = -20f;
     /// <summary>Played when a charge begins.</summary>
     public AudioClip? chargeSound;

@@ -7,6 +7,7 @@ namespace Skyhop.Game;
 /// </summary>
 public abstract class EndbossBehaviour : Behaviour
 {
+    /// <summary>Units per second on the way in and out.</summary>
     public const float WalkSpeed = 5f;
 
     /// <summary>The missile spawner; activating it spawns missiles.</summary>

@@ -8,6 +8,7 @@ namespace Skyhop.Game.Content;
 public static class LevelStart
 {
     public const int SmallBoosterCoins = 3;
+    /// <summary>Real seconds between two coin-rain bursts of the small booster.</summary>
     public const float SmallBoosterInterval = 0.5f;
     public const int SmallBoosterMultiplier = 2;
 

@@ -8,6 +8,7 @@ public static class HouseAdverts
 {
     public const string OverlayName = "HouseAdvert";
     public const int OverlaySortOrder = 90;
+    /// <summary>Seconds of real time an advert runs.</summary>
     public const float Seconds = 5f;
 
     public static readonly IReadOnlyList<string> Creatives = new[] { "character/1", "world/2", "character/2", "world/3", "character/0", "world/4" };

@@ -13,7 +13,7 @@ public sealed class LevelSelectManager : Behaviour
 
     public const int LevelsPerWorld = 3;
 
-    /// <summary>Seconds a hop takes to cover the distance between two focus points.</summary>
+    /// <summary>Seconds of game time a hop takes between two focus points.</summary>
     public const float HopTime = 0.6f;
 
     public const float HopHeightRight = 2f, HopHeightLeft = 1f;
@@ -39,7 +39,7 @@ public sealed class LevelSelectManager : Behaviour
     public Animator? playerAnim;
     public Vector3 playerIniPos;
 
-    /// <summary>Hop time so far in seconds, counted negative while hopping left.</summary>
+    /// <summary>Hop time so far, seconds of game time, counted negative while hopping left.</summary>
     public float animation;
 
     public Entity? buttonLock;
