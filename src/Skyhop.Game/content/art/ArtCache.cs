@@ -13,10 +13,7 @@ internal static class ArtCache
 
     public static Sprite Get((string Kind, int A, int B, int C) key, Func<(string Kind, int A, int B, int C), Sprite> make)
     {
-        // Looked up first, so a known key makes no entry and no closure.
-        var entry = Sprites.TryGetValue(key, out var known)
-            ? known
-            : Sprites.GetOrAdd(key, k => new Lazy<Sprite>(() => make(k), LazyThreadSafetyMode.ExecutionAndPublication));
+        var entry = Sprites.TryGetValue(key, out var known) ? known : Add(key, make);
         try
         {
             return entry.Value;
@@ -28,6 +25,10 @@ internal static class ArtCache
             throw;
         }
     }
+
+    // Apart from Get: a lambda there would allocate its closure on every call, found or not.
+    private static Lazy<Sprite> Add((string Kind, int A, int B, int C) key, Func<(string Kind, int A, int B, int C), Sprite> make) =>
+        Sprites.GetOrAdd(key, k => new Lazy<Sprite>(() => make(k), LazyThreadSafetyMode.ExecutionAndPublication));
 
     public static int ColorKey(Color c) => unchecked((int)c.Packed);
 
