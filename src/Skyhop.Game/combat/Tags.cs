@@ -2,8 +2,8 @@ namespace Skyhop.Game;
 
 /// <summary>
 /// Every entity tag of the game. A tag is an entity's combat identity: the contact behaviours decide what a touch
-/// does by the other entity's tag. The strings are the stored and compared values; the code changes a tag only
-/// where a comment says so.
+/// does by the other entity's tag. Templates and scenes give the tags; only <see cref="EnemyTaggedOut"/> and
+/// <see cref="BulletUnstoppable"/> are also set while playing.
 /// </summary>
 public static class Tags
 {
