@@ -15,7 +15,7 @@ public class PlayerControlTests
 
         level.PressAt(muzzle + new Vector2(3, 0));
         var shot = Assert.Single(level.Shots());
-        Assert.Equal(1, level.Shooter.bulletState);
+        Assert.Equal(spawnBulletController.ShotHeld, level.Shooter.bulletState);
         level.Frames(3);
         Assert.Equal(level.Muzzle.X, shot.Position.X, 3); // held at the muzzle
 
@@ -23,7 +23,7 @@ public class PlayerControlTests
         level.ReleaseAt(release);
         var d = Vector2.Normalize(new Vector2(4, 3));
         var velocity = shot.Get<Rigidbody>()!.Velocity;
-        Assert.Equal(2, level.Shooter.bulletState);
+        Assert.Equal(spawnBulletController.ShotFired, level.Shooter.bulletState);
         Assert.Equal(d.X * level.Manager.global_missleVelocity, velocity.X, 2);
         Assert.Equal(d.Y * level.Manager.global_missleVelocity, velocity.Y, 2);
         Assert.Equal(MathF.Atan2(d.Y, d.X) * 180 / MathF.PI, shot.LocalEulerAngles.Z, 1);
@@ -43,7 +43,7 @@ public class PlayerControlTests
 
         level.ReleaseAtExactWorldX(level.Muzzle.X + ahead);
         Assert.Equal(stillHeld, !shot.IsRemoved);
-        Assert.Equal(stillHeld ? 1 : 0, level.Shooter.bulletState);
+        Assert.Equal(stillHeld ? spawnBulletController.ShotHeld : spawnBulletController.NoShot, level.Shooter.bulletState);
         Assert.Equal(Vector2.Zero, stillHeld ? shot.Get<Rigidbody>()!.Velocity : Vector2.Zero);
     }
 
@@ -104,7 +104,7 @@ public class PlayerControlTests
         Assert.InRange(steps * GameTime.FixedStep, 0.6f, 0.86f);
 
         level.PressAt(level.Muzzle + new Vector2(3, 0));
-        Assert.Equal(1, level.Shooter.bulletState);
+        Assert.Equal(spawnBulletController.ShotHeld, level.Shooter.bulletState);
     }
 
     [Fact]
@@ -141,7 +141,7 @@ public class PlayerControlTests
         level.Shooter.setLockState(true);
         level.ReleaseAt(level.Muzzle + new Vector2(6, 2));
         var shot = level.Shots().Single();
-        Assert.Equal(1, level.Shooter.bulletState);
+        Assert.Equal(spawnBulletController.ShotHeld, level.Shooter.bulletState);
         level.Frames(5);
         Assert.Equal(level.Muzzle.Y, shot.Position.Y, 3);
     }
