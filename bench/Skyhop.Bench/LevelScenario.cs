@@ -35,7 +35,7 @@ public static class LevelScenario
         void Sample(int i)
         {
             if ((i & 63) != 0) return;
-            most = Math.Max(most, host.Runtime.Scenes.CountWithTag("Enemy"));
+            most = Math.Max(most, host.Runtime.Scenes.CountWithTag(Tags.Enemy));
             peakBodies = Math.Max(peakBodies, host.Scene.Physics.BodyCount);
         }
 
@@ -91,7 +91,7 @@ public static class LevelScenario
         private Vector2? Nearest(Vector2 muzzle)
         {
             Vector2? best = null;
-            foreach (var e in host.Runtime.Scenes.FindAllWithTag("Enemy"))
+            foreach (var e in host.Runtime.Scenes.FindAllWithTag(Tags.Enemy))
             {
                 var p = e.Position2;
                 if (p.X < muzzle.X + 1.5f || p.X > 8.8f) continue;

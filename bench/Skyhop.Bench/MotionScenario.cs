@@ -126,7 +126,6 @@ public static class MotionScenario
     /// <summary>Presses like a player on a timeline of real time, queuing each event before the frame it falls in.</summary>
     private sealed class Presser(HeadlessHost level, Random random)
     {
-        private const int Paused = 15; // the level controller's game state while paused
         private readonly GameManager _gm = GameManager.singleton!;
         private int _clicks;
 
@@ -142,7 +141,7 @@ public static class MotionScenario
             {
                 level.Frames(2 + random.Next(8));
                 var kind = i % 4;
-                var paused = _gm.gameState == Paused;
+                var paused = _gm.gameState == GameManager.Paused;
                 // A shot or jump needs the game running; after a lost click, the button that shows is pressed.
                 if (kind < 2 && paused)
                 {
@@ -166,7 +165,7 @@ public static class MotionScenario
                 var clicks = _clicks;
                 bool Happened() => kind switch
                 {
-                    0 => shooter.bullet != shot && shooter.bulletState == 2,
+                    0 => shooter.bullet != shot && shooter.bulletState == spawnBulletController.ShotFired,
                     1 => shooter.jumpFlag || !shooter.isGrounded,
                     _ => _clicks > clicks,
                 };

@@ -5,6 +5,7 @@ public sealed class RotateAround : Behaviour
 {
     /// <summary>Radians per second; counter-clockwise when positive.</summary>
     public float angularSpeed = 1.5f;
+    /// <summary>Units, in the centre's plane.</summary>
     public float radius = 2f;
     /// <summary>Where on the circle it starts (radians).</summary>
     public float angleOffset;

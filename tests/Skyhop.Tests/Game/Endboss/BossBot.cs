@@ -127,7 +127,7 @@ internal sealed class BossBot
             if (grounded && striking && Now - _strikeSeen >= 0.1f) return true;
         }
 
-        foreach (var missile in scenes.FindAllWithTag("EnemyBullet"))
+        foreach (var missile in scenes.FindAllWithTag(Tags.EnemyBullet))
         {
             var body = missile.Get<Rigidbody>();
             if (body == null) continue;

@@ -23,7 +23,7 @@ public class PlayerControlTests
 
         level.PressAt(muzzle + new Vector2(3, 0));
         var shot = Assert.Single(level.Shots());
-        Assert.Equal(1, level.Shooter.bulletState);
+        Assert.Equal(spawnBulletController.ShotHeld, level.Shooter.bulletState);
         level.Frames(3);
         Assert.Equal(level.Muzzle.X, shot.Position.X, 3); // held at the muzzle
 
@@ -31,7 +31,7 @@ public class PlayerControlTests
         level.ReleaseAt(release);
         var d = Vector2.Normalize(new Vector2(4, 3));
         var velocity = shot.Get<Rigidbody>()!.Velocity;
-        Assert.Equal(2, level.Shooter.bulletState);
+        Assert.Equal(spawnBulletController.ShotFired, level.Shooter.bulletState);
         Assert.Equal(d.X * level.Manager.global_missleVelocity, velocity.X, 2);
         Assert.Equal(d.Y * level.Manager.global_missleVelocity, velocity.Y, 2);
         Assert.Equal(MathF.Atan2(d.Y, d.X) * 180 / MathF.PI, shot.LocalEulerAngles.Z, 1);
@@ -77,7 +77,7 @@ public class PlayerControlTests
             apart = Math.Max(apart, Vector2.Distance(DrawPose.Position2(shot, f), DrawPose.Position2(level.Shooter.bulletSpawner!, f)));
         }
         Assert.True(level.Shooter.jumpFlag);
-        Assert.Equal(1, level.Shooter.bulletState);
+        Assert.Equal(spawnBulletController.ShotHeld, level.Shooter.bulletState);
         Assert.True(apart < 1e-4f, $"drawn {apart} units from the muzzle");
     }
 
@@ -102,14 +102,14 @@ public class PlayerControlTests
         {
             case "shoot":
                 Assert.Equal(shotsBefore + 1, level.Shots().Count);
-                Assert.Equal(2, level.Shooter.bulletState);
+                Assert.Equal(spawnBulletController.ShotFired, level.Shooter.bulletState);
                 Assert.NotEqual(Vector2.Zero, level.Shooter.bullet!.Get<Rigidbody>()!.Velocity);
                 break;
             case "jump":
                 Assert.True(level.Shooter.jumpFlag);
                 break;
             default:
-                Assert.Equal(15, level.Manager.gameState); // paused
+                Assert.Equal(GameManager.Paused, level.Manager.gameState);
                 Assert.Equal(shotsBefore, level.Shots().Count);
                 Assert.False(level.Shooter.jumpFlag);
                 break;
@@ -127,7 +127,7 @@ public class PlayerControlTests
 
         level.ReleaseAtExactWorldX(level.Muzzle.X + ahead);
         Assert.Equal(stillHeld, !shot.IsRemoved);
-        Assert.Equal(stillHeld ? 1 : 0, level.Shooter.bulletState);
+        Assert.Equal(stillHeld ? spawnBulletController.ShotHeld : spawnBulletController.NoShot, level.Shooter.bulletState);
         Assert.Equal(Vector2.Zero, stillHeld ? shot.Get<Rigidbody>()!.Velocity : Vector2.Zero);
     }
 
@@ -188,7 +188,7 @@ public class PlayerControlTests
         Assert.InRange(steps * GameTime.FixedStep, 0.6f, 0.86f);
 
         level.PressAt(level.Muzzle + new Vector2(3, 0));
-        Assert.Equal(1, level.Shooter.bulletState);
+        Assert.Equal(spawnBulletController.ShotHeld, level.Shooter.bulletState);
     }
 
     [Fact]
@@ -222,7 +222,7 @@ public class PlayerControlTests
         level.Shooter.setLockState(true);
         level.ReleaseAt(level.Muzzle + new Vector2(6, 2));
         var shot = level.Shots().Single();
-        Assert.Equal(1, level.Shooter.bulletState);
+        Assert.Equal(spawnBulletController.ShotHeld, level.Shooter.bulletState);
         level.Frames(5);
         Assert.Equal(level.Muzzle.Y, shot.Position.Y, 3);
     }
