@@ -58,7 +58,7 @@ public class TutorialLevelTests
         Assert.NotNull(level.Host.Find("AttentionExplosion"));
 
         level.FillMagic();
-        Tap(level, new Vector2(4, 1)); // a flat shot does not count as aiming up
+        Tap(level, new Vector2(4, 0)); // a flat shot does not count as aiming up
         Assert.Equal(Card(1), tut.tutState);
         level.FillMagic();
         Tap(level, new Vector2(6, 6));
