@@ -15,6 +15,11 @@ internal sealed class SceneRenderer
 {
     private static readonly Color PressedTint = new(0.8f, 0.8f, 0.8f, 1f);
 
+    // The keyboard and pad focus: a bright frame with a dark edge, so it shows on light and dark buttons alike.
+    private static readonly Color FocusColor = Color.FromHex("#ffe14d");
+    private static readonly Color FocusEdgeColor = new(0.05f, 0.05f, 0.12f, 0.85f);
+    private const float FocusGap = 6f, FocusWidth = 6f, FocusEdgeWidth = 3f; // design pixels
+
     private static readonly SamplerState WrapU = new()
     {
         Filter = TextureFilter.Linear, AddressU = TextureAddressMode.Wrap, AddressV = TextureAddressMode.Clamp, AddressW = TextureAddressMode.Clamp,
@@ -46,6 +51,7 @@ internal sealed class SceneRenderer
     private readonly List<WorldItem> _items = new(256);
     private readonly List<Canvas> _canvases = new();
     private SceneLight? _light;
+    private Button? _focused;
     private ViewMapping _view;
     private float _stepFraction;
 
@@ -60,6 +66,7 @@ internal sealed class SceneRenderer
     {
         _view = view;
         _stepFraction = runtime.Time.StepFraction;
+        _focused = runtime.Interface.Focus.Current;
         var scenes = runtime.Scenes;
         var camera = scenes.ActiveScene.MainCamera;
         ClearWithBars(view, Colors.Opaque(camera?.Background ?? Color.Black));
@@ -270,6 +277,29 @@ internal sealed class SceneRenderer
             }
         }
         for (var i = 0; i < e.ChildCount; i++) DrawCanvasTree(e.GetChild(i), root, space, look);
+        if (button != null && button == _focused) DrawFocus(button, root, space);
+    }
+
+    private void DrawFocus(Button button, Entity root, in Space space)
+    {
+        var (min, size) = Interface.RectOf(button, root);
+        var x0 = space.Centre.X + space.PerUnit * (min.X - FocusGap);
+        var x1 = space.Centre.X + space.PerUnit * (min.X + size.X + FocusGap);
+        var y0 = space.Centre.Y - space.PerUnit * (min.Y + size.Y + FocusGap);
+        var y1 = space.Centre.Y - space.PerUnit * (min.Y - FocusGap);
+        Frame(x0, y0, x1, y1, space.PerUnit * (FocusWidth + FocusEdgeWidth), Colors.Premultiplied(FocusEdgeColor));
+        var inset = space.PerUnit * FocusEdgeWidth;
+        Frame(x0 + inset, y0 + inset, x1 - inset, y1 - inset, space.PerUnit * FocusWidth, Colors.Premultiplied(FocusColor));
+    }
+
+    private void Frame(float x0, float y0, float x1, float y1, float width, Microsoft.Xna.Framework.Color color)
+    {
+        if (x1 - x0 < 2 * width || y1 - y0 < 2 * width) return;
+        var white = _textures.White;
+        _batch.DrawRect(white, x0, y0, x1, y0 + width, XnaVector2.Zero, XnaVector2.One, color);
+        _batch.DrawRect(white, x0, y1 - width, x1, y1, XnaVector2.Zero, XnaVector2.One, color);
+        _batch.DrawRect(white, x0, y0 + width, x0 + width, y1 - width, XnaVector2.Zero, XnaVector2.One, color);
+        _batch.DrawRect(white, x1 - width, y0 + width, x1, y1 - width, XnaVector2.Zero, XnaVector2.One, color);
     }
 
     private void DrawImage(UiImage image, Entity root, in Space space, Look look)

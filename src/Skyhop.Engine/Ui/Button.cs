@@ -14,6 +14,17 @@ public sealed class Button : Component
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>The keyboard and pad focus may land here (controls with keys of their own, like the level's, say no).</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>The screen's main action: focused when the screen opens and when the focus has nowhere else to go.</summary>
+    public bool DefaultFocus { get; set; }
+
+    /// <summary>Left and Right change it while it has the focus (a slider) instead of moving the focus: -1 or +1.</summary>
+    public event Action<int>? Adjusted;
+
+    public bool Adjustable => Adjusted != null;
+
     public Vector2? Size { get; set; }
 
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
@@ -35,6 +46,13 @@ public sealed class Button : Component
     {
         if (!Interactable || !IsActiveAndEnabled) return;
         Clicked?.Invoke();
+    }
+
+    /// <summary>Steps an adjustable control, as Left (-1) or Right (+1) does while it has the focus.</summary>
+    public void Adjust(int step)
+    {
+        if (!Interactable || !IsActiveAndEnabled) return;
+        Adjusted?.Invoke(step);
     }
 
     internal void RaisePressed() => Pressed?.Invoke();
