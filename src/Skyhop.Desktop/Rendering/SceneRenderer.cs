@@ -73,7 +73,7 @@ internal sealed class SceneRenderer
         _batch.Begin(view.TargetWidth, view.TargetHeight, view.Letterbox);
 
         DrawWorld(scenes, camera, view);
-        DrawInterface(scenes, view);
+        DrawInterface(runtime, view);
 
         _batch.End();
         _textures.EndFrame();
@@ -209,23 +209,9 @@ internal sealed class SceneRenderer
 
     // ---------------- interface ----------------
 
-    private void DrawInterface(SceneManager scenes, in ViewMapping view)
+    private void DrawInterface(Runtime runtime, in ViewMapping view)
     {
-        // Same canvases and order as Interface.Canvases (stable by sort order), without its per-call lists.
-        _canvases.Clear();
-        AddCanvases(scenes.Kept);
-        AddCanvases(scenes.ActiveScene);
-        for (var i = 1; i < _canvases.Count; i++)
-        {
-            var c = _canvases[i];
-            var j = i - 1;
-            while (j >= 0 && _canvases[j].SortOrder > c.SortOrder)
-            {
-                _canvases[j + 1] = _canvases[j];
-                j--;
-            }
-            _canvases[j + 1] = c;
-        }
+        Interface.CanvasesInOrder(runtime, _canvases);
         _batch.Sampler = SamplerState.LinearClamp;
         foreach (var canvas in _canvases)
         {
@@ -234,16 +220,6 @@ internal sealed class SceneRenderer
             if (MathF.Abs(rootScale.X) < 1e-6f || MathF.Abs(rootScale.Y) < 1e-6f) continue;
             var space = new Space(root.Position2, view.Scale, view.Centre, rootScale);
             DrawCanvasTree(root, root, space, Look.Normal);
-        }
-    }
-
-    private void AddCanvases(Scene scene)
-    {
-        var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            var c = roots[i].Get<Canvas>();
-            if (c != null && c.IsActiveAndEnabled) _canvases.Add(c);
         }
     }
 

@@ -35,7 +35,7 @@ public sealed class Interface
     }
 
     /// <summary>Fills <paramref name="into"/> with the canvases in drawing order (no allocation once it has room).</summary>
-    internal static void CanvasesInOrder(Runtime runtime, List<Canvas> into)
+    public static void CanvasesInOrder(Runtime runtime, List<Canvas> into)
     {
         into.Clear();
         Add(runtime.Scenes.Kept);
