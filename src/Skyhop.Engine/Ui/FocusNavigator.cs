@@ -104,8 +104,7 @@ public sealed class FocusNavigator
 
     private static bool CanFocus(Button b) => b.IsActiveAndEnabled && b.Interactable && b.Focusable;
 
-    private bool IsReachable(Runtime runtime, Button b) =>
-        b.IsAlive && CanFocus(b) && CentreOf(b) is { } centre && _interface.HitTest(runtime, centre) == b;
+    private bool IsReachable(Runtime runtime, Button b) => b.Focusable && _interface.CanClick(runtime, b);
 
     private Button? Fallback(Runtime runtime)
     {

@@ -26,6 +26,19 @@ public sealed class Interface
         return hit;
     }
 
+    /// <summary>Whether a click at the button's centre would reach it now: shown, interactable, under no panel.</summary>
+    public bool CanClick(Runtime runtime, Button button) =>
+        button.IsAlive && button.IsActiveAndEnabled && button.Interactable
+        && FocusNavigator.CentreOf(button) is { } centre && HitTest(runtime, centre) == button;
+
+    /// <summary>Clicks a button the way the mouse would, if the mouse could reach it now; false if not.</summary>
+    public bool ClickIfReachable(Runtime runtime, Button button)
+    {
+        if (!CanClick(runtime, button)) return false;
+        button.Click();
+        return true;
+    }
+
     /// <summary>Canvases of the running scenes, in the order they are drawn.</summary>
     public static List<Canvas> Canvases(Runtime runtime)
     {
