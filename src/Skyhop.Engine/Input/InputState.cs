@@ -36,6 +36,12 @@ public sealed class InputState
     /// <summary>Presses of "Fire1" made by keys or pad buttons (the game sets it while a level runs); null: none.</summary>
     public IPressSource? PressSource { get; set; }
 
+    /// <summary>
+    /// Set while something reads the next key or pad button itself (choosing a binding): the interface's focus keys
+    /// are off and the menus' Escape waits. Null otherwise.
+    /// </summary>
+    public object? KeyCapture { get; set; }
+
     /// <summary>The events this frame took, in order (what a recording keeps).</summary>
     public ReadOnlySpan<InputEvent> FrameEvents => _taken.AsSpan(0, _takenCount);
 

@@ -25,9 +25,12 @@ public sealed class FocusNavigator
     /// <summary>How much sideways distance counts against a button, against distance straight ahead.</summary>
     private const float SidewaysWeight = 2f;
 
+    /// <summary>A button in line with the focused one (their sides overlap across the way) wins over any that is not.</summary>
+    private const float OutOfLinePenalty = 100000f;
+
     private readonly Interface _interface;
     private readonly List<Button> _history = new();
-    private readonly List<(Button Button, Vector2 Centre)> _reachable = new();
+    private readonly List<(Button Button, Vector2 Centre, Vector2 Half)> _reachable = new();
     private readonly List<Canvas> _canvases = new();
     private Scene? _scene;
     private int _defaultSearchLeft;
@@ -69,6 +72,7 @@ public sealed class FocusNavigator
         if (input.DevicePointerMoved && !input.PointerIsTouch && _interface.HitTest(runtime, input.DevicePointer) is Button hovered && CanFocus(hovered))
             Set(hovered);
 
+        if (input.KeyCapture != null) return;
         var direction = Direction(input);
         var tab = input.GetKeyDown(Key.Tab);
         var press = input.GetKeyDown(Key.Enter) || input.GetPadDown(PadButton.A);
@@ -123,7 +127,7 @@ public sealed class FocusNavigator
     private Button? MainAction(Runtime runtime)
     {
         CollectReachable(runtime);
-        foreach (var (b, _) in _reachable)
+        foreach (var (b, _, _) in _reachable)
             if (b.DefaultFocus) return b;
         return null;
     }
@@ -139,17 +143,20 @@ public sealed class FocusNavigator
     private Button? Nearest(Runtime runtime, Vector2 direction)
     {
         if (CentreOf(Current!) is not { } from) return null;
+        var fromHalf = HalfSizeOf(Current!);
         CollectReachable(runtime);
         Button? best = null;
         var bestScore = float.MaxValue;
-        foreach (var (b, centre) in _reachable)
+        var across = new Vector2(MathF.Abs(direction.Y), MathF.Abs(direction.X));
+        foreach (var (b, centre, half) in _reachable)
         {
             if (b == Current) continue;
             var v = centre - from;
             var ahead = Vector2.Dot(v, direction);
             if (ahead < 1f) continue;
-            var sideways = MathF.Abs(v.X * direction.Y - v.Y * direction.X);
-            var score = ahead + SidewaysWeight * sideways;
+            var sideways = MathF.Abs(Vector2.Dot(v, across));
+            var inLine = sideways < Vector2.Dot(half + fromHalf, across);
+            var score = ahead + SidewaysWeight * sideways + (inLine ? 0f : OutOfLinePenalty);
             if (score < bestScore)
             {
                 bestScore = score;
@@ -186,8 +193,15 @@ public sealed class FocusNavigator
     {
         if (!e.ActiveInHierarchy) return;
         var b = e.Get<Button>();
-        if (b != null && CanFocus(b) && CentreOf(b) is { } centre && _interface.HitTest(runtime, centre) == b) _reachable.Add((b, centre));
+        if (b != null && CanFocus(b) && CentreOf(b) is { } centre && _interface.HitTest(runtime, centre) == b) _reachable.Add((b, centre, HalfSizeOf(b)));
         for (var i = 0; i < e.ChildCount; i++) Collect(runtime, e.GetChild(i));
+    }
+
+    private static Vector2 HalfSizeOf(Button b)
+    {
+        var root = b.Entity;
+        while (root.Parent != null) root = root.Parent;
+        return Interface.RectOf(b, root).Size / 2f;
     }
 
     /// <summary>The design screen point at the centre of a button, or null when it is on no canvas.</summary>

@@ -164,4 +164,29 @@ public class FocusTests
         Assert.Equal("a1", stage.Focused); // the first in reading order
         Assert.Empty(stage.Clicks);
     }
+
+    [Fact]
+    public void A_button_in_line_wins_over_a_nearer_one_off_to_the_side()
+    {
+        // Tabs side by side, and a wide control just below and ahead of the middle tab (as on the settings panel).
+        Button? middle = null, next = null;
+        using var engine = new EngineHost(scene =>
+        {
+            var canvas = scene.Add(new Entity("canvas"));
+            canvas.Add(new Canvas());
+            Button At(string name, float x, float y, float w, float h)
+            {
+                var e = canvas.AddChild(name, new Vector3(x, y, 0));
+                e.Add(new UiImage { Size = new Vector2(w, h) });
+                return e.Add(new Button());
+            }
+            middle = At("tab2", 190, 318, 360, 80);
+            next = At("tab3", 570, 318, 360, 80);
+            At("toggle", 300, 190, 400, 96);
+        });
+        engine.Frames(1);
+        engine.Runtime.Interface.Focus.Set(middle);
+        engine.Host.TapKey(Key.Right);
+        Assert.Same(next, engine.Runtime.Interface.Focus.Current);
+    }
 }

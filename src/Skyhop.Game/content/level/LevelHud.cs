@@ -63,7 +63,8 @@ public static class LevelHud
         // Controls that wait for the booster panel to close: pause, shield, special.
         hud.RuntimeSprites = canvas.AddChild("runtimeSprites");
         hud.PauseButton = Ui.Image(hud.RuntimeSprites, "PauseButton", new Vector2(880, 478), new Vector2(96, 96), Color.White, HudArt.PauseIcon());
-        hud.PauseButton.Add(new Button()).OnClick(() => manager()?.setGameStateWithoutTime(GameManager.PauseRequested));
+        // These have keys of their own; the focus stays away from them.
+        hud.PauseButton.Add(new Button { Focusable = false }).OnClick(() => manager()?.setGameStateWithoutTime(GameManager.PauseRequested));
 
         (hud.ShieldMain, hud.ShieldBar, hud.ShieldFullIndicator) = AbilityControl(hud.RuntimeSprites, "ShieldMain", new Vector2(650, -430), ShieldColor, HudArt.ShieldIcon(),
             () => manager()?.setShieldActive());
@@ -82,7 +83,7 @@ public static class LevelHud
         var bar = Ui.Bar(unlocked, "Charge", new Vector2(0, -92), new Vector2(130, 14), color).Fill;
         var full = Ui.Image(unlocked, "FilledBarIndicator", new Vector2(0, 0), new Vector2(170, 170), Color.White.WithAlpha(0.5f), EffectArt.Ring(color));
         unlocked.Add(new UiImage { Size = new Vector2(150, 150), Color = Color.Clear });
-        unlocked.Add(new Button()).OnClick(press);
+        unlocked.Add(new Button { Focusable = false }).OnClick(press);
         var locked = control.AddChild("Locked");
         Ui.Image(locked, "Back", Vector2.Zero, new Vector2(150, 150), new Color(0.2f, 0.2f, 0.25f, 0.6f), Shapes.Circle);
         Ui.Image(locked, "Icon", new Vector2(0, 8), new Vector2(80, 80), new Color(1, 1, 1, 0.35f), icon);

@@ -65,8 +65,11 @@ public static class LevelPanels
 
         Ui.Button(panel, "Restart", new Vector2(-270, -250), new Vector2(240, 110), Color.FromHex("#4a7bff"), T("BUTTON_RESTART"), () => manager()?.OnClickRestartButton(), 38);
         Ui.Button(panel, "Menu", new Vector2(0, -250), new Vector2(240, 110), Color.FromHex("#7a5cff"), T("BUTTON_MENU"), () => manager()?.LoadMainMenu(), 38);
-        Ui.Button(panel, "nextLVL", new Vector2(270, -250), new Vector2(240, 110), Palette.ConfirmButton, T("BUTTON_NEXT"), () => manager()?.LoadNextLvlScene(), 38);
+        // The right-hand button is the panel's main action; only one of the three shows at a time.
+        Ui.Button(panel, "nextLVL", new Vector2(270, -250), new Vector2(240, 110), Palette.ConfirmButton, T("BUTTON_NEXT"), () => manager()?.LoadNextLvlScene(), 38)
+            .Get<Button>()!.DefaultFocus = true;
         var revive = Ui.Button(panel, "Revive", new Vector2(270, -250), new Vector2(240, 110), Palette.ActionButton, T("BUTTON_REVIVE"), () => manager()?.OnClickReviveButton(), 38);
+        revive.Get<Button>()!.DefaultFocus = true;
         // The stock badge hides itself at 0; the advert image (first child of its holder) shows instead.
         parts.ReviveBadge = Ui.Image(revive, "Badge", new Vector2(110, 50), new Vector2(64, 64), Palette.Badge, HudArt.Badge());
         Ui.LabelOn(parts.ReviveBadge, 34, "0", lift: -13);
@@ -74,7 +77,8 @@ public static class LevelPanels
         var advert = revive.AddChild("Advert", new Vector3(-96, 46, 0));
         advert.Add(new loadRevives_AdsImage());
         parts.ReviveAdvert = Ui.Image(advert, "Image", Vector2.Zero, new Vector2(60, 60), Color.White, HudArt.PlayIcon());
-        Ui.Button(panel, "Resume", new Vector2(270, -250), new Vector2(240, 110), Palette.ConfirmButton, T("BUTTON_RESUME"), () => manager()?.resumeGame(), 38);
+        Ui.Button(panel, "Resume", new Vector2(270, -250), new Vector2(240, 110), Palette.ConfirmButton, T("BUTTON_RESUME"), () => manager()?.resumeGame(), 38)
+            .Get<Button>()!.DefaultFocus = true;
         panel.SetActive(false);
 
         parts.RandomMessage = TipPanel.Build(canvas, new Vector2(0, -420));
