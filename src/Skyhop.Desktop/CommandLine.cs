@@ -99,7 +99,14 @@ internal sealed record CommandLine
                 default: throw new CommandLineException($"unknown option {args[i]}");
             }
         }
-        return result with { Start = new GameStart { Scene = scene, World = world, Level = level, Character = character, TestProfile = testProfile } };
+        return result with
+        {
+            Start = new GameStart
+            {
+                Scene = scene, World = world, Level = level, Character = character, TestProfile = testProfile,
+                SystemLanguage = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName,
+            },
+        };
     }
 
     private static bool OnOff(string option, string text) => text.ToLowerInvariant() switch
