@@ -85,7 +85,7 @@ public sealed class LocalGameServices : IGameServices
         _post(() => completed(error));
     }
 
-    public void ReportScore(string leaderboardId, long score, Action<string?> completed)
+    public void ReportScore(string leaderboardId, long score, Action<string?> completed, bool assisted = false)
     {
         string? error = null;
         if (!_boards.Contains(leaderboardId)) error = $"leaderboard \"{leaderboardId}\" is not registered";
@@ -93,7 +93,7 @@ public sealed class LocalGameServices : IGameServices
         {
             if (!_scores.TryGetValue(leaderboardId, out var list)) _scores[leaderboardId] = list = new List<LeaderboardScore>();
             var before = list.ToList();
-            list.Add(new LeaderboardScore(score, _clock(), Player.DisplayName));
+            list.Add(new LeaderboardScore(score, _clock(), Player.DisplayName, assisted));
             Sort(list);
             if (list.Count > MaxScoresPerBoard) list.RemoveRange(MaxScoresPerBoard, list.Count - MaxScoresPerBoard);
             if (!list.SequenceEqual(before))
@@ -189,7 +189,8 @@ public sealed class LocalGameServices : IGameServices
                 foreach (var b in boards.EnumerateObject())
                 {
                     var list = b.Value.EnumerateArray()
-                        .Select(s => new LeaderboardScore(s.GetProperty("score").GetInt64(), ParseDate(s.GetProperty("date").GetString()!), s.GetProperty("player").GetString() ?? ""))
+                        .Select(s => new LeaderboardScore(s.GetProperty("score").GetInt64(), ParseDate(s.GetProperty("date").GetString()!), s.GetProperty("player").GetString() ?? "",
+                            s.TryGetProperty("assisted", out var a) && a.ValueKind == JsonValueKind.True))
                         .ToList();
                     Sort(list);
                     _scores[b.Name] = list.Take(MaxScoresPerBoard).ToList();
@@ -238,6 +239,7 @@ public sealed class LocalGameServices : IGameServices
                         w.WriteNumber("score", s.Value);
                         w.WriteString("date", s.Date.ToString(DateFormat, CultureInfo.InvariantCulture));
                         w.WriteString("player", s.PlayerName);
+                        if (s.Assisted) w.WriteBoolean("assisted", true);
                         w.WriteEndObject();
                     }
                     w.WriteEndArray();

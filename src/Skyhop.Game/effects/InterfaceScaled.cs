@@ -13,6 +13,12 @@ public sealed class InterfaceScaled : Behaviour
     /// <summary>The element's size at 100 %, design pixels; zero: no limit.</summary>
     public Vector2 fitSize;
 
+    /// <summary>The largest scale this element takes, whatever the setting (1.5: the largest setting).</summary>
+    public float maxScale = 1.5f;
+
+    /// <summary>Where the element goes instead when larger than 100 % (canvas pixels), if where it is leaves no room.</summary>
+    public Vector2? largeAt;
+
     private Vector3 _restPosition, _restScale;
     private float _applied = -1f;
 
@@ -28,7 +34,7 @@ public sealed class InterfaceScaled : Behaviour
         if (scale == _applied) return;
         _applied = scale;
         var offset = new Vector2(_restPosition.X, _restPosition.Y) - anchor;
-        var at = anchor + offset * scale;
+        var at = scale > 1f && largeAt is { } moved ? moved : anchor + offset * scale;
         Entity.LocalPosition = new Vector3(at.X, at.Y, _restPosition.Z);
         Entity.LocalScale = new Vector3(_restScale.X * scale, _restScale.Y * scale, _restScale.Z);
     }
@@ -36,6 +42,7 @@ public sealed class InterfaceScaled : Behaviour
     /// <summary>The scale used for a wished one: held so the element's size stays within the screen.</summary>
     public float ScaleFor(float wished)
     {
+        wished = Math.Min(wished, maxScale);
         if (fitSize.X <= 0 || fitSize.Y <= 0) return wished;
         var room = Math.Min(Screen.Width / fitSize.X, Screen.Height / fitSize.Y);
         return Math.Max(1f, Math.Min(wished, room));

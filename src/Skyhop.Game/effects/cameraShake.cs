@@ -48,7 +48,8 @@ public sealed class cameraShake : Behaviour
     {
         if (shakeDuration > 0f)
         {
-            Entity.LocalPosition = originalPos + Random.InsideUnitSphere * shakeAmount;
+            // The screen-shake assist scales every shake (the draw is made all the same, so the random sequence stays).
+            Entity.LocalPosition = originalPos + Random.InsideUnitSphere * shakeAmount * Assists.ShakeScale(Prefs);
             shakeDuration -= Time.DeltaTime * decreaseFactor;
         }
         else

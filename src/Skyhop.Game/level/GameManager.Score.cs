@@ -158,7 +158,7 @@ public sealed partial class GameManager
         {
             crossSceneData.CD_globalHighScore = globalScore;
             SaveProfile();
-            if (crossSceneData.CD_LoginSuccessful) HVLO_GameServices.instance?.ReportLeaderboard("highscore", (long)globalScore);
+            if (crossSceneData.CD_LoginSuccessful) HVLO_GameServices.instance?.ReportLeaderboard("highscore", (long)globalScore, Assists.AnyOn(Prefs));
             stored = true;
         }
         gameOverPanel?.FindChild("Score")?.FindChild("Explosions")?.SetActive(stored);

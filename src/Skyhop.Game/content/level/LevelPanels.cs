@@ -23,6 +23,7 @@ public static class LevelPanels
         string T(string key) => texts.Get(UiTexts.Table, key);
 
         var panel = canvas.AddChild("gameOverPanel");
+        panel.Add(new InterfaceScaled { fitSize = new Vector2(900, 840) });
         parts.GameOverPanel = panel;
         var dim = Ui.Image(panel, "Dim", Vector2.Zero, new Vector2(1920, 1080), new Color(0, 0, 0, 0.45f));
         dim.Get<UiImage>()!.BlocksInput = true;

@@ -113,4 +113,24 @@ public class CameraShakeTests : IDisposable
         cameraShake.Shake(0.9f);
         Assert.Equal(0.4f, second.shakeAmount);
     }
+
+    [Theory]
+    [InlineData(100, 0.6f)]
+    [InlineData(50, 0.3f)]
+    [InlineData(0, 0f)]
+    public void The_screen_shake_assist_scales_every_shake(int percent, float largest)
+    {
+        using var harness = new EngineHost(("A", CameraScene("A")));
+        harness.Runtime.Prefs.SetInt(PreferenceKeys.ShakeStrength, percent);
+        harness.Host.Frames(1);
+        var camera = cameraShake.instance!.Entity;
+        var seen = 0f;
+        for (var i = 0; i < 20; i++)
+        {
+            cameraShake.Shake(0.6f);
+            harness.Host.Frame();
+            seen = Math.Max(seen, Vector3.Distance(camera.LocalPosition, Rest));
+        }
+        Assert.InRange(seen, largest * 0.5f, largest + 1e-5f);
+    }
 }
