@@ -28,13 +28,13 @@ internal sealed record CommandLine
                               remembered for later starts
           --unlock-abilities  try the shield, special weapon and partner without buying them (nothing is saved)
           --test-profile      replace the profile in the data folder by a test profile (top upgrades, many coins)
-          --vsync on|off      wait for the display's refresh before showing a frame (default on); off still shows
-                              at most one frame per refresh, and may tear
+          --vsync on|off      wait for the display's refresh before showing a frame (default: the setting, on
+                              unless changed); off still shows at most one frame per refresh, and may tear
           --measure           run as fast as possible and print the frame rate, frame-time percentiles and the
                               start-up time
           --help              show this text
 
-        Keys: F11 toggles fullscreen, F12 saves a screenshot into the pictures folder.
+        Keys: F11 toggles fullscreen (remembered), F12 saves a screenshot into the pictures folder.
         Exit codes: 0 done, 1 failed, 2 bad command line, 3 no font found.
         """;
 
@@ -46,7 +46,12 @@ internal sealed record CommandLine
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool Measure { get; init; }
-    public bool Vsync { get; init; } = true;
+
+    /// <summary>Vertical sync as the command line asks for it; null: the stored setting.</summary>
+    public bool? VsyncOption { get; init; }
+
+    /// <summary>Vertical sync when the command line decides it (on unless turned off).</summary>
+    public bool Vsync => VsyncOption ?? true;
     public bool Help { get; init; }
 
     /// <summary>The number of frames after which to quit, or null to run until closed.</summary>
@@ -94,7 +99,7 @@ internal sealed record CommandLine
                 case "--unlock-abilities": NoValue(); result = result with { UnlockAbilities = true }; break;
                 case "--test-profile": NoValue(); testProfile = true; break;
                 case "--measure": NoValue(); result = result with { Measure = true }; break;
-                case "--vsync": result = result with { Vsync = OnOff(arg, Value()) }; break;
+                case "--vsync": result = result with { VsyncOption = OnOff(arg, Value()) }; break;
                 case "--help" or "-h" or "-?": NoValue(); result = result with { Help = true }; break;
                 default: throw new CommandLineException($"unknown option {args[i]}");
             }
