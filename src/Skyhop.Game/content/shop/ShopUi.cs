@@ -108,6 +108,8 @@ public static class ShopUi
         else Ui.Image(e, "Coin", new Vector2(left, 2), new Vector2(iconSize, iconSize), Color.White, HudArt.Coin());
         var text = e.AddChild("ButtonText", new Vector3((left + iconSize / 2f + size.X / 2f - 12f) / 2f, 2, 0));
         var short_ = cost is { } c && crossSceneData.CD_totalCoins < c;
+        // Short of coins shows by a cross over the coin as well as by the colour of the price.
+        if (short_ && glyph == null) Ui.Image(e, "Short", new Vector2(left + iconSize * 0.3f, 2 - iconSize * 0.28f), new Vector2(iconSize * 0.75f, iconSize * 0.75f), Color.White, MenuArt.Tick(false));
         MenuSceneKit.LabelTexts(text, Vector2.Zero, textSize, color: short_ ? ShortColor : Color.White, fitWidth: size.X / 2f - 12f - (left + iconSize / 2f));
         if (price.Length > 0) Label.Set(text, price);
         e.Add(new Button()).OnClick(onClick);
