@@ -36,6 +36,7 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
     private int _refreshHz;
     private bool _displaySettingsChanged;
     private bool _unloaded;
+    private bool _padPretended;
     private readonly Action<InputEvent> _pushInput;
     private long _frameStart;
     private QuadBatch? _batch;
@@ -145,6 +146,12 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
         var input = _input!;
         input.BeginFrame(CurrentView());
         _pads.Poll(_pushInput, seconds);
+        if (_options.PadAim is { } aim && !_padPretended)
+        {
+            _padPretended = true;
+            _pushInput(InputEvent.PadConnected());
+            _pushInput(InputEvent.PadAim(aim));
+        }
         if (input.TakeHostKey(HostKey.Fullscreen)) _windowState.Toggle();
         if (input.TakeHostKey(HostKey.Screenshot)) _screenshotRequested = true;
         runtime.Frame(seconds);
