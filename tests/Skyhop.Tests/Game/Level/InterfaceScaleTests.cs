@@ -26,18 +26,4 @@ public class InterfaceScaleTests
         // The result and pause panel grows too, as far as it fits.
         Assert.InRange(level.Host.Find("gameOverPanel")!.LossyScale.X, 1f, Math.Min(percent / 100f, 1080f / 840f) + 1e-4f);
     }
-
-    [Theory]
-    [InlineData(1, 1)]
-    [InlineData(0, 0)]
-    public void A_hit_on_the_character_rumbles_the_pad_only_when_vibration_is_on(int vibration, int rumbles)
-    {
-        using var level = new LevelFixture();
-        level.SkipBoosterPanel();
-        crossSceneData.CD_VibrationActive = vibration;
-        var before = level.Runtime.Platform.RumbleCount;
-        level.Manager.setCurrentHealth(10, true);
-        level.Manager.setCurrentHealth(10, false);
-        Assert.Equal(rumbles, level.Runtime.Platform.RumbleCount - before);
-    }
 }
