@@ -8,6 +8,9 @@ namespace Skyhop.Engine;
 /// </summary>
 public record struct HeldInput(bool Primary, ulong Keys, Vector2 Pointer, bool Touch)
 {
+    /// <summary>A pointer event has said where the pointer is (before that it is a guess).</summary>
+    public bool PointerKnown { get; set; }
+
     public uint Pads { get; set; }
     public Vector2 PadAim { get; set; }
     public bool PadConnected { get; set; }
@@ -25,6 +28,7 @@ public record struct HeldInput(bool Primary, ulong Keys, Vector2 Pointer, bool T
         {
             next.Pointer = e.Position;
             next.Touch = e.Touch;
+            next.PointerKnown = true;
         }
         switch (e.Kind)
         {

@@ -111,7 +111,7 @@ public sealed class InputQueue
         if (from.PadAim != target.PadAim) Emit(InputEvent.PadAim(target.PadAim));
         if (from.Primary != target.Primary)
             Emit(target.Primary ? InputEvent.Down(target.Pointer, target.Touch) : InputEvent.Up(target.Pointer, target.Touch));
-        else if (from.Pointer != target.Pointer || from.Touch != target.Touch)
+        else if (from.Pointer != target.Pointer || from.Touch != target.Touch || from.PointerKnown != target.PointerKnown)
             Emit(InputEvent.Move(target.Pointer, target.Touch));
         return n;
     }

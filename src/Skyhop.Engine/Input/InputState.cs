@@ -54,8 +54,8 @@ public sealed class InputState
     /// <summary>Where the mouse or finger is, whatever holds "Fire1".</summary>
     public Vector2 DevicePointer => _held.Pointer;
 
-    /// <summary>The mouse or finger moved this frame.</summary>
-    public bool DevicePointerMoved => _held.Pointer != _frameStart.Pointer;
+    /// <summary>The mouse or finger moved this frame (its first position, when the window first learns it, is no move).</summary>
+    public bool DevicePointerMoved => _frameStart.PointerKnown && _held.Pointer != _frameStart.Pointer;
 
     /// <summary>The pointer is a finger on a touch screen, not a mouse.</summary>
     public bool PointerIsTouch => !SourceHasFire && _held.Touch;

@@ -34,7 +34,6 @@ public sealed class KeyAndPadControl : Behaviour, IPressSource
     private Gesture _gesture;
     private float _aimDegrees;
     private bool _mouseAims;
-    private Vector2? _pointerAtStart;
     private bool _holdToFly;
     private float _flapTimer;
     private bool _flapDue;
@@ -63,9 +62,7 @@ public sealed class KeyAndPadControl : Behaviour, IPressSource
 
     public bool Holds(InputState input, out Vector2 at)
     {
-        // Only a move of the mouse since the level began counts (the host puts the pointer somewhere at start).
-        _pointerAtStart ??= input.DevicePointer;
-        if (input.DevicePointerMoved && input.DevicePointer != _pointerAtStart) _mouseAims = true;
+        if (input.DevicePointerMoved) _mouseAims = true;
         if (input.PadAim.Length() >= StickDeadZone)
         {
             _mouseAims = false;

@@ -179,4 +179,19 @@ public class PadAndPressSourceTests
 
     [Fact]
     public void Every_pad_button_fits_in_the_held_bits() => Assert.True(Enum.GetValues<PadButton>().Max(b => (int)b) < 32);
+
+    [Fact]
+    public void The_pointer_first_becoming_known_is_no_move_and_a_later_change_is()
+    {
+        var input = new InputState();
+        input.Events.Push(InputEvent.Move(new Vector2(700, 300)));
+        input.BeginFrame();
+        Assert.False(input.DevicePointerMoved);
+        input.EndFrame();
+        input.BeginFrame();
+        Assert.False(input.DevicePointerMoved);
+        input.Events.Push(InputEvent.Move(new Vector2(710, 300)));
+        input.BeginFrame();
+        Assert.True(input.DevicePointerMoved);
+    }
 }

@@ -70,11 +70,16 @@ public class KeyAndPadPlayTests
         level.Frames(2);
         level.Host.HoldKey(Key.Up);
         level.Frames(20); // 0.4 s at 90 degrees a second
+        var marker = level.Host.Find("AimMarker");
+        Assert.NotNull(marker);
+        var toMarker = marker!.Position2 - level.Muzzle;
+        Assert.InRange(MathF.Atan2(toMarker.Y, toMarker.X) * 180f / MathF.PI, 30f, 40f);
         level.Host.ReleaseKey(Key.Up);
         level.Host.ReleaseKey(Key.LeftControl);
         level.Frames(2);
         var shot = level.Shooter.bullet!;
         var degrees = MathF.Atan2(Heading(shot).Y, Heading(shot).X) * 180f / MathF.PI;
+        Assert.False(level.Host.Find("AimMarker")?.ActiveSelf ?? false); // let go: the marker goes
         Assert.InRange(degrees, 30f, 40f); // the aim point is 6 units along the lane from the muzzle: the same angle
         Assert.False(level.Shooter.jumpFlag);
 
