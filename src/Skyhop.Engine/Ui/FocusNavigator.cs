@@ -28,6 +28,9 @@ public sealed class FocusNavigator
     /// <summary>A button in line with the focused one (their sides overlap across the way) wins over any that is not.</summary>
     private const float OutOfLinePenalty = 100000f;
 
+    /// <summary>A button out of line counts only within this many pixels sideways per pixel ahead (about 63 degrees).</summary>
+    private const float MaxSlope = 2f;
+
     private readonly Interface _interface;
     private readonly List<Button> _history = new();
     private readonly List<(Button Button, Vector2 Centre, Vector2 Half)> _reachable = new();
@@ -156,6 +159,7 @@ public sealed class FocusNavigator
             if (ahead < 1f) continue;
             var sideways = MathF.Abs(Vector2.Dot(v, across));
             var inLine = sideways < Vector2.Dot(half + fromHalf, across);
+            if (!inLine && sideways > ahead * MaxSlope) continue;
             var score = ahead + SidewaysWeight * sideways + (inLine ? 0f : OutOfLinePenalty);
             if (score < bestScore)
             {

@@ -189,4 +189,28 @@ public class FocusTests
         engine.Host.TapKey(Key.Right);
         Assert.Same(next, engine.Runtime.Interface.Focus.Current);
     }
+
+    [Fact]
+    public void Nothing_that_way_keeps_the_focus_rather_than_jumping_far_to_the_side()
+    {
+        // The main menu's last button at the bottom right, and a round button at the top right just beyond it.
+        Button? levels = null;
+        using var engine = new EngineHost(scene =>
+        {
+            var canvas = scene.Add(new Entity("canvas"));
+            canvas.Add(new Canvas());
+            var e = canvas.AddChild("levels", new Vector3(600, -458, 0));
+            e.Add(new UiImage { Size = new Vector2(340, 104) });
+            levels = e.Add(new Button());
+            var medal = canvas.AddChild("medal", new Vector3(625, 470, 0));
+            medal.Add(new UiImage { Size = new Vector2(104, 104) });
+            medal.Add(new Button());
+        });
+        engine.Frames(1);
+        engine.Runtime.Interface.Focus.Set(levels);
+        engine.Host.TapKey(Key.Right);
+        Assert.Same(levels, engine.Runtime.Interface.Focus.Current);
+        engine.Host.TapKey(Key.Up);
+        Assert.Equal("medal", engine.Runtime.Interface.Focus.Current?.Entity.Name);
+    }
 }
