@@ -21,6 +21,8 @@ public sealed class PauseKeys : Behaviour
             gm.setGameStateWithoutTime(GameManager.PauseRequested);
             return;
         }
+        // An overlay (an advert, a view) closes first, as its own button would.
+        if (CloseOnBack.BackPressed(Input) && CloseOnBack.CloseTopmost(Scene)) return;
         var toggle = _bindings.WasPressed(Input, PlayAction.Pause);
         if (toggle && gm.gameState == GameManager.Running) gm.setGameStateWithoutTime(GameManager.PauseRequested);
         else if ((toggle || Input.GetPadDown(PadButton.B)) && gm.gameState == GameManager.Paused) gm.resumeGame();
