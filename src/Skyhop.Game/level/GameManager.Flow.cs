@@ -70,7 +70,8 @@ public sealed partial class GameManager
         setBackgroundScolling(!state);
         runtimeSprites?.SetActive(!state);
         specialSpawner?.SetActive(!state);
-        activateEnemySpawner(!state);
+        // Once the endboss is called its fight has the level to itself, also after a pause.
+        activateEnemySpawner(!state && !callEndbossFlag);
         coinSpawner?.SetActive(!state);
         Label.Set(calculatedCoins, totalCoins.ToString());
         gameOverPanel?.SetActive(state);
@@ -261,6 +262,18 @@ public sealed partial class GameManager
     }
 
     public void setFinishedState(int state) => finishedState = state;
+
+    /// <summary>
+    /// Pause is offered in plain play only. The booster panel and its flight, the elixir and a slow-motion prompt
+    /// own the time scale, and the resume would start play in the middle of them, so they refuse it.
+    /// </summary>
+    public bool CanPause => gameState == Running && BoosterPanel is not { Busy: true } && Time.TimeScale == 1f;
+
+    /// <summary>The pause button and keys: pauses at the next step when <see cref="CanPause"/>, otherwise nothing.</summary>
+    public void requestPause()
+    {
+        if (CanPause) gameState = PauseRequested;
+    }
 
     /// <summary>The only way out of a pause: time runs again and the resume step brings the level back.</summary>
     public void resumeGame()

@@ -150,6 +150,7 @@ public sealed partial class GameManager : Behaviour
     public Template? Multiplier;
     public AudioClip? knockOutSound;
     public Entity? MultiplierPos, renderCanvas, Admanager;
+    public boosterPanel? BoosterPanel;
 
     // ---- never assigned by the game; kept for the readers that ask ----
     public int BulletLevel, PlayerLevel, PlayerHealth;

@@ -63,7 +63,7 @@ public static class LevelHud
         // Controls that wait for the booster panel to close: pause, shield, special.
         hud.RuntimeSprites = canvas.AddChild("runtimeSprites");
         hud.PauseButton = Ui.Image(hud.RuntimeSprites, "PauseButton", new Vector2(880, 478), new Vector2(96, 96), Color.White, HudArt.PauseIcon());
-        hud.PauseButton.Add(new Button()).OnClick(() => manager()?.setGameStateWithoutTime(GameManager.PauseRequested));
+        hud.PauseButton.Add(new Button()).OnClick(() => manager()?.requestPause());
 
         (hud.ShieldMain, hud.ShieldBar, hud.ShieldFullIndicator) = AbilityControl(hud.RuntimeSprites, "ShieldMain", new Vector2(650, -430), ShieldColor, HudArt.ShieldIcon(),
             () => manager()?.setShieldActive());

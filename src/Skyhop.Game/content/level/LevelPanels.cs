@@ -10,17 +10,24 @@ public sealed class LevelPanelParts
 
 /// <summary>
 /// The panel shown on pause, knock-out and win. The level controller picks its buttons: "Resume" on pause,
-/// "Revive" after a knock-out, "nextLVL" after a win; restart and main menu are always there.
+/// "Revive" after a knock-out, "nextLVL" after a win; restart and main menu are always there. It has a canvas of
+/// its own, drawn over the HUD, the booster panel and the tutorial's cards.
 /// </summary>
 public static class LevelPanels
 {
+    /// <summary>Above the HUD (0) and the tutorial (5), below the service overlays (60 and up).</summary>
+    public const int CanvasSortOrder = 20;
+
     // Opaque: the level keeps moving behind the panel.
     private static readonly Color PanelColor = new(0.09f, 0.1f, 0.2f, 1f);
 
-    public static LevelPanelParts Build(Entity canvas, Localization texts, Func<GameManager?> manager)
+    public static LevelPanelParts Build(Scene scene, Func<GameManager?> manager)
     {
         var parts = new LevelPanelParts();
+        var texts = scene.Runtime.Localization;
         string T(string key) => texts.Get(UiTexts.Table, key);
+        var canvas = scene.Add(new Entity("PanelCanvas"));
+        canvas.Add(new Canvas { SortOrder = CanvasSortOrder });
 
         var panel = canvas.AddChild("gameOverPanel");
         parts.GameOverPanel = panel;

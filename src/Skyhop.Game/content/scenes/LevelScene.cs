@@ -32,7 +32,7 @@ public static class LevelScene
 
         GameManager? manager = null;
         var hud = LevelHud.Build(scene, character, () => manager);
-        var panels = LevelPanels.Build(hud.Canvas, runtime.Localization, () => manager);
+        var panels = LevelPanels.Build(scene, () => manager);
         var seams = LevelSeams.Build(scene, tutorial);
 
         var controller = scene.Add(new Entity("GameManager"));
@@ -79,7 +79,7 @@ public static class LevelScene
         });
         AbilityRig.Wire(scene, manager, hud, seams, player, partner, character);
         EndbossContent.Configure(seams.EndbossSpawner, world, crossSceneData.CD_activeLevel, runtime);
-        LevelStart.Build(scene, hud, player, manager, tutorial);
+        manager.BoosterPanel = LevelStart.Build(scene, hud, player, manager, tutorial);
         if (tutorial) TutorialContent.Build(scene, manager, hud);
         manager.Admanager = ServicesContent.AddRewardedAdvert(scene, panels.GameOverPanel).Entity;
         return manager;
