@@ -137,6 +137,26 @@ public class HitResolutionTests
         Assert.Equal(removed, enemy.IsRemoved);
     }
 
+    [Fact]
+    public void An_enemy_that_stays_on_contact_costs_its_damage_once_per_touch_not_once_per_character_collider()
+    {
+        using var level = QuietLevel();
+        var gm = level.Manager;
+        var health = gm.global_currentHealth;
+        var body = level.Character.Position + new Vector3(0, 0.6f, 0);
+        var enemy = Target(level.Host.Scene, body + new Vector3(3, 0, 0), tag: Tags.EnemyTaggedOut);
+        enemy.Add(new CollisionPlayerWithEnemy { EnemyDamage = 10 });
+        var rb = enemy.Get<Rigidbody>()!;
+        for (var pass = 1; pass <= 2; pass++)
+        {
+            enemy.Position = body + new Vector3(3, 0, 0);
+            rb.Velocity = new Vector2(-6, 0);
+            Assert.True(level.Host.RunUntil(() => enemy.Position.X < body.X - 2f, 3f), "the enemy did not pass");
+            Assert.False(enemy.IsRemoved);
+            Assert.Equal(health - 10 * pass, gm.global_currentHealth);
+        }
+    }
+
     [Theory]
     [InlineData(Tags.Ground, true)]
     [InlineData(Tags.DeathGround, false)]
