@@ -33,6 +33,8 @@ public static class LevelHud
 
         // Health and magic, top left.
         var vitals = canvas.AddChild("Vitals", new Vector3(-700, 470, 0));
+        // The object shake of the level: the elixir shakes the bars it refills; it runs on real time while the game stands still.
+        vitals.Add(new ObjectShake { shakeSaveDurationValue = 0.3f });
         Ui.Image(vitals, "HeartIcon", new Vector2(-175, 0), new Vector2(64, 64), Color.White, HudArt.Heart());
         hud.HealthBar = Ui.Bar(vitals, "HealthBar", new Vector2(40, 0), new Vector2(340, 30), HealthColor).Fill;
         Ui.Image(vitals, "MagicIcon", new Vector2(-175, -58), new Vector2(46, 46), MagicColor, Shapes.Circle);

@@ -158,6 +158,29 @@ public class HitResolutionTests
     }
 
     [Theory]
+    [InlineData(Tags.Enemy, true)]
+    [InlineData(Tags.EnemyBullet, true)]
+    [InlineData(Tags.Coin, false)]
+    public void The_character_flashes_for_a_moment_when_an_enemy_or_an_enemy_missile_touches_it(string tag, bool flashes)
+    {
+        using var level = QuietLevel();
+        var flash = level.Character.Get<spawnExplosionController>()!.explosion!;
+        Assert.False(flash.ActiveSelf);
+        var body = level.Character.Position + new Vector3(0, 0.6f, 0);
+        var other = Target(level.Host.Scene, body + new Vector3(2, 0, 0), tag: tag);
+        other.Get<Rigidbody>()!.Velocity = new Vector2(-8, 0);
+        var seen = false;
+        for (var i = 0; i < 30; i++)
+        {
+            level.Frames(1);
+            seen |= flash.ActiveSelf;
+        }
+        Assert.Equal(flashes, seen);
+        level.Frames(15);
+        Assert.False(flash.ActiveSelf, "the flash stayed on");
+    }
+
+    [Theory]
     [InlineData(Tags.Ground, true)]
     [InlineData(Tags.DeathGround, false)]
     public void A_ground_bomb_rolls_left_along_the_floor_but_explodes_on_the_death_layer(string floorTag, bool rolls)
