@@ -31,6 +31,12 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Idle while the pause panel shows; only <see cref="resumeGame"/> leaves it.</summary>
     public const int Paused = 15;
 
+    /// <summary>
+    /// The character's child a knock-out hides. The design names it by index (the fifth child); in our rig that
+    /// index is the muzzle, which must stay, so the knock-out puts out the multiplier flame instead.
+    /// </summary>
+    public const string KnockOutHiddenChild = "Flame";
+
     // finishedState: the steps of the finish sequence.
     public const int FinishNotStarted = 0, FinishTakeOff = 1, FinishHop = 2, FinishInBeam = 3;
 
@@ -321,7 +327,7 @@ public sealed partial class GameManager : Behaviour
         showCoins();
         if (GameOverFlag) gameState = GameOverState;
         playerAnimator?.SetBool("REVIVE", false);
-        if (local_Player != null && local_Player.ChildCount > 4) local_Player.GetChild(4).SetActive(false);
+        local_Player?.FindChild(KnockOutHiddenChild)?.SetActive(false);
         activateDeathLayer(false);
         for (var i = 1; i <= 5; i++) local_Player?.FindChild("ReviveBlast_" + i)?.SetActive(false);
     }

@@ -2,7 +2,7 @@ namespace Skyhop.Game.Content;
 
 /// <summary>
 /// The characters' parent "PLAYERMAIN" with one character per number (only the active one shown). A character's
-/// children keep a fixed order, since the game switches some by index: 0 shield bubble, 4 muzzle.
+/// first child is its shield bubble, which the shield switches by index; the others are found by name.
 /// </summary>
 public static class PlayerRig
 {

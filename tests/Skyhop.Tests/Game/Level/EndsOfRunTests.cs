@@ -21,6 +21,25 @@ public class EndsOfRunTests
     }
 
     [Fact]
+    public void A_knock_out_puts_out_the_multiplier_flame_and_keeps_the_muzzle_for_after_a_revive()
+    {
+        using var level = new LevelFixture(profile: () => crossSceneData.CD_numofRevives = 1);
+        level.SkipBoosterPanel();
+        var gm = level.Manager;
+        for (var i = 0; i < 3; i++) gm.increaseMultiplier(1);
+        var flame = level.Character.FindChild("Flame")!;
+        Assert.True(flame.ActiveSelf);
+        gm.setCurrentHealth(10000, true);
+        level.Frames(1);
+        Assert.False(flame.ActiveSelf);
+        Assert.True(level.Shooter.bulletSpawner!.ActiveSelf, "the knock-out hid the muzzle");
+        level.Frames(1);
+        gm.OnClickReviveButton();
+        Assert.True(level.Host.RunUntil(() => gm.gameState == GameManager.Running, 5f));
+        Assert.True(level.Shooter.bulletSpawner.ActiveSelf);
+    }
+
+    [Fact]
     public void A_revive_spends_one_stored_revive_saved_at_once_and_keeps_the_run()
     {
         using var level = new LevelFixture(saving: true, profile: () => crossSceneData.CD_numofRevives = 3);
