@@ -142,6 +142,8 @@ public sealed partial class MenuManager
         {
             AddBoosters(key, crossSceneData.CD_numofPurchasedBoosters);
             crossSceneData.CD_totalCoins -= crossSceneData.itemPrice;
+            // Cleared as the way back without buying does: a booster key left here sends "Upgrades" to the booster shop.
+            crossSceneData.unlockkey = "";
             ProfileSaving.SaveAll();
             LoadShopScene();
             return;
