@@ -307,9 +307,11 @@ public sealed partial class GameManager
 
     // ---------------- scene changes ----------------
 
+    private bool IsLastLevel => crossSceneData.CD_activeWorld == maxWorlds && crossSceneData.CD_activeLevel == maxLevels;
+
     public void LoadNextLvlScene()
     {
-        if (crossSceneData.CD_activeWorld == maxWorlds && crossSceneData.CD_activeLevel == maxLevels)
+        if (IsLastLevel)
         {
             Scenes.Load(SceneNames.Finished);
             return;
@@ -341,6 +343,8 @@ public sealed partial class GameManager
     public void LoadMainMenu()
     {
         Time.TimeScale = 1;
+        // The menu's play button then offers the level "Next" would have started, without carrying the score.
+        if (levelWon && !IsLastLevel) AdvanceActiveLevel();
         if (!tutFlag) totalCoins += globalCoins;
         setTotalCoins();
         setHighScore();

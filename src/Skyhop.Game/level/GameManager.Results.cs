@@ -11,7 +11,8 @@ public sealed partial class GameManager
         specialSpawner?.SetActive(false);
         activateEnemySpawner(false);
         coinSpawner?.SetActive(false);
-        Label.Set(calculatedCoins, totalCoins.ToString());
+        // Every way out of the result panel banks this level's coins, so its total includes them.
+        Label.Set(calculatedCoins, (tutFlag ? totalCoins : totalCoins + globalCoins).ToString());
         gameOverPanel?.SetActive(true);
         coinLabel?.SetActive(false);
         coinLabel?.Parent?.SetActive(false);
@@ -169,6 +170,11 @@ public sealed partial class GameManager
     public void setNextLevel()
     {
         crossSceneData.CD_currentScore = globalScore;
+        AdvanceActiveLevel();
+    }
+
+    private void AdvanceActiveLevel()
+    {
         if (crossSceneData.CD_activeLevel == 3)
         {
             crossSceneData.CD_activeLevel = 1;

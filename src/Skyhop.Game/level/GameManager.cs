@@ -46,6 +46,8 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Seconds of real time the won countdown lasts.</summary>
     public float gameOverTimeOut = 1f;
     public bool tutFlag;
+    /// <summary>This level was won (outside the tutorial): leaving it for the menu makes the next level the one to play.</summary>
+    public bool levelWon;
 
     // ---- level ----
     public Level CurrentLevel = new();
@@ -387,6 +389,7 @@ public sealed partial class GameManager : Behaviour
             gameState = TutorialDone;
             return;
         }
+        levelWon = true;
         setArchievedStars();
         unlockWorlds();
         setHighScore();

@@ -70,8 +70,22 @@ public sealed class Sharing : Behaviour
             coinstext_1?.Get<loadTotalCoins>()?.updateCoins();
             coinstext_2?.Get<loadTotalCoins>()?.updateCoins();
             sharecoins?.SetActive(false);
+            ShowRewardTakenEverywhere();
         }
         sheet.SetCallback(_ => { }).Show();
+    }
+
+    /// <summary>
+    /// The share row also sits in overlays over a menu: the coin counters and offer badges of every running scene
+    /// change with the reward, not only the ones this share row was given.
+    /// </summary>
+    private void ShowRewardTakenEverywhere()
+    {
+        foreach (var scene in new[] { Scenes.ActiveScene, Scenes.Kept })
+        {
+            foreach (var coins in scene.FindAll<loadTotalCoins>()) coins.updateCoins();
+            foreach (var badge in scene.FindAll<loadShareCoins>()) badge.Entity.SetActive(false);
+        }
     }
 
     private void ResolveText()

@@ -40,6 +40,50 @@ public class EndsOfRunTests
     }
 
     [Fact]
+    public void The_result_panels_total_is_the_balance_with_this_levels_coins_which_every_exit_banks()
+    {
+        using var level = new LevelFixture(profile: () => crossSceneData.CD_totalCoins = 100);
+        level.SkipBoosterPanel();
+        var gm = level.Manager;
+        gm.setCoin(35);
+        gm.setCurrentHealth(10000, true);
+        level.Frames(2);
+        Assert.Equal(GameManager.ResultPanel, gm.gameState);
+        Assert.Equal("135", Label.Get(gm.calculatedCoins));
+        gm.LoadMainMenu();
+        Assert.Equal(135, crossSceneData.CD_totalCoins);
+    }
+
+    [Theory]
+    [InlineData(1, 1, 1, 2)]
+    [InlineData(1, 3, 2, 1)]
+    [InlineData(4, 3, 4, 3)]
+    public void Leaving_a_won_level_for_the_menu_makes_the_next_level_the_one_to_play(int world, int levelNumber, int nextWorld, int nextLevel)
+    {
+        using var level = new LevelFixture(world, levelNumber);
+        level.SkipBoosterPanel();
+        var gm = level.Manager;
+        gm.callEndbossFlag = false;
+        gm.endbossFlag = false;
+        gm.setCurrentLevel(gm.global_maxLevel);
+        Assert.True(level.Host.RunUntil(() => gm.gameState == GameManager.ResultPanel, 10f));
+        gm.LoadMainMenu();
+        Assert.Equal((nextWorld, nextLevel), (crossSceneData.CD_activeWorld, crossSceneData.CD_activeLevel));
+        Assert.Equal(0f, crossSceneData.CD_currentScore);
+    }
+
+    [Fact]
+    public void Leaving_a_lost_level_for_the_menu_keeps_it_the_one_to_play()
+    {
+        using var level = new LevelFixture(2, 2);
+        level.SkipBoosterPanel();
+        level.Manager.setCurrentHealth(10000, true);
+        level.Frames(2);
+        level.Manager.LoadMainMenu();
+        Assert.Equal((2, 2), (crossSceneData.CD_activeWorld, crossSceneData.CD_activeLevel));
+    }
+
+    [Fact]
     public void A_revive_spends_one_stored_revive_saved_at_once_and_keeps_the_run()
     {
         using var level = new LevelFixture(saving: true, profile: () => crossSceneData.CD_numofRevives = 3);
