@@ -158,7 +158,7 @@ public sealed partial class GameManager
         {
             crossSceneData.CD_globalHighScore = globalScore;
             SaveProfile();
-            if (crossSceneData.CD_LoginSuccessful) HVLO_GameServices.instance?.ReportLeaderboard("highscore", (long)globalScore);
+            if (crossSceneData.CD_LoginSuccessful) HVLO_GameServices.instance?.ReportLeaderboard("highscore", (long)globalScore, "run " + crossSceneData.runNumber);
             stored = true;
         }
         gameOverPanel?.FindChild("Score")?.FindChild("Explosions")?.SetActive(stored);

@@ -171,6 +171,8 @@ public sealed partial class GameManager : Behaviour
         setInteractions(true);
         if (!Singleton.Claim(ref singleton, this)) return;
         tutFlag = Scenes.ActiveSceneName == SceneNames.TutorialLevel;
+        // A level that carries no score in starts a new run; the next level after a win continues it.
+        if (crossSceneData.CD_currentScore == 0f || crossSceneData.runNumber == 0) crossSceneData.runNumber++;
         incDiffTime = initIncDiffTime;
         loadGameConfig();
         if (!tutFlag && ShooterOf(local_Player) is { } shooter) shooter.canFly = global_learnToFlyLVL > 0;
@@ -246,7 +248,8 @@ public sealed partial class GameManager : Behaviour
         numOfUltraBooster = crossSceneData.CD_numOfUltraBooster;
         globalHighScore = crossSceneData.CD_globalHighScore;
         globalInterimScore = crossSceneData.CD_currentScore;
-        Label.Set(Highscore, globalHighScore.ToString("F1"));
+        // Whole numbers, as the result panel counts them (the design writes one decimal here).
+        Label.Set(Highscore, globalHighScore.ToString("F0"));
         global_initSpecialWeaponTime = global_specialTime;
         globale_initSpecialWeaponFillTime = global_specialChargeTime;
         global_currentHealth = global_playerHealth;

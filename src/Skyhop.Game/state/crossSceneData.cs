@@ -40,6 +40,10 @@ public static partial class crossSceneData
     /// <summary>Score carried from one level of a run into the next.</summary>
     public static float CD_currentScore;
 
+    /// <summary>Counts the runs of this process: a run starts at score 0 and goes on through the next levels it
+    /// continues into. Its best-score posts name it, so the run keeps one entry in the list.</summary>
+    public static int runNumber;
+
     // Save generation numbers; the higher one wins at start-up.
     public static int CD_CloudSavingCounter;
     public static int CD_LocalSavingCounter;

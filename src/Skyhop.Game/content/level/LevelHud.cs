@@ -57,7 +57,7 @@ public static class LevelHud
         // Captions come after a label's two texts, so they hide with it.
         hud.LevelScore = Ui.Label(canvas, "LevelScore", new Vector2(620, 392), 46, "0", TextAlign.Left);
         Ui.Text(hud.LevelScore, "Caption", new Vector2(-20, 2), 28, texts.Get(UiTexts.Table, "HUD_SCORE"), TextAlign.Right, Color.FromHex("#e6ecff"), bold: true);
-        hud.Highscore = Ui.Label(canvas, "Highscore", new Vector2(620, 345), 28, "0.0", TextAlign.Left, Palette.Caption);
+        hud.Highscore = Ui.Label(canvas, "Highscore", new Vector2(620, 345), 28, "0", TextAlign.Left, Palette.Caption);
         Ui.Text(hud.Highscore, "Caption", new Vector2(-20, 0), 24, texts.Get(UiTexts.Table, "HUD_BEST"), TextAlign.Right, Palette.Caption);
 
         hud.MultiplierPos = canvas.AddChild("MultiplierPos", new Vector3(-560, 120, 0));
