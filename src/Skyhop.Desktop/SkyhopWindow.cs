@@ -63,6 +63,7 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.Title = SkyhopGame.Title;
         Window.KeyDown += (_, e) => _input.KeyPressed(e.Key);
+        Window.TextInput += (_, e) => _input.CharacterTyped(e.Character);
     }
 
     /// <summary>The process exit code once the window has closed.</summary>

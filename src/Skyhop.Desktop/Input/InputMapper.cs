@@ -22,12 +22,16 @@ internal sealed class InputMapper
     private readonly bool[] _tapped = new bool[256];
     private readonly bool[] _down = new bool[256];
     private readonly bool[] _wasDown = new bool[256];
+    private readonly System.Text.StringBuilder _typed = new();
 
     /// <summary>Hook for the window's key-down event.</summary>
     public void KeyPressed(Keys key)
     {
         if ((int)key is >= 0 and < 256) _tapped[(int)key] = true;
     }
+
+    /// <summary>Hook for the window's text-input event.</summary>
+    public void CharacterTyped(char c) => _typed.Append(c);
 
     /// <summary>Reads the devices and feeds this frame's input to the runtime.</summary>
     public void Feed(InputState input, in ViewMapping view, MouseState mouse, KeyboardState keyboard)
@@ -40,6 +44,9 @@ internal sealed class InputMapper
             if (_down[(int)from]) _keys.Add(to);
         var pointer = view.WindowToDesign(mouse.X, mouse.Y);
         input.Feed(pointer, mouse.LeftButton == ButtonState.Pressed, _keys);
+        if (_typed.Length == 0) return;
+        input.FeedText(_typed.ToString());
+        _typed.Clear();
     }
 
     /// <summary>True on the frame a key went down (host keys such as F11 and F12).</summary>

@@ -11,6 +11,7 @@ public sealed class HeadlessHost : IDisposable
     private Vector2 _pointer = new(Screen.Width / 2f, Screen.Height / 2f);
     private bool _down;
     private readonly HashSet<Key> _keys = new();
+    private string _typed = "";
 
     public HeadlessHost(RuntimeOptions options, Action<Runtime>? install = null, string? startScene = null)
     {
@@ -31,6 +32,8 @@ public sealed class HeadlessHost : IDisposable
     public void Frame(float realSeconds)
     {
         Runtime.Input.Feed(_pointer, _down, _keys);
+        Runtime.Input.FeedText(_typed);
+        _typed = "";
         Runtime.Frame(realSeconds);
     }
 
@@ -110,6 +113,9 @@ public sealed class HeadlessHost : IDisposable
 
     public void HoldKey(Key key) => _keys.Add(key);
     public void ReleaseKey(Key key) => _keys.Remove(key);
+
+    /// <summary>Types text that the next frame receives.</summary>
+    public void TypeText(string text) => _typed += text;
 
     /// <summary>Presses a key for one frame.</summary>
     public void TapKey(Key key)

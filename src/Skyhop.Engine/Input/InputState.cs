@@ -37,6 +37,12 @@ public sealed class InputState
         _keysDown.UnionWith(_scratch);
     }
 
+    /// <summary>Text typed since the last frame, as the keyboard layout made it (control characters included).</summary>
+    public string TypedText { get; private set; } = "";
+
+    /// <summary>Sets this frame's typed text; called by the host after <see cref="Feed"/>.</summary>
+    public void FeedText(string text) => TypedText = text;
+
     /// <summary>Presses a key for this frame only (tests, scripted input).</summary>
     public void PressKey(Key key) => _keysPressed.Add(key);
 
@@ -69,6 +75,7 @@ public sealed class InputState
     {
         if (!_down) _pressOwnedByInterface = false;
         _keysPressed.Clear();
+        TypedText = "";
         _wasDown = _down;
     }
 }
