@@ -81,6 +81,7 @@ public sealed partial class GameManager
         gameOverPanel?.FindChild("Resume")?.SetActive(state);
         gameOverPanel?.FindChild("nextLVL")?.SetActive(!state);
         gameOverPanel?.FindChild("Revive")?.SetActive(!state);
+        if (state) ShowPanelHeading(HeadingPause);
     }
 
     public void showMessagePanel(bool restart)

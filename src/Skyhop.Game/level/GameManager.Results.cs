@@ -20,6 +20,15 @@ public sealed partial class GameManager
         gameOverPanel?.FindChild("nextLVL")?.SetActive(gameState == LevelComplete);
         gameOverPanel?.FindChild("Revive")?.SetActive(gameState != LevelComplete && (reviveCounter < maxAddRevives || crossSceneData.CD_numofRevives > 0));
         gameOverPanel?.FindChild("Resume")?.SetActive(false);
+        ShowPanelHeading(gameState == LevelComplete ? HeadingLevelComplete : HeadingKnockedOut);
+    }
+
+    /// <summary>Shows the result panel's heading of that name and hides the others.</summary>
+    private void ShowPanelHeading(string shown)
+    {
+        var heading = gameOverPanel?.FindChild("Heading");
+        if (heading == null) return;
+        foreach (var h in heading.Children) h.SetActive(h.Name == shown);
     }
 
     public void hideGameOverPanel() => gameOverPanel?.SetActive(false);

@@ -37,6 +37,9 @@ public sealed partial class GameManager : Behaviour
     /// </summary>
     public const string KnockOutHiddenChild = "Flame";
 
+    /// <summary>The result panel's headings, children of its "Heading": one for a pause, a knock-out and a won level.</summary>
+    public const string HeadingPause = "Pause", HeadingKnockedOut = "KnockedOut", HeadingLevelComplete = "LevelComplete";
+
     // finishedState: the steps of the finish sequence.
     public const int FinishNotStarted = 0, FinishTakeOff = 1, FinishHop = 2, FinishInBeam = 3;
 

@@ -3,12 +3,12 @@ namespace Skyhop.Game.Content;
 /// <summary>
 /// Development scenes that play the level into one of its ends, so each can be looked at:
 /// "PreviewWin" (the result panel after a won level), "PreviewKnockOut", "PreviewWheel" (a spin), "PreviewFlight",
-/// "PreviewDeathLayer" (one cycle of the death layer; the character is not hurt by it).
+/// "PreviewDeathLayer" (one cycle of the death layer; the character is not hurt by it), "PreviewPause".
 /// They change the profile in memory only until something in the level saves it.
 /// </summary>
 public static class LevelEndsPreviewScene
 {
-    public static readonly string[] Names = { "PreviewWin", "PreviewKnockOut", "PreviewWheel", "PreviewFlight", "PreviewDeathLayer" };
+    public static readonly string[] Names = { "PreviewWin", "PreviewKnockOut", "PreviewWheel", "PreviewFlight", "PreviewDeathLayer", "PreviewPause" };
 
     public static void Register(SceneManager scenes)
     {
@@ -58,6 +58,11 @@ public static class LevelEndsPreviewScene
                     manager.activateEnemySpawner(false);
                     manager.tutFlag = true;
                     manager.Deathlayer?.Get<scheduleDeathLayer>()?.enableDeathLayer();
+                    _done = true;
+                    break;
+                case "PreviewPause" when !Find("BoosterPanel").IsActive() && _time > 1f:
+                    manager.setCoin(12);
+                    manager.requestPause();
                     _done = true;
                     break;
                 case "PreviewFlight" when panel is { activeFlag: true }:

@@ -83,6 +83,42 @@ public class EndsOfRunTests
         Assert.Equal((2, 2), (crossSceneData.CD_activeWorld, crossSceneData.CD_activeLevel));
     }
 
+    [Theory]
+    [InlineData("pause", GameManager.HeadingPause, false)]
+    [InlineData("knock-out", GameManager.HeadingKnockedOut, false)]
+    [InlineData("win", GameManager.HeadingLevelComplete, true)]
+    public void Each_panel_has_its_heading_and_without_stars_the_rows_close_up(string end, string heading, bool stars)
+    {
+        using var level = new LevelFixture();
+        level.SkipBoosterPanel();
+        var gm = level.Manager;
+        switch (end)
+        {
+            case "pause": level.Host.TapKey(Key.Escape); break;
+            case "knock-out": gm.setCurrentHealth(10000, true); break;
+            default: gm.setCurrentLevel(gm.global_maxLevel); break;
+        }
+        Assert.True(level.Host.RunUntil(() => gm.gameOverPanel!.ActiveSelf && gm.gameState is GameManager.Paused or GameManager.ResultPanel, 10f));
+        level.Frames(1);
+        var headings = gm.gameOverPanel!.FindChild("Heading")!.Children;
+        Assert.Equal(new[] { heading }, headings.Where(h => h.ActiveSelf).Select(h => h.Name));
+        Assert.Equal(stars, gm.starsMain!.ActiveSelf);
+        // The totals sit where the stars are when there are none, and under them when there are.
+        var totals = gm.gameOverPanel.FindChild("Stats")!.LocalPosition.Y;
+        Assert.Equal(stars, totals < gm.starsMain.LocalPosition.Y - 50f);
+    }
+
+    [Theory]
+    [InlineData("de", "Pause", "K.o.", "Level geschafft!")]
+    [InlineData("en", "Pause", "Knocked out", "Level complete!")]
+    public void The_headings_read_in_both_languages(string locale, string pause, string knockedOut, string won)
+    {
+        var texts = new Localization();
+        Skyhop.Game.Content.UiTexts.Load(texts);
+        texts.CurrentLocale = locale;
+        Assert.Equal((pause, knockedOut, won), (texts.Get(Skyhop.Game.Content.UiTexts.Table, "PANEL_PAUSE"), texts.Get(Skyhop.Game.Content.UiTexts.Table, "PANEL_KNOCKED_OUT"), texts.Get(Skyhop.Game.Content.UiTexts.Table, "PANEL_LEVEL_COMPLETE")));
+    }
+
     [Fact]
     public void A_revive_spends_one_stored_revive_saved_at_once_and_keeps_the_run()
     {
