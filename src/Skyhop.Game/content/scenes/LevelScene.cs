@@ -19,7 +19,7 @@ public static class LevelScene
 
         var camera = scene.Add(new Entity("Main Camera") { Tag = Tags.MainCamera, LocalPosition = new Vector3(0, 0, -10) });
         camera.Add(new Camera { OrthographicSize = 5f, Background = WorldPalette.Of(world).SkyBottom });
-        camera.Add(new cameraShake { shakeSaveDurationValue = 0.25f });
+        camera.Add(new cameraShake { shakeSaveDurationValue = 0.25f, maxOffset = LevelBackdrop.ShakeMargin });
         var light = scene.Add(new Entity("Directional Light")).Add(new SceneLight { Intensity = 1f });
         Music.AddTo(scene, Music.LevelTheme);
 
