@@ -102,6 +102,7 @@ public sealed partial class MenuManager
     private void HandOver(string unlockKey)
     {
         setInteractions(false);
+        crossSceneData.powerUpPage = Scenes.ActiveSceneName == SceneNames.PowerUp ? currentPlayer : 0;
         crossSceneData.unlockkey = unlockKey;
         crossSceneData.currentPlayer = global_activeRogueIdentifier;
         Prefs.SetString(PreferenceKeys.UnlockKey, unlockKey);

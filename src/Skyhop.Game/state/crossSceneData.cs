@@ -36,6 +36,8 @@ public static partial class crossSceneData
     public static int currentPlayer;
     public static int itemPrice;
     public static int CD_numofPurchasedBoosters;
+    /// <summary>The upgrade shop's page when it opened a confirmation; the way back opens that page again.</summary>
+    public static int powerUpPage;
 
     /// <summary>Score carried from one level of a run into the next.</summary>
     public static float CD_currentScore;
