@@ -13,7 +13,7 @@ public sealed class LocalizedStringReference
 
 /// <summary>
 /// Shares the game through the platform's share sheet: a text, a text with a screenshot, a picture, or the
-/// picture with the text and the store page link. The last one, the first time a profile does it after the
+/// picture with the text and the store page link (when one is set, <see cref="ServiceSettings.StoreUrlKey"/>). The last one, the first time a profile does it after the
 /// tutorial, earns <see cref="ShareReward"/> coins, granted when the sheet opens.
 /// </summary>
 public sealed class Sharing : Behaviour
@@ -61,7 +61,9 @@ public sealed class Sharing : Behaviour
         ResolveText();
         var sheet = SheetService.Create();
         AddImage(sheet);
-        sheet.AddText(textMessage).AddUrl(ServiceSettings.StoreUrl(Prefs, Log));
+        sheet.AddText(textMessage);
+        // Without a page to link to the text goes alone; the reward is the same.
+        if (ServiceSettings.StoreUrl(Prefs, Log) is { } link) sheet.AddUrl(link);
         if (!crossSceneData.CD_ShareCoinsReceived && !crossSceneData.CD_Tutorial)
         {
             crossSceneData.CD_ShareCoinsReceived = true;
