@@ -18,8 +18,8 @@ public static class LevelBackdrop
     /// <summary>How many ground and far-range images span <see cref="Width"/>, at their painted scale.</summary>
     private const float GroundTiles = Width / 4.04f, FarTiles = Width / 7.9f;
     private const float GroundHeight = 2.1f;
-    /// <summary>The sky keeps the 16:9 it is painted in, so its sun stays round.</summary>
-    private const float SkyHeight = ViewHeight + 2f * ShakeMargin;
+    /// <summary>The sky with its sun, a little larger than the view; its plain edge lies behind it out to the margin.</summary>
+    private static readonly Vector2 SkySize = new(18.2f, 10.4f);
     /// <summary>Earth under the ground strip, down to the margin under the view.</summary>
     private const float BedrockHeight = -GroundTop + ViewHeight / 2f + ShakeMargin - GroundHeight;
 
@@ -30,7 +30,13 @@ public static class LevelBackdrop
         {
             var bg = main.AddChild("World_" + world);
             bg.SetActive(world == activeWorld);
-            bg.AddChild("Sky", new Vector3(0, 0, 20)).Add(new SpriteRenderer { Sprite = WorldArt.Sky(world), Size = new Vector2(SkyHeight * 16f / 9f, SkyHeight), SortingOrder = -100 });
+            bg.AddChild("Sky", new Vector3(0, 0, 20)).Add(new SpriteRenderer { Sprite = WorldArt.Sky(world), Size = new Vector2(SkySize.X, SkySize.Y), SortingOrder = -100 });
+            bg.AddChild("SkyEdge", new Vector3(0, 0, 21)).Add(new SpriteRenderer
+            {
+                Sprite = WorldArt.SkyEdge(world, ShakeMargin / SkySize.Y),
+                Size = new Vector2(Width, SkySize.Y + 2f * ShakeMargin),
+                SortingOrder = -101,
+            });
 
             var ground = bg.AddChild("Groundlayer", new Vector3(0, GroundTop, 0));
             ground.Add(new SpriteRenderer { Sprite = WorldArt.Ground(world), Size = new Vector2(Width, GroundHeight), Tiling = new Vector2(GroundTiles, 1), SortingOrder = -40 });

@@ -80,12 +80,12 @@ public class CameraShakeTests : IDisposable
         }
         Assert.InRange(reach, 0.6f, LevelBackdrop.ShakeMargin + 1e-4f);
 
-        // The view at rest, grown by the reach on every side: the sky lies behind all of it, the earth under the
+        // The view at rest, grown by the reach on every side: the sky's edge lies behind all of it, the earth under the
         // ground line reaches its bottom, and the ground and far hills span its width.
         var m = LevelBackdrop.ShakeMargin;
         var view = new Rect(rest.X - 80f / 9f - m, rest.Y - 5f - m, rest.X + 80f / 9f + m, rest.Y + 5f + m);
         var world = level.Manager.BackgroundMain!.GetChild(crossSceneData.CD_activeWorld - 1);
-        var sky = Drawn(world.FindChild("Sky")!);
+        var sky = Drawn(world.FindChild("SkyEdge")!);
         var ground = Drawn(world.FindChild("Groundlayer")!);
         var bedrock = Drawn(world.FindChild("Groundlayer")!.FindChild("Bedrock")!);
         var far = Drawn(world.FindChild("FarRange")!);
