@@ -123,7 +123,9 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
         if (_screenshotRequested)
         {
             _screenshotRequested = false;
-            SaveScreenshot(Screenshots.TimestampedPath(runtime.Platform.PicturesDirectory));
+            var saved = SaveScreenshot(Screenshots.TimestampedPath(runtime.Platform.PicturesDirectory));
+            // Told at the next frame: the note must not be in the picture, and the game changes only inside frames.
+            runtime.MainThread.Post(() => runtime.Platform.ReportScreenshot(saved));
         }
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         _renderer!.Draw(runtime, CurrentView(_shakeOffset));
