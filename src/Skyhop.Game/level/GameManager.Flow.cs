@@ -81,7 +81,11 @@ public sealed partial class GameManager
         gameOverPanel?.FindChild("Resume")?.SetActive(state);
         gameOverPanel?.FindChild("nextLVL")?.SetActive(!state);
         gameOverPanel?.FindChild("Revive")?.SetActive(!state);
-        if (state) ShowPanelHeading(HeadingPause);
+        if (!state) return;
+        ShowPanelHeading(HeadingPause);
+        // A best score celebrated before a revive stays on the result panel: shown again here it would replay,
+        // shaking a camera that cannot settle while time stands still.
+        gameOverPanel?.FindChild("Score")?.FindChild("Explosions")?.SetActive(false);
     }
 
     public void showMessagePanel(bool restart)

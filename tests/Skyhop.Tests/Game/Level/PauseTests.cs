@@ -124,6 +124,33 @@ public class PauseTests
         Assert.Empty(level.Host.Runtime.Scenes.FindAllWithTag(Tags.Enemy));
     }
 
+    [Fact]
+    public void After_a_revived_new_best_the_pause_panel_neither_replays_the_celebration_nor_shakes()
+    {
+        using var level = new LevelFixture(profile: () => crossSceneData.CD_numofRevives = 1);
+        level.SkipBoosterPanel();
+        var gm = level.Manager;
+        gm.setCoin(50);
+        level.Frames(1);
+        gm.setCurrentHealth(10000, true);
+        level.Frames(2);
+        var celebration = gm.gameOverPanel!.FindChild("Score")!.FindChild("Explosions")!;
+        Assert.True(celebration.ActiveSelf, "a new best should be celebrated");
+        gm.OnClickReviveButton();
+        Assert.True(level.Host.RunUntil(() => gm.gameState == GameManager.Running, 5f));
+
+        level.Host.TapKey(Key.Escape);
+        Assert.Equal(GameManager.Paused, gm.gameState);
+        var camera = level.Host.Scene.MainCamera!.Entity;
+        var rest = camera.Get<cameraShake>()!.originalPos;
+        for (var i = 0; i < 60; i++)
+        {
+            level.Frames(1);
+            Assert.False(celebration.ActiveInHierarchy, "the celebration came back on the pause panel");
+            Assert.Equal(rest, camera.LocalPosition);
+        }
+    }
+
     [Theory]
     [InlineData(GameManager.KnockedOut)]
     [InlineData(GameManager.FinishSequence)]
