@@ -158,7 +158,8 @@ public sealed partial class GameManager
         {
             crossSceneData.CD_globalHighScore = globalScore;
             SaveProfile();
-            if (crossSceneData.CD_LoginSuccessful) HVLO_GameServices.instance?.ReportLeaderboard("highscore", (long)globalScore, "run " + crossSceneData.runNumber);
+            // Rounded as every label writes the score (the design truncates here, so the list read one less).
+            if (crossSceneData.CD_LoginSuccessful) HVLO_GameServices.instance?.ReportLeaderboard("highscore", (long)MathF.Round(globalScore), "run " + crossSceneData.runNumber);
             stored = true;
         }
         gameOverPanel?.FindChild("Score")?.FindChild("Explosions")?.SetActive(stored);

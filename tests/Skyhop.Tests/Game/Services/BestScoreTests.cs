@@ -88,6 +88,21 @@ public class BestScoreTests
         Assert.Equal(shown, Label.Get(level.Manager.Highscore));
     }
 
+    [Theory]
+    [InlineData(2951.6f)]
+    [InlineData(2951.4f)]
+    [InlineData(11.5f)]
+    [InlineData(12.5f)]
+    public void The_list_enters_the_score_the_result_panel_shows(float score)
+    {
+        using var level = new LevelFixture();
+        var gm = level.Manager;
+        gm.globalScore = score;
+        gm.showScore();
+        gm.setHighScore();
+        Assert.Equal(Label.Get(gm.gameOverScore), level.Services.Posted.Last().Score.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     [Fact]
     public void The_chosen_tab_of_the_list_stays_a_live_button_and_its_marker_shows_the_choice()
     {
