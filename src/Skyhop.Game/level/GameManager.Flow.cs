@@ -272,7 +272,8 @@ public sealed partial class GameManager
     /// Pause is offered in plain play only. The booster panel and its flight, the elixir and a slow-motion prompt
     /// own the time scale, and the resume would start play in the middle of them, so they refuse it.
     /// </summary>
-    public bool CanPause => gameState == Running && BoosterPanel is not { Busy: true } && Time.TimeScale == 1f;
+    public bool CanPause =>
+        gameState == Running && BoosterPanel is not { Busy: true } && Elexiercontroller is not { ActiveSelf: true } && Time.TimeScale == 1f;
 
     /// <summary>The pause button and keys: pauses at the next step when <see cref="CanPause"/>, otherwise nothing.</summary>
     public void requestPause()

@@ -101,6 +101,22 @@ public class PauseTests
     }
 
     [Fact]
+    public void Pause_is_refused_while_the_elixir_holds_the_game_still()
+    {
+        using var level = new LevelFixture();
+        level.SkipBoosterPanel();
+        var gm = level.Manager;
+        gm.global_currentHealth = 1f;
+        gm.activateElexiercontroller(true);
+        level.Host.TapKey(Key.Escape);
+        AssertNotPaused(gm);
+        Assert.True(level.Host.RunUntil(() => !gm.Elexiercontroller!.ActiveSelf, 2f));
+        Assert.Equal(1f, level.Host.Runtime.Time.TimeScale);
+        level.Host.TapKey(Key.Escape);
+        Assert.Equal(GameManager.Paused, gm.gameState);
+    }
+
+    [Fact]
     public void A_pause_while_the_endboss_walks_in_holds_the_boss_and_resumes_without_waking_the_enemy_spawners()
     {
         using var arena = new BossArena(1, walkIn: false);
