@@ -158,7 +158,7 @@ public sealed partial class GameManager
         {
             crossSceneData.CD_globalHighScore = globalScore;
             SaveProfile();
-            // Rounded as every label writes the score (the design truncates here, so the list read one less).
+            // Rounded as every label writes the score: truncated, the list read one less than the result panel.
             if (crossSceneData.CD_LoginSuccessful) HVLO_GameServices.instance?.ReportLeaderboard("highscore", (long)MathF.Round(globalScore), "run " + crossSceneData.runNumber);
             stored = true;
         }

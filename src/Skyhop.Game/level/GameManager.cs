@@ -32,8 +32,8 @@ public sealed partial class GameManager : Behaviour
     public const int Paused = 15;
 
     /// <summary>
-    /// The character's child a knock-out hides. The design names it by index (the fifth child); in our rig that
-    /// index is the muzzle, which must stay, so the knock-out puts out the multiplier flame instead.
+    /// The character's child a knock-out hides: the multiplier flame. Not a child by index: the fifth child of our
+    /// rig is the muzzle, which shots still need after a revive.
     /// </summary>
     public const string KnockOutHiddenChild = "Flame";
 
@@ -251,7 +251,7 @@ public sealed partial class GameManager : Behaviour
         numOfUltraBooster = crossSceneData.CD_numOfUltraBooster;
         globalHighScore = crossSceneData.CD_globalHighScore;
         globalInterimScore = crossSceneData.CD_currentScore;
-        // Whole numbers, as the result panel counts them (the design writes one decimal here).
+        // Whole numbers, as the result panel counts them.
         Label.Set(Highscore, globalHighScore.ToString("F0"));
         global_initSpecialWeaponTime = global_specialTime;
         globale_initSpecialWeaponFillTime = global_specialChargeTime;
