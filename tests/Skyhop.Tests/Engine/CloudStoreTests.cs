@@ -235,3 +235,58 @@ internal static class StoreTestExtensions
         return value;
     }
 }
+
+public class CloudStoreMergeTests : IDisposable
+{
+    private readonly TempDir _dir = new();
+    private readonly Log _log = new(null, console: false);
+
+    public void Dispose() => _dir.Dispose();
+
+    private FolderCloudStore NewStore(string user = "alice") => new(Path.Combine(_dir.Path, "cloud"), _ => { }, _log, user, createFolder: true);
+
+    [Fact]
+    public void Setting_a_key_to_the_value_it_holds_keeps_its_stamp_so_two_full_saves_merge_per_key()
+    {
+        var a = NewStore();
+        var b = NewStore();
+        foreach (var s in new[] { a, b })
+        {
+            s.SetInt("COINS", 100);
+            s.SetInt("STARS", 0);
+        }
+        Assert.True(a.SynchronizeNow());
+        Assert.True(b.SynchronizeNow());
+
+        // Each writes its whole profile again, one key changed on each side.
+        a.SetInt("COINS", 150);
+        a.SetInt("STARS", 0);
+        b.SetInt("COINS", 100);
+        b.SetInt("STARS", 3);
+        Assert.True(a.SynchronizeNow());
+        Assert.True(b.SynchronizeNow());
+        Assert.True(a.SynchronizeNow());
+
+        foreach (var s in new[] { a, b }) Assert.Equal((150, 3), (s.GetInt("COINS"), s.GetInt("STARS")));
+    }
+
+    [Fact]
+    public void Temporary_files_an_interrupted_write_left_beside_the_users_cloud_file_are_removed_by_the_next_sync()
+    {
+        var store = NewStore();
+        store.SetInt("X", 1);
+        Assert.True(store.SynchronizeNow());
+        var folder = Path.Combine(_dir.Path, "cloud");
+        var leftover = Path.Combine(folder, ".alice.cloud.json.31337.0badf00d.tmp");
+        var othersFile = Path.Combine(folder, ".bob.cloud.json.31337.0badf00d.tmp");
+        File.WriteAllText(leftover, "{ half");
+        File.WriteAllText(othersFile, "{ half");
+
+        store.SetInt("X", 2);
+        Assert.True(store.SynchronizeNow());
+
+        Assert.False(File.Exists(leftover));
+        Assert.True(File.Exists(othersFile)); // bob's own sync clears it, under bob's lock
+        Assert.Equal(2, NewStore().Also(s => s.SynchronizeNow()).GetInt("X"));
+    }
+}
