@@ -290,3 +290,34 @@ public class CloudStoreMergeTests : IDisposable
         Assert.Equal(2, NewStore().Also(s => s.SynchronizeNow()).GetInt("X"));
     }
 }
+
+public class CloudStoreClockTests : IDisposable
+{
+    private readonly TempDir _dir = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    [Fact]
+    public void A_write_after_the_clock_jumped_back_still_beats_the_value_it_replaces_also_after_a_restart()
+    {
+        var now = new DateTime(2026, 12, 24, 12, 0, 0, DateTimeKind.Utc);
+        var cloud = Path.Combine(_dir.Path, "cloud");
+        var local = Path.Combine(_dir.Path, "local");
+        FolderCloudStore Store(string folder, DateTime clock) => new(cloud, _ => { }, null, "alice", createFolder: true, localFolder: folder) { UtcClock = () => clock };
+
+        var other = Store(Path.Combine(_dir.Path, "other"), now);
+        other.SetInt("COINS", 1);
+        Assert.True(other.SynchronizeNow());
+
+        var mine = Store(local, now.AddHours(-3));
+        Assert.True(mine.SynchronizeNow());
+        mine.SetInt("COINS", 2);
+        mine.FlushLocalCopy();
+        var restarted = Store(local, now.AddDays(-1));
+        restarted.SetInt("COINS", 3);
+        Assert.True(restarted.SynchronizeNow());
+
+        Assert.True(other.SynchronizeNow());
+        Assert.Equal(3, other.GetInt("COINS"));
+    }
+}
