@@ -197,3 +197,54 @@ public class ProfileFaultTests
         Assert.Empty(h.Runtime.Errors);
     }
 }
+
+public class SaveNoticeTests
+{
+    [Theory]
+    [InlineData("en", "Could not save: the save file could not be written. Trying again at the next save.")]
+    [InlineData("de", "Speichern fehlgeschlagen: die Spielstanddatei ließ sich nicht schreiben. Beim nächsten Speichern wird es erneut versucht.")]
+    public void A_save_that_fails_shows_a_notice_in_the_main_menu_and_the_next_save_tries_again(string locale, string shown)
+    {
+        using var h = new ProfileHost();
+        SkyhopGame.Install(h.Runtime, new GameStart { Scene = "MainMenu" });
+        h.Runtime.Localization.CurrentLocale = locale;
+        h.Host.Frames(2);
+        var panel = h.Runtime.Scenes.Find("SaveNotice")!.FindChild("Panel")!;
+        Assert.False(panel.ActiveSelf);
+
+        var saving = ZT_CloudSaving.CloudSavingInstance!;
+        File.Delete(saving.SaveFilePath);
+        Directory.CreateDirectory(saving.SaveFilePath); // something in the file's way
+        crossSceneData.CD_totalCoins = 300;
+        ProfileSaving.SaveAll();
+        h.Host.Frame();
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal(shown, panel.FindChild("Text")!.Get<LocalizedText>()!.Text);
+
+        Directory.Delete(saving.SaveFilePath);
+        crossSceneData.CD_totalCoins = 301;
+        ProfileSaving.SaveAll();
+        h.Host.Frame();
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal(301, SerialData.FromBytes(File.ReadAllBytes(saving.SaveFilePath), out _)!.GetInt32("SD_totalCoins"));
+        h.FinishSynchronizations();
+    }
+
+    [Fact]
+    public void The_record_of_reports_stays_bounded_in_a_long_session()
+    {
+        using var h = new ProfileHost();
+        h.StartSaving();
+        var services = Skyhop.Game.Content.ServicesContent.CreateKept(h.Runtime);
+        h.Host.Frame();
+        for (var i = 0; i < 5000; i++)
+        {
+            services.ReportAchivement("Unlock Flame", 100);
+            services.ReportLeaderboard("highscore", 5);
+        }
+        h.Host.Frame();
+
+        Assert.InRange(services.Reported.Count, 1, 1000);
+        Assert.InRange(services.Posted.Count, 1, 1000);
+    }
+}
