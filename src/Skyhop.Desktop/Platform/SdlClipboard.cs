@@ -34,7 +34,10 @@ internal static unsafe class SdlClipboard
         }
     }
 
-    private static delegate* unmanaged[Cdecl]<byte*, int> Find()
+    private static delegate* unmanaged[Cdecl]<byte*, int> Find() => (delegate* unmanaged[Cdecl]<byte*, int>)FindExport("SDL_SetClipboardText");
+
+    /// <summary>The address of a function of the SDL library MonoGame ships, or 0 when there is none.</summary>
+    internal static nint FindExport(string export)
     {
         var monoGame = typeof(Microsoft.Xna.Framework.Game).Assembly;
         foreach (var name in Candidates())
@@ -42,10 +45,9 @@ internal static unsafe class SdlClipboard
             if (!NativeLibrary.TryLoad(name, monoGame, DllImportSearchPath.AssemblyDirectory | DllImportSearchPath.SafeDirectories, out var handle)
                 && !(Path.IsPathRooted(name) && NativeLibrary.TryLoad(name, out handle)))
                 continue;
-            if (NativeLibrary.TryGetExport(handle, "SDL_SetClipboardText", out var address))
-                return (delegate* unmanaged[Cdecl]<byte*, int>)address;
+            if (NativeLibrary.TryGetExport(handle, export, out var address)) return address;
         }
-        return null;
+        return 0;
     }
 
     private static IEnumerable<string> Candidates()
