@@ -30,7 +30,8 @@ internal static class CloudFile
                 if (entries != null) return entries;
             }
         }
-        catch (JsonException e)
+        // Text that is not UTF-8 only fails when a value is turned into a string.
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             problem = e.Message;
         }

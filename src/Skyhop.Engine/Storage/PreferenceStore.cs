@@ -91,12 +91,28 @@ public sealed class PreferenceStore
         var unreadable = new List<string>();
         Take(file.Ints, _ints, (JsonElement e, out int v) => { v = 0; return e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out v); }, unreadable);
         Take(file.Floats, _floats, (JsonElement e, out float v) => { v = 0; return e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out v) && float.IsFinite(v); }, unreadable);
-        Take(file.Strings, _strings, (JsonElement e, out string v) => { v = e.ValueKind == JsonValueKind.String ? e.GetString()! : ""; return e.ValueKind == JsonValueKind.String; }, unreadable);
+        Take(file.Strings, _strings, TryGetText, unreadable);
         if (unreadable.Count > 0)
             _log.Line($"Preferences in {_path}: {string.Join(", ", unreadable)} could not be read (not a value of its type); their defaults are used");
     }
 
     private delegate bool Reader<T>(JsonElement json, out T value);
+
+    // A string whose bytes are not UTF-8 only fails when it is turned into text.
+    private static bool TryGetText(JsonElement json, out string value)
+    {
+        value = "";
+        if (json.ValueKind != JsonValueKind.String) return false;
+        try
+        {
+            value = json.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
 
     private static void Take<T>(Dictionary<string, JsonElement>? section, SortedDictionary<string, T> into, Reader<T> read, List<string> unreadable)
     {

@@ -115,3 +115,39 @@ public class FolderFlushTests
         Assert.False(FolderFlush.Flush(Path.Combine(dir.Path, "missing")));
     }
 }
+
+public class BadTextTests : IDisposable
+{
+    private static readonly byte[] NotUtf8 = [0xC3, 0x28];
+    private readonly TempDir _dir = new();
+    private readonly Log _log = new(null, console: false);
+
+    public void Dispose() => _dir.Dispose();
+
+    private static byte[] With(string before, string after) => [.. System.Text.Encoding.UTF8.GetBytes(before), .. NotUtf8, .. System.Text.Encoding.UTF8.GetBytes(after)];
+
+    [Fact]
+    public void A_preference_whose_text_is_not_utf8_reads_as_its_default_and_the_others_stay()
+    {
+        var path = _dir.File("prefs.json");
+        File.WriteAllBytes(path, With("{\"strings\":{\"LANGID\":\"en\",\"CLOUD_FOLDER\":\"/media/", "\"}}"));
+
+        var prefs = new PreferenceStore(path, _log);
+
+        Assert.Equal(("en", "none"), (prefs.GetString("LANGID"), prefs.GetString("CLOUD_FOLDER", "none")));
+        Assert.Single(_log.Recent, l => l.Contains("CLOUD_FOLDER"));
+    }
+
+    [Fact]
+    public void A_cloud_file_whose_text_is_not_utf8_is_set_aside_and_the_next_sync_starts_a_clean_one()
+    {
+        var store = new FolderCloudStore(_dir.File("cloud"), _ => { }, _log, "alice", createFolder: true);
+        var bad = With("{\"format\":\"skyhop-cloud-1\",\"user\":\"alice\",\"entries\":{\"N\":{\"type\":\"string\",\"value\":\"", "\",\"stamp\":1,\"writer\":\"w\"}}}");
+        File.WriteAllBytes(store.FilePath, bad);
+        store.SetInt("COINS", 5);
+
+        Assert.False(store.SynchronizeNow());
+        Assert.Equal(bad, File.ReadAllBytes(store.FilePath + ".bad"));
+        Assert.True(store.SynchronizeNow());
+    }
+}
