@@ -56,7 +56,7 @@ public static class AbilitiesScenario
     /// <summary>A stand-in enemy flying in from the right, as the level's spawners send them.</summary>
     private static Entity Enemy(Scene scene, RandomSource random)
     {
-        var e = new Entity("BenchEnemy") { Tag = "Enemy", LocalPosition = new Vector3(random.Range(9f, 11f), random.Range(-2.2f, 3.8f), 0) };
+        var e = new Entity("BenchEnemy") { Tag = Tags.Enemy, LocalPosition = new Vector3(random.Range(9f, 11f), random.Range(-2.2f, 3.8f), 0) };
         e.Add(new Rigidbody { GravityScale = 0f, Constraints = BodyConstraints.FreezeRotation, Velocity = new Vector2(random.Range(-3.5f, -1.5f), 0) });
         e.Add(new CircleCollider { Radius = 0.45f, IsTrigger = true });
         e.Add(new SpriteRenderer { Sprite = Shapes.Circle, SortingOrder = 10 });

@@ -20,8 +20,8 @@ public static class FlightScenario
         var host = new HeadlessHost(options, rt =>
         {
             UiTexts.Load(rt.Localization);
-            rt.Scenes.Register(GameManager.LevelSceneName, LevelScene.Build);
-        }, GameManager.LevelSceneName);
+            rt.Scenes.Register(SceneNames.Level, LevelScene.Build);
+        }, SceneNames.Level);
         using (host)
         {
             host.FrameTime = (float)Measurement.FrameSeconds;
@@ -36,14 +36,14 @@ public static class FlightScenario
             // Long enough that the flight lasts through warm-up and measurement.
             panel.boosterTime = 1e6f;
             panel.activateBooster(3);
-            host.RunUntil(() => panel.boosterState == 3 && host.Runtime.Time.TimeScale >= 5f, 60f);
+            host.RunUntil(() => panel.boosterState == boosterPanel.FlightRaining && host.Runtime.Time.TimeScale >= 5f, 60f);
             var most = 0;
             var peakBodies = 0;
 
             void Sample(int i)
             {
                 if ((i & 63) != 0) return;
-                most = Math.Max(most, host.Runtime.Scenes.CountWithTag("coin"));
+                most = Math.Max(most, host.Runtime.Scenes.CountWithTag(Tags.Coin));
                 peakBodies = Math.Max(peakBodies, host.Scene.Physics.BodyCount);
             }
 

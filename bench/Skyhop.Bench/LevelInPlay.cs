@@ -11,8 +11,8 @@ public static class LevelInPlay
         var host = new HeadlessHost(options, rt =>
         {
             UiTexts.Load(rt.Localization);
-            rt.Scenes.Register(GameManager.LevelSceneName, LevelScene.Build);
-        }, GameManager.LevelSceneName);
+            rt.Scenes.Register(SceneNames.Level, LevelScene.Build);
+        }, SceneNames.Level);
         try
         {
             host.FrameTime = (float)Measurement.FrameSeconds;

@@ -35,7 +35,7 @@ public static class LevelScenario
         void Sample(int i)
         {
             if ((i & 63) != 0) return;
-            most = Math.Max(most, host.Runtime.Scenes.CountWithTag("Enemy"));
+            most = Math.Max(most, host.Runtime.Scenes.CountWithTag(Tags.Enemy));
             peakBodies = Math.Max(peakBodies, host.Scene.Physics.BodyCount);
         }
 
@@ -46,7 +46,7 @@ public static class LevelScenario
         return measured;
     }
 
-    /// <summary>Presses ahead of the nearest enemy and releases two units above it; flaps while the floor is deadly.</summary>
+    /// <summary>Presses ahead of the nearest enemy and releases on it; flaps while the floor is deadly.</summary>
     private sealed class Shooter(HeadlessHost host, GameManager gm)
     {
         private int _phase;
@@ -71,7 +71,7 @@ public static class LevelScenario
                     _phase = 1;
                     break;
                 case 3:
-                    host.ReleaseAtWorld(_target + new Vector2(0, 2));
+                    host.ReleaseAtWorld(_target);
                     Shots++;
                     _phase = 0;
                     break;
@@ -91,7 +91,7 @@ public static class LevelScenario
         private Vector2? Nearest(Vector2 muzzle)
         {
             Vector2? best = null;
-            foreach (var e in host.Runtime.Scenes.FindAllWithTag("Enemy"))
+            foreach (var e in host.Runtime.Scenes.FindAllWithTag(Tags.Enemy))
             {
                 var p = e.Position2;
                 if (p.X < muzzle.X + 1.5f || p.X > 8.8f) continue;

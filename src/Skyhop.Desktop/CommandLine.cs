@@ -28,7 +28,10 @@ internal sealed record CommandLine
                               remembered for later starts
           --unlock-abilities  try the shield, special weapon and partner without buying them (nothing is saved)
           --test-profile      replace the profile in the data folder by a test profile (top upgrades, many coins)
-          --measure           run as fast as possible and print the frame rate and the start-up time
+          --vsync on|off      wait for the display's refresh before showing a frame (default on); off still shows
+                              at most one frame per refresh, and may tear
+          --measure           run as fast as possible and print the frame rate, frame-time percentiles and the
+                              start-up time
           --help              show this text
 
         Keys: F11 toggles fullscreen, F12 saves a screenshot into the pictures folder.
@@ -44,6 +47,7 @@ internal sealed record CommandLine
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool Measure { get; init; }
+    public bool Vsync { get; init; } = true;
     public bool Help { get; init; }
 
     /// <summary>The number of frames after which to quit, or null to run until closed.</summary>
@@ -91,12 +95,20 @@ internal sealed record CommandLine
                 case "--unlock-abilities": NoValue(); result = result with { UnlockAbilities = true }; break;
                 case "--test-profile": NoValue(); testProfile = true; break;
                 case "--measure": NoValue(); result = result with { Measure = true }; break;
+                case "--vsync": result = result with { Vsync = OnOff(arg, Value()) }; break;
                 case "--help" or "-h" or "-?": NoValue(); result = result with { Help = true }; break;
                 default: throw new CommandLineException($"unknown option {args[i]}");
             }
         }
         return result with { Start = new GameStart { Scene = scene, World = world, Level = level, Character = character, TestProfile = testProfile } };
     }
+
+    private static bool OnOff(string option, string text) => text.ToLowerInvariant() switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => throw new CommandLineException($"{option} needs on or off, not \"{text}\""),
+    };
 
     private static int Int(string option, string text, int min, int max)
     {

@@ -15,7 +15,7 @@ internal static unsafe class SdlMessageBox
     {
         try
         {
-            var show = (delegate* unmanaged[Cdecl]<uint, byte*, byte*, nint, int>)SdlClipboard.FindExport("SDL_ShowSimpleMessageBox");
+            var show = (delegate* unmanaged[Cdecl]<uint, byte*, byte*, nint, int>)SdlLibrary.Export("SDL_ShowSimpleMessageBox");
             if (show == null) return false;
             var t = Encoding.UTF8.GetBytes(title + "\0");
             var m = Encoding.UTF8.GetBytes(message + "\0");

@@ -22,7 +22,7 @@ public sealed record RuntimeOptions
 
 /// <summary>
 /// The engine as one object: scenes, time, input, physics stepping, stores and services.
-/// A host (desktop window or headless) feeds input and calls <see cref="Frame"/> once per frame.
+/// A host (desktop window or headless) queues input events and calls <see cref="Frame"/> once per frame.
 /// </summary>
 public sealed class Runtime : IDisposable
 {
@@ -83,6 +83,7 @@ public sealed class Runtime : IDisposable
         {
             MainThread.Drain(this);
             Time.BeginFrame(realDeltaSeconds);
+            Input.BeginFrame();
             Interface.RouteInput(this);
 
             // Scene loads wait for the end of the frame, so these two stay the running scenes throughout.
@@ -114,16 +115,22 @@ public sealed class Runtime : IDisposable
         Time.EndFrame();
     }
 
+    // Bodies' poses are noted before the step callbacks and after the contacts: whatever moves them in between
+    // (physics or step code) is motion that drawing glides along; starts and frames happen outside and are not.
     private static void Step(Scene kept, Scene active)
     {
         kept.RunPendingStarts();
+        if (kept.HasPhysics) kept.Physics.BeginStepPoses();
         kept.RunSteps();
         active.RunPendingStarts();
+        if (active.HasPhysics) active.Physics.BeginStepPoses();
         active.RunSteps();
         kept.Routines.RunStepWaiters();
         active.Routines.RunStepWaiters();
         if (kept.HasPhysics) kept.Physics.Step(GameTime.FixedStep);
         if (active.HasPhysics) active.Physics.Step(GameTime.FixedStep);
+        if (kept.HasPhysics) kept.Physics.EndStepPoses();
+        if (active.HasPhysics) active.Physics.EndStepPoses();
     }
 
     internal void ReportError(object source, Exception e)

@@ -27,7 +27,7 @@ public static class AbilityFeedback
         _ => false,
     };
 
-    internal static bool IsEnemyTag(string tag) => tag is "Enemy" or "EnemyEndboss" or "EnemyEndboss_part";
+    internal static bool IsEnemyTag(string tag) => tag is Tags.Enemy or Tags.EnemyEndboss or Tags.EnemyEndbossPart;
 
-    internal static bool IsBossTag(string tag) => tag is "EnemyEndboss" or "EnemyEndboss_part";
+    internal static bool IsBossTag(string tag) => tag is Tags.EnemyEndboss or Tags.EnemyEndbossPart;
 }

@@ -7,8 +7,8 @@ public sealed class ElexirScript : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        var byShield = other.Entity.CompareTag("shield");
-        if (!byShield && !other.Entity.CompareTag("Player")) return;
+        var byShield = other.Entity.CompareTag(Tags.Shield);
+        if (!byShield && !other.Entity.CompareTag(Tags.Player)) return;
         cameraShake.Shake(0.7f);
         Audio.Play(pickSound, 0.35f);
         CombatRules.Manager?.activateElexiercontroller(true);

@@ -21,12 +21,12 @@ public sealed class FlameSpecWeap : Behaviour
     {
         switch (other.Tag)
         {
-            case "Wall" or "Player" or "Player_invincible" or "Bullet" or "Ground" or "DeathGround":
+            case Tags.Wall or Tags.Player or Tags.PlayerInvincible or Tags.Bullet or Tags.Ground or Tags.DeathGround:
                 Burst();
                 Stop();
                 Entity.Remove(0.5f);
                 break;
-            case "Enemy" or "EnemyEndboss" or "EnemyEndboss_part":
+            case Tags.Enemy or Tags.EnemyEndboss or Tags.EnemyEndbossPart:
                 if (AbilityFeedback.IsBossTag(other.Tag)) damage = startDamage / endbossDivider;
                 cameraShake.Shake(0.2f);
                 Burst();
@@ -36,7 +36,7 @@ public sealed class FlameSpecWeap : Behaviour
                 Stop();
                 Entity.Remove(0.5f);
                 break;
-            case "EnemyBullet":
+            case Tags.EnemyBullet:
                 var missile = other.Get<collisionEnemyBullet_Controller>();
                 if (missile == null) return;
                 missile.EnemyBulletHealth -= damage;
@@ -46,7 +46,7 @@ public sealed class FlameSpecWeap : Behaviour
                 CombatRules.Explode(other, missile.explosion, missile.missle);
                 Entity.Remove(0.5f);
                 break;
-            case "Flylimit":
+            case Tags.Flylimit:
                 var own = Entity.Get<Collider>();
                 if (own != null) Scene?.Physics.IgnoreCollision(own, otherCollider);
                 break;

@@ -7,8 +7,11 @@ public sealed class FlameSpecWeapController : Behaviour
     public Entity? flameInstanz;
     /// <summary>x: upper bound of the horizontal speed draw; y: lower bound of the vertical one.</summary>
     public Vector2 velRange = new(10, -15);
+    /// <summary>Seconds of game time between two drop chances.</summary>
     public float interval = 1f;
+    /// <summary>Seconds of game time until the next drop chance.</summary>
     public float spawnTime;
+    /// <summary>Multiplies both velocity draws.</summary>
     public float speed = 1f;
 
     public void setSpeed(float value) => speed = value;

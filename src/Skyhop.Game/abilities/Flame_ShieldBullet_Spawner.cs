@@ -6,6 +6,7 @@ public sealed class Flame_ShieldBullet_Spawner : Behaviour
     public Template? bullet1;
     public Entity? bullet;
     public int numOfBullets = 10;
+    /// <summary>Velocity of the next bullet of the fan, units per second.</summary>
     public Vector2 tmpVec = new(4, 0);
     public AudioClip? fanSound;
 

@@ -14,7 +14,7 @@ internal static class LightningHits
     /// <summary>An enemy missile loses health; at none left it bursts and can no longer hit.</summary>
     public static void EnemyBullet(Entity other, float damage)
     {
-        if (!other.CompareTag("EnemyBullet")) return;
+        if (!other.CompareTag(Tags.EnemyBullet)) return;
         var missile = other.Get<collisionEnemyBullet_Controller>();
         if (missile == null) return;
         missile.EnemyBulletHealth -= damage;

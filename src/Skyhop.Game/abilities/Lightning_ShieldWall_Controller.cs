@@ -12,11 +12,14 @@ public sealed class Lightning_ShieldWall_Controller : Behaviour
     public Vector2 velocity = new(0, -4);
     public Vector3 initScale;
     public Vector3 currentVector;
+    /// <summary>Scale it starts from each time it is switched on.</summary>
     public Vector3 nullScale = new(0, 0.05f, 0.05f);
+    /// <summary>Scale added every physics step while it grows.</summary>
     public Vector3 expansionVector = new(0.001f, 0, 0);
+    /// <summary>It stops growing once its x scale reaches this.</summary>
     public Vector3 maxExpansionVector = new(0.05f, 0.05f, 0.05f);
     public bool expansionFlag;
-    /// <summary>Seconds until the burst; 100 or more means the shield has not handed it over yet.</summary>
+    /// <summary>Seconds of game time until the burst; 100 or more means the shield has not handed it over yet.</summary>
     public float lifeTime = 1000f;
     public Template? smallExplosion;
     public AudioClip? burstSound;

@@ -4,8 +4,11 @@ namespace Skyhop.Game;
 public sealed class PartnerFollow : Behaviour
 {
     public Entity? target;
+    /// <summary>Where it hovers from its character, in world units.</summary>
     public Vector3 offset = new(-0.9f, 1.5f, 0);
+    /// <summary>Height of the bob, world units (it bobs at 3 radians per second of game time).</summary>
     public float bob = 0.12f;
+    /// <summary>Catch-up rate per second of game time: each frame closes frame time × this of the way to its place.</summary>
     public float follow = 10f;
 
     protected override void OnEnable()

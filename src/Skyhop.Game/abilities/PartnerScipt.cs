@@ -8,7 +8,9 @@ namespace Skyhop.Game;
 /// </summary>
 public sealed class PartnerScipt : Behaviour
 {
+    /// <summary>Seconds of game time the partner stays.</summary>
     public float initPartnerTime = 10f;
+    /// <summary>Seconds of game time the partner has left.</summary>
     public float PartnerTime = 10f;
     public int iPartnerTime;
     public bool activeflag;

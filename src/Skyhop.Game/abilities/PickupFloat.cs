@@ -3,9 +3,13 @@ namespace Skyhop.Game;
 /// <summary>A pick-up drifting towards the character with a gentle bob; it leaves at the walls or after a while.</summary>
 public sealed class PickupFloat : Behaviour
 {
+    /// <summary>Drift, units per second.</summary>
     public Vector2 velocity = new(-2.6f, 0);
+    /// <summary>Vertical speed of the bob at its fastest, units per second.</summary>
     public float bob = 0.6f;
+    /// <summary>Radians of the bob per second of game time.</summary>
     public float bobSpeed = 3f;
+    /// <summary>Seconds of game time before it leaves on its own.</summary>
     public float lifeTime = 14f;
     public Entity? picture;
 
@@ -28,6 +32,6 @@ public sealed class PickupFloat : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Entity.CompareTag("Wall")) Entity.Remove();
+        if (other.Entity.CompareTag(Tags.Wall)) Entity.Remove();
     }
 }

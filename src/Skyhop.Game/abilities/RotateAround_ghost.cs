@@ -9,9 +9,13 @@ public sealed class RotateAround_ghost : Behaviour
     public const int MaxSiblingsBeforeCopy = 13;
 
     public Entity? rotationCenter;
+    /// <summary>World units.</summary>
     public float rotationRadius = 2f;
+    /// <summary>Radians per second of game time.</summary>
     public float angularSpeed = 2f;
+    /// <summary>Radians.</summary>
     public float angle;
+    /// <summary>Radians.</summary>
     public float angleOffset;
     public float posX, posY;
     public Vector3 startPosition;
@@ -56,7 +60,7 @@ public sealed class RotateAround_ghost : Behaviour
     private Entity? Copy(Entity other)
     {
         var parent = Parent;
-        if (!other.CompareTag("Bullet") || parent == null || parent.ChildCount > MaxSiblingsBeforeCopy || ghost == null) return null;
+        if (!other.CompareTag(Tags.Bullet) || parent == null || parent.ChildCount > MaxSiblingsBeforeCopy || ghost == null) return null;
         tmpGO = Spawn(ghost, Entity.Position, Quaternion.Identity, parent);
         tmpGO.Get<RotateAround_ghost>()?.setCirculationParams(rotationCenter, rotationRadius, angularSpeed);
         tmpGO.SetActive(true);

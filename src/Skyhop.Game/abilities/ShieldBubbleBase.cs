@@ -9,14 +9,19 @@ public abstract class ShieldBubbleBase : Behaviour
     public Template? explosion;
     public Entity? tmpExplosion;
     public Vector3 initScale;
+    /// <summary>Scale it grows from each time it is switched on.</summary>
     public Vector3 nullScale = Vector3.Zero;
+    /// <summary>Scale added every physics step while it grows into place.</summary>
     public Vector3 increaseVector = new(0.03f, 0.03f, 0.03f);
     public Vector3 currentVector;
     public bool increaseFlag;
     public bool expansionFlag;
+    /// <summary>Scale added every physics step while it swells into a shock wave.</summary>
     public Vector3 expansionVector = new(0.1f, 0.1f, 0.1f);
+    /// <summary>The shock wave vanishes once its x scale reaches this.</summary>
     public Vector3 maxExpansionVector = new(2f, 2f, 2f);
     public bool lightningWallFlag;
+    /// <summary>Seconds of game time handed to a requested lightning wall.</summary>
     public float lifeTime = 10f;
 
     protected override void OnEnable()
@@ -49,7 +54,7 @@ public abstract class ShieldBubbleBase : Behaviour
         }
         if (lightningWallFlag)
         {
-            var wall = FindWithTag("LightningWall")?.Get<Lightning_ShieldWall_Controller>();
+            var wall = FindWithTag(Tags.LightningWall)?.Get<Lightning_ShieldWall_Controller>();
             if (wall == null) return;
             wall.lifeTime = lifeTime;
             lightningWallFlag = false;

@@ -4,6 +4,7 @@ namespace Skyhop.Game;
 public sealed class Thunderscript : Behaviour
 {
     public Entity? lightEntity;
+    /// <summary>Seconds of game time from one colour to the other.</summary>
     public float duration = 1f;
     public Color color0 = new(1, 0, 0, 1);
     public Color color1 = new(0, 0, 1, 1);

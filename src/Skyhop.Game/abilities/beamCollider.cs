@@ -9,7 +9,7 @@ public sealed class beamCollider : Behaviour
 
     private static void Catch(Entity other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (!other.CompareTag(Tags.Player)) return;
         var rb = other.Get<Rigidbody>();
         if (rb != null)
         {
@@ -17,6 +17,6 @@ public sealed class beamCollider : Behaviour
             rb.Constraints = BodyConstraints.FreezeAll;
         }
         var gm = GameManager.singleton;
-        if (!Singleton.IsAbsent(gm)) gm.finishedState = 3;
+        if (!Singleton.IsAbsent(gm)) gm.finishedState = GameManager.FinishInBeam;
     }
 }

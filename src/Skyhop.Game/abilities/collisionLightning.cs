@@ -10,7 +10,7 @@ public sealed class collisionLightning : Behaviour
 
     private void Pass(Collider? own, Collider other)
     {
-        if (own == null || !(other.Entity.CompareTag("Player") || other.Entity.CompareTag("Bullet"))) return;
+        if (own == null || !(other.Entity.CompareTag(Tags.Player) || other.Entity.CompareTag(Tags.Bullet))) return;
         Scene?.Physics.IgnoreCollision(own, other);
     }
 }

@@ -5,6 +5,6 @@ public sealed class destroyEnemyCollider : ShieldBubbleBase
 {
     protected override void Touch(Entity other)
     {
-        if (other.CompareTag("Enemy") || other.CompareTag("EnemyBullet") || other.CompareTag("Enemy_taggedOut")) Burst(other);
+        if (other.CompareTag(Tags.Enemy) || other.CompareTag(Tags.EnemyBullet) || other.CompareTag(Tags.EnemyTaggedOut)) Burst(other);
     }
 }

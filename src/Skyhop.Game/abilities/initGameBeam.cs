@@ -4,6 +4,7 @@ namespace Skyhop.Game;
 public sealed class initGameBeam : Behaviour
 {
     public Vector3 initScale = Vector3.Zero;
+    /// <summary>Scale added every frame until it reaches maxVector.</summary>
     public Vector3 increaseVector = new(2, 2, 2);
     public Vector3 maxVector = new(200, 200, 200);
 

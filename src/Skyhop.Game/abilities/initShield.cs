@@ -16,14 +16,14 @@ public sealed class initShield : ShieldBubbleBase
 
     protected override void Touch(Entity other)
     {
-        if (other.CompareTag("Enemy") || other.CompareTag("Enemy_taggedOut"))
+        if (other.CompareTag(Tags.Enemy) || other.CompareTag(Tags.EnemyTaggedOut))
         {
             Burst(other);
             cameraShake.Shake(0.7f);
             Audio.Play(hitSound, 0.3f);
             other.Remove();
         }
-        else if (other.CompareTag("EnemyBullet"))
+        else if (other.CompareTag(Tags.EnemyBullet))
         {
             Burst(other);
         }

@@ -8,7 +8,7 @@ public sealed class initSkillCollision : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var o = other.Entity;
-        if (!(o.CompareTag("Enemy") || o.CompareTag("EnemyBullet") || o.CompareTag("Enemy_taggedOut"))) return;
+        if (!(o.CompareTag(Tags.Enemy) || o.CompareTag(Tags.EnemyBullet) || o.CompareTag(Tags.EnemyTaggedOut))) return;
         AbilityFeedback.Effect(Scene, explosion, o.Position);
         o.Remove();
     }

@@ -3,5 +3,5 @@ namespace Skyhop.Game;
 /// <summary>Looks at what enters it and leaves it at that.</summary>
 public sealed class instantiateGhost : Behaviour
 {
-    protected override void OnTriggerEnter(Collider other) => _ = other.Entity.CompareTag("Player");
+    protected override void OnTriggerEnter(Collider other) => _ = other.Entity.CompareTag(Tags.Player);
 }

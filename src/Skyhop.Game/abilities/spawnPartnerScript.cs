@@ -7,8 +7,8 @@ public sealed class spawnPartnerScript : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        var byShield = other.Entity.CompareTag("shield");
-        if (!byShield && !other.Entity.CompareTag("Player")) return;
+        var byShield = other.Entity.CompareTag(Tags.Shield);
+        if (!byShield && !other.Entity.CompareTag(Tags.Player)) return;
         var gm = CombatRules.Manager;
         if (gm == null || gm.isPartnerPlayer()) return;
         cameraShake.Shake(0.7f);

@@ -6,8 +6,11 @@ public sealed class spawnSatelliteBullets_Flame : Behaviour
     public bool spawnFlag = true;
     public bool activateUnstoppable;
     public bool unstoppableFlag;
+    /// <summary>Seconds of game time between two trail pieces.</summary>
     public float frequency = 0.1f;
+    /// <summary>Seconds of game time a trail piece lives.</summary>
     public float DestroyDelay = 0.1f;
+    /// <summary>Seconds of game time before the trail starts.</summary>
     public float InitDelay = 0.1f;
     public Template? missle;
 
@@ -27,7 +30,7 @@ public sealed class spawnSatelliteBullets_Flame : Behaviour
             spawnFlag = false;
             _wait = frequency;
         }
-        if (v.Y != 0 && activateUnstoppable && Shot != null) Shot.Tag = "Bullet_unstoppable";
+        if (v.Y != 0 && activateUnstoppable && Shot != null) Shot.Tag = Tags.BulletUnstoppable;
         if (_wait < 0) return;
         _wait -= Time.DeltaTime;
         if (_wait > 0) return;

@@ -7,9 +7,12 @@ namespace Skyhop.Game;
 public sealed class spawnSpecials : Behaviour
 {
     public Template? Elixir, Multiplier, Genemi;
+    /// <summary>Seconds of game time between two spawn attempts.</summary>
     public float interval = 1f;
     public float probability = 0.1f;
+    /// <summary>Seconds of game time until the next attempt.</summary>
     public float spawnTime;
+    /// <summary>Radians per second of game time of its bob (2 units up and down).</summary>
     public float magnitude = 5f;
     public Vector3 startPos;
 

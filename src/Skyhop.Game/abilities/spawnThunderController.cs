@@ -11,10 +11,15 @@ public sealed class spawnThunderController : Behaviour
     public Entity? thunderPlacement;
     public Entity? ThunderStorm;
     public SceneLight? myLight;
+    /// <summary>Seconds of game time the storm has left.</summary>
     public float thunderTimeOut;
+    /// <summary>Seconds of game time a storm rages once the light is down.</summary>
     public float InitThunderTimeOut = 5f;
+    /// <summary>Seconds of game time until the button is offered again.</summary>
     public float LockTime;
+    /// <summary>Seconds of game time the button stays away after a storm is called.</summary>
     public float initLockTime = 10f;
+    /// <summary>Light intensity lost (or regained) every frame.</summary>
     public float dimmLight = 0.01f;
     public float minLightIntensity = 0.7f;
     public float initLightIntensity = 1.5f;

@@ -9,6 +9,7 @@ public sealed class BulletEnemyCollision : Behaviour
 {
     /// <summary>Where coins burst out; each point's up direction is the burst direction.</summary>
     public Entity[] coinSpawnPlaces = Array.Empty<Entity>();
+    /// <summary>Bounds of the coin burst impulse (mass × units per second).</summary>
     public float minForce = 4f;
     public float maxForce = 8f;
     public Template? goCoin;
@@ -16,7 +17,7 @@ public sealed class BulletEnemyCollision : Behaviour
     public float currentHealth = 10f;
     public float initHealth;
 
-    private bool IsBoss => Entity.CompareTag("EnemyEndboss");
+    private bool IsBoss => Entity.CompareTag(Tags.EnemyEndboss);
 
     protected override void OnStart()
     {
@@ -40,7 +41,7 @@ public sealed class BulletEnemyCollision : Behaviour
             return;
         }
         gm?.setEndbossScore(initHealth * 0.5f);
-        gm?.setGameState(4, 3);
+        gm?.setGameState(GameManager.Won, 3);
         cameraShake.Shake(0.7f);
         Entity.Get<Animator>()?.SetBool("KO", true);
         var rb = Entity.Get<Rigidbody>();
@@ -58,7 +59,7 @@ public sealed class BulletEnemyCollision : Behaviour
     {
         var m = gm?.global_multiplier ?? 1;
         var n = 0;
-        if (IsBoss || Entity.CompareTag("EnemyEndboss_part"))
+        if (IsBoss || Entity.CompareTag(Tags.EnemyEndbossPart))
         {
             foreach (var place in coinSpawnPlaces)
             {

@@ -4,6 +4,7 @@ namespace Skyhop.Game;
 public sealed class BulletEnemyCollision_Menu : Behaviour
 {
     public Entity[] coinSpawnPlaces = Array.Empty<Entity>();
+    /// <summary>Bounds of the coin burst impulse (mass × units per second).</summary>
     public float minForce = 4f;
     public float maxForce = 8f;
     public Template? goCoin;

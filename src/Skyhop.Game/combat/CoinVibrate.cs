@@ -3,7 +3,9 @@ namespace Skyhop.Game;
 /// <summary>A coin that jitters around its place on smooth noise.</summary>
 public sealed class CoinVibrate : Behaviour
 {
+    /// <summary>Bounds of the jitter size draw, local units.</summary>
     public Vector2 IntensityBounces = new(4, 12);
+    /// <summary>Bounds of the jitter speed draw: noise steps per second of game time.</summary>
     public Vector2 SpeedBounces = new(4, 7);
     public float speed;
     public float intensity;

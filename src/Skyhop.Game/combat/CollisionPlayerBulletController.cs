@@ -19,7 +19,7 @@ public sealed class CollisionPlayerBulletController : Behaviour
     public int maxUnstoppableCounter = 2;
     public AudioClip? hitSound;
 
-    private static readonly HashSet<string> EnemyTags = new() { "Enemy", "Enemy_taggedOut", "EnemyEndboss", "EnemyEndboss_part" };
+    private static readonly HashSet<string> EnemyTags = new() { Tags.Enemy, Tags.EnemyTaggedOut, Tags.EnemyEndboss, Tags.EnemyEndbossPart };
 
     protected override void OnEnable() => initexplosion?.SetActive(true);
 
@@ -30,8 +30,8 @@ public sealed class CollisionPlayerBulletController : Behaviour
     private void Hit(Entity other, bool collision)
     {
         var rb = Entity.Get<Rigidbody>();
-        if (unstoppableFlag && rb != null && rb.Velocity.X > 0) Entity.Tag = "Bullet_unstoppable";
-        if (other.CompareTag("Wall"))
+        if (unstoppableFlag && rb != null && rb.Velocity.X > 0) Entity.Tag = Tags.BulletUnstoppable;
+        if (other.CompareTag(Tags.Wall))
         {
             Entity.Remove();
             return;
@@ -48,12 +48,12 @@ public sealed class CollisionPlayerBulletController : Behaviour
             if (menu != null) menu.currentHealth -= Math.Max(damage, 0f);
         }
 
-        if (!Entity.CompareTag("Bullet_unstoppable"))
+        if (!Entity.CompareTag(Tags.BulletUnstoppable))
         {
             Consume(Entity, missle);
             return;
         }
-        if (unstoppableCounter >= maxUnstoppableCounter || other.CompareTag("EnemyEndboss") || other.CompareTag("EnemyEndboss_part"))
+        if (unstoppableCounter >= maxUnstoppableCounter || other.CompareTag(Tags.EnemyEndboss) || other.CompareTag(Tags.EnemyEndbossPart))
         {
             Satellite?.SetActive(false);
             Consume(Entity, missle);

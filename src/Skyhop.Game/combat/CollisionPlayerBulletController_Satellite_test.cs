@@ -4,12 +4,14 @@ namespace Skyhop.Game;
 public sealed class CollisionPlayerBulletController_Satellite_test : Behaviour
 {
     public float damage = 1f;
+    /// <summary>Seconds of game time between two blinks.</summary>
     public float initDelay = 1f;
+    /// <summary>Seconds of game time before it starts to blink.</summary>
     public float startDelay = 1f;
     public Entity? missle;
     private float _delay;
 
-    private static readonly HashSet<string> EnemyTags = new() { "Enemy", "Enemy_taggedOut", "EnemyEndboss", "EnemyEndboss_part" };
+    private static readonly HashSet<string> EnemyTags = new() { Tags.Enemy, Tags.EnemyTaggedOut, Tags.EnemyEndboss, Tags.EnemyEndbossPart };
 
     protected override void OnStart() => _delay = initDelay;
 
@@ -29,7 +31,7 @@ public sealed class CollisionPlayerBulletController_Satellite_test : Behaviour
 
     private void Hit(Entity other)
     {
-        if (other.CompareTag("Wall"))
+        if (other.CompareTag(Tags.Wall))
         {
             Entity.Remove();
             return;

@@ -10,17 +10,17 @@ public sealed class CollisionPlayerWithEnemy : Behaviour
         var gm = CombatRules.Manager;
         switch (other.Entity.Tag)
         {
-            case "Player":
+            case Tags.Player:
                 if (gm is { isShield: true }) return;
                 gm?.setCurrentHealth(EnemyDamage, true);
                 cameraShake.Shake(0.7f);
                 RemoveIfEnemy();
                 break;
-            case "shield":
+            case Tags.Shield:
                 cameraShake.Shake(0.7f);
                 RemoveIfEnemy();
                 break;
-            case "Wall":
+            case Tags.Wall:
                 Entity.Remove();
                 gm?.resetMultiplier();
                 break;
@@ -30,13 +30,13 @@ public sealed class CollisionPlayerWithEnemy : Behaviour
     protected override void OnContactEnter(Contact contact)
     {
         var gm = CombatRules.Manager;
-        if (contact.Other.CompareTag("Player"))
+        if (contact.Other.CompareTag(Tags.Player))
         {
             if (gm is not { isShield: true }) gm?.setCurrentHealth(EnemyDamage, true);
             cameraShake.Shake(0.7f);
             RemoveIfEnemy();
         }
-        else if (contact.Other.CompareTag("Wall"))
+        else if (contact.Other.CompareTag(Tags.Wall))
         {
             Entity.Remove();
             gm?.resetMultiplier();
@@ -45,6 +45,6 @@ public sealed class CollisionPlayerWithEnemy : Behaviour
 
     private void RemoveIfEnemy()
     {
-        if (Entity.CompareTag("Enemy")) Entity.Remove();
+        if (Entity.CompareTag(Tags.Enemy)) Entity.Remove();
     }
 }

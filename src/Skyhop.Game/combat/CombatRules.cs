@@ -19,7 +19,7 @@ public static class CombatRules
     public static void AbsorbShot(CollisionPlayerBulletController shot)
     {
         shot.explosion?.SetActive(true);
-        if (shot.Entity.CompareTag("Bullet_unstoppable")) return;
+        if (shot.Entity.CompareTag(Tags.BulletUnstoppable)) return;
         shot.Satellite?.SetActive(false);
         CollisionPlayerBulletController.Consume(shot.Entity, shot.missle);
     }

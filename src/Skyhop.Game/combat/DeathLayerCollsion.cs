@@ -9,7 +9,7 @@ public sealed class DeathLayerCollsion : Behaviour
 
     private void Touch(Entity other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (!other.CompareTag(Tags.Player)) return;
         CombatRules.Manager?.setCurrentHealth(10000, true);
         Entity.SetActive(false);
     }

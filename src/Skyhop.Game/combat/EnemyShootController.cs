@@ -6,8 +6,11 @@ namespace Skyhop.Game;
 public sealed class EnemyShootController : Behaviour
 {
     public bool behaviourFlag = true;
+    /// <summary>Seconds of game time until the next volley may start.</summary>
     public float behaviourTime;
+    /// <summary>Seconds of game time of the pause between volleys.</summary>
     public float initBehaviourTime = 3f;
+    /// <summary>Seconds of game time between the missiles of a volley.</summary>
     public float timeBetweenShoot = 2f;
     public int numOfShoots = 3;
     /// <summary>Child carrying <see cref="spawnEnemyMissle_1_Controller"/>: each activation fires one missile.</summary>

@@ -3,6 +3,7 @@ namespace Skyhop.Game;
 /// <summary>A jump-only variant of the character's press rule: presses behind the entity jump.</summary>
 public sealed class PlayerJump : Behaviour
 {
+    /// <summary>Upward force, held for one physics step (mass × units per second²).</summary>
     public float jumpForce = 760f;
     public bool canFly;
     public bool isGrounded;
@@ -37,14 +38,14 @@ public sealed class PlayerJump : Behaviour
 
     protected override void OnContactEnter(Contact contact)
     {
-        if (!contact.Other.CompareTag("Ground")) return;
+        if (!contact.Other.CompareTag(Tags.Ground)) return;
         _animator?.SetBool("Jump", false);
         isGrounded = true;
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.Entity.CompareTag("coin")) return;
+        if (!other.Entity.CompareTag(Tags.Coin)) return;
         var gm = GameManager.singleton;
         if (!Singleton.IsAbsent(gm)) gm.increaseCoin(1);
         other.Entity.Remove();

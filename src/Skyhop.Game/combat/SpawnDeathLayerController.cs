@@ -4,7 +4,9 @@ namespace Skyhop.Game;
 public sealed class SpawnDeathLayerController : Behaviour
 {
     public scheduleDeathLayer? deathLayer;
+    /// <summary>Seconds of game time: the longest pause between two chances.</summary>
     public float interval = 10f;
+    /// <summary>Seconds of game time until the next chance.</summary>
     public float spawnTime;
     public float probability = 0.5f;
 

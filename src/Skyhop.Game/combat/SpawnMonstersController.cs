@@ -9,16 +9,19 @@ public sealed class SpawnMonstersController : Behaviour
     public const string UniqueMarker = "MONOENEMYID";
 
     public Template? monster2;
+    /// <summary>Seconds of game time between two spawn attempts.</summary>
     public float interval = 3f;
+    /// <summary>Seconds of game time until the next attempt.</summary>
     public float spawnTime;
     public int maxEnemies = 5;
     public bool checkID;
     public bool moveSine;
+    /// <summary>Height of the up-and-down sweep, local units; it sweeps one unit per second of game time.</summary>
     public float magnitude = 4f;
     public Vector3 startPos;
     public bool reduceInterval = true;
 
-    private static readonly string[] UniqueTags = { "Enemy", "Enemy_taggedOut", "EnemyBullet" };
+    private static readonly string[] UniqueTags = { Tags.Enemy, Tags.EnemyTaggedOut, Tags.EnemyBullet };
 
     protected override void OnStart()
     {
@@ -48,7 +51,7 @@ public sealed class SpawnMonstersController : Behaviour
     private void TrySpawn()
     {
         var r = Random.Value;
-        if (r >= 0.5f || CountWithTag("Enemy") >= maxEnemies) return;
+        if (r >= 0.5f || CountWithTag(Tags.Enemy) >= maxEnemies) return;
         if (checkID && UniqueEnemyAlive()) return;
         if (monster2 != null) Spawn(monster2, Entity.Position, Quaternion.Identity);
     }

@@ -5,6 +5,7 @@ public sealed class SpawnPlayerCoins : Behaviour
 {
     public int numOfCoins;
     public Template? coinGO;
+    /// <summary>Bounds of the impulse each coin gets (mass × units per second).</summary>
     public float minForce = 2f;
     public float maxForce = 3f;
     /// <summary>Degrees of the last coin's direction.</summary>

@@ -5,6 +5,6 @@ public sealed class borderCollision : Behaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Entity.Tag is "coin" or "Coin_Mega" or "Coin_Ultra") other.Entity.Remove();
+        if (other.Entity.Tag is Tags.Coin or Tags.CoinMega or Tags.CoinUltra) other.Entity.Remove();
     }
 }

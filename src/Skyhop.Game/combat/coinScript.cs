@@ -3,7 +3,9 @@ namespace Skyhop.Game;
 /// <summary>A coin drifting at a constant velocity, normally toward the character.</summary>
 public sealed class coinScript : Behaviour
 {
+    /// <summary>Units per second.</summary>
     public Vector2 velocity;
+    /// <summary>Units per second, taken when created.</summary>
     public Vector2 initVelocity = new(-3, 0);
     private Rigidbody? _body;
 

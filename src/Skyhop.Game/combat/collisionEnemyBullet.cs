@@ -7,7 +7,7 @@ public sealed class collisionEnemyBullet : Behaviour
 
     protected override void OnContactEnter(Contact contact)
     {
-        if (!contact.Other.CompareTag("Player")) return;
+        if (!contact.Other.CompareTag(Tags.Player)) return;
         CombatRules.Manager?.setCurrentHealth(EnemyBulletDamage, true);
         cameraShake.Shake(0.7f);
         Entity.Remove();

@@ -11,6 +11,7 @@ public sealed class collisionEnemyBullet_Controller : Behaviour
     public Entity? explosion;
     public Entity? missle;
     public Entity? initexplosion;
+    /// <summary>Camera shake amount on a hit, units.</summary>
     public float shakeAmount = 0.7f;
     public bool groundBomb;
 
@@ -22,18 +23,18 @@ public sealed class collisionEnemyBullet_Controller : Behaviour
         var o = other.Entity;
         switch (o.Tag)
         {
-            case "Player":
+            case Tags.Player:
                 CombatRules.Explode(Entity, explosion, missle);
                 if (gm is not { isShield: true }) gm?.setCurrentHealth(EnemyBulletDamage, true);
                 cameraShake.Shake(shakeAmount);
                 Entity.Remove(0.5f);
                 break;
-            case "shield":
+            case Tags.Shield:
                 CombatRules.Explode(Entity, explosion, missle);
                 cameraShake.Shake(shakeAmount);
                 Entity.Remove(0.5f);
                 break;
-            case "Ground" when groundBomb:
+            case Tags.Ground when groundBomb:
                 var rb = Entity.Get<Rigidbody>();
                 if (rb != null)
                 {
@@ -41,15 +42,15 @@ public sealed class collisionEnemyBullet_Controller : Behaviour
                     rb.Constraints |= BodyConstraints.FreezePositionY;
                 }
                 break;
-            case "Ground" or "DeathGround":
+            case Tags.Ground or Tags.DeathGround:
                 CombatRules.Explode(Entity, explosion, missle);
                 Entity.Remove(0.5f);
                 break;
-            case "Bullet" or "Bullet_unstoppable":
+            case Tags.Bullet or Tags.BulletUnstoppable:
                 var shot = o.Get<CollisionPlayerBulletController>();
                 if (shot == null) return;
                 EnemyBulletHealth -= shot.damage;
-                var unstoppable = o.CompareTag("Bullet_unstoppable");
+                var unstoppable = o.CompareTag(Tags.BulletUnstoppable);
                 CombatRules.AbsorbShot(shot);
                 if (EnemyBulletHealth <= 0 || unstoppable)
                 {
@@ -57,11 +58,11 @@ public sealed class collisionEnemyBullet_Controller : Behaviour
                     Entity.Remove(0.5f);
                 }
                 break;
-            case "Enemy" or "Enemy_taggedOut":
+            case Tags.Enemy or Tags.EnemyTaggedOut:
                 explosion?.SetActive(true);
                 o.Remove();
                 break;
-            case "Wall":
+            case Tags.Wall:
                 Entity.Remove();
                 break;
         }

@@ -8,6 +8,7 @@ public sealed class collisionWorldObstacle_Controller : Behaviour
     /// <summary>Effect spawned where it clears an enemy.</summary>
     public Template? explosion;
     public Entity? missle;
+    /// <summary>Camera shake amount on a hit, units.</summary>
     public float shakeAmount = 0.7f;
 
     protected override void OnTriggerEnter(Collider other)
@@ -16,26 +17,26 @@ public sealed class collisionWorldObstacle_Controller : Behaviour
         var o = other.Entity;
         switch (o.Tag)
         {
-            case "Player":
+            case Tags.Player:
                 Break();
                 if (gm is not { isShield: true }) gm?.setCurrentHealth(EnemyBulletDamage, true);
                 cameraShake.Shake(shakeAmount);
                 Entity.Remove(0.5f);
                 break;
-            case "shield":
+            case Tags.Shield:
                 Break();
                 cameraShake.Shake(shakeAmount);
                 Entity.Remove(0.5f);
                 break;
-            case "Ground" or "DeathGround":
+            case Tags.Ground or Tags.DeathGround:
                 Break();
                 Entity.Remove(0.5f);
                 break;
-            case "Bullet" or "Bullet_unstoppable":
+            case Tags.Bullet or Tags.BulletUnstoppable:
                 var shot = o.Get<CollisionPlayerBulletController>();
                 if (shot != null) CombatRules.AbsorbShot(shot);
                 break;
-            case "Enemy" or "EnemyBullet" or "Enemy_taggedOut":
+            case Tags.Enemy or Tags.EnemyBullet or Tags.EnemyTaggedOut:
                 if (explosion != null)
                 {
                     var effect = Spawn(explosion, o.Position);
@@ -43,7 +44,7 @@ public sealed class collisionWorldObstacle_Controller : Behaviour
                 }
                 o.Remove();
                 break;
-            case "Wall":
+            case Tags.Wall:
                 Entity.Remove();
                 break;
         }

@@ -10,7 +10,9 @@ public sealed class scheduleDeathLayer : Behaviour
 {
     public Entity? Explosions;
     public Entity? deathground;
+    /// <summary>Seconds; nothing reads it.</summary>
     public float interval = 3f;
+    /// <summary>Seconds of game time the layer stays up.</summary>
     public float deathlayertime = 10f;
     public bool interlocking;
     public Vector3 startPos;
@@ -26,7 +28,7 @@ public sealed class scheduleDeathLayer : Behaviour
     protected override void OnFrame()
     {
         var gm = CombatRules.Manager;
-        deathground?.SetActive(gm != null && gm.gameState == 0);
+        deathground?.SetActive(gm != null && gm.gameState == GameManager.Running);
     }
 
     private IEnumerator Warning()

@@ -2,12 +2,17 @@ namespace Skyhop.Game;
 
 /// <summary>
 /// The one gesture that drives a character. A press more than one unit ahead of the muzzle takes a shot and
-/// holds it there; releasing ahead fires it toward a point 2 units below the release. A press at or behind that
+/// holds it there; releasing ahead fires it toward the release point (with a finger, a point below it). A press at or behind that
 /// line jumps, or flaps once the character has jumped and may fly. Shots at missile levels 4 and 5 charge while held.
 /// </summary>
 public sealed class spawnBulletController : Behaviour
 {
+    /// <summary>World units below a touch release that a shot aims at: the finger covers the point it lifts from.</summary>
+    public const float TouchAimDrop = 2f;
+
+    /// <summary>Upward force of a jump, held for one physics step (mass × units per second²).</summary>
     public float jumpForce = 760f;
+    /// <summary>Upward force of a flap, held for one physics step (mass × units per second²).</summary>
     public float flyForce = 260f;
     public float flyGravityScale = 1f;
     public float runGravityScale = 4f;
@@ -17,7 +22,9 @@ public sealed class spawnBulletController : Behaviour
     public bool lockMissle;
     public bool jumpFlag;
     public bool reduceMagicBar = true;
+    /// <summary>Seconds of game time until a held shot starts to charge.</summary>
     public float damageIncreaseTime;
+    /// <summary>Seconds of game time a shot is held before it charges; it then gains 0.1 damage a frame.</summary>
     public float initDamageIncreaseTime = 0.2f;
     public bool increaseDamageFlag;
     public float initMissleDamage;
@@ -25,6 +32,7 @@ public sealed class spawnBulletController : Behaviour
     public float maxDamage = 150f;
     /// <summary>All press and release handling is off (while the booster panel shows).</summary>
     public bool lockSpawner;
+    /// <summary>Shot speed, units per second.</summary>
     public float missleVelocity = 20f;
     /// <summary>The muzzle: where shots are held and fired from.</summary>
     public Entity? bulletSpawner;
@@ -33,13 +41,15 @@ public sealed class spawnBulletController : Behaviour
     /// <summary>One shot template per missile level; levels 4 and above charge.</summary>
     public Template[] currentMissle = Array.Empty<Template>();
     public int missleLevel;
+    /// <summary>Seconds of game time before the next shot may be taken.</summary>
     public float bulletTimeBetweenShots;
+    /// <summary>Seconds of game time until the next shot may be taken.</summary>
     public float tmpBulletTime;
     public bool touchFlag;
     public bool canFire;
     public bool isBullet;
-    /// <summary>0 no shot, 1 held, 2 fired.</summary>
     public int bulletState;
+    public const int NoShot = 0, ShotHeld = 1, ShotFired = 2;
     public AudioClip? fireSound, jumpSound, flapSound, coinSound;
     public float soundVolume = 0.5f;
 
@@ -87,11 +97,13 @@ public sealed class spawnBulletController : Behaviour
         {
             var gm = GameManager.singleton;
             if (reduceMagicBar && !Singleton.IsAbsent(gm)) gm.reduceMagicBar();
-            var d = new Vector2(pointer.X - muzzle.X, pointer.Y - muzzle.Y - 2f);
+            var drop = Input.PointerIsTouch ? TouchAimDrop : 0f;
+            var d = new Vector2(pointer.X - muzzle.X, pointer.Y - muzzle.Y - drop);
             d = d.Length() <= 0.00001f ? Vector2.Zero : Vector2.Normalize(d);
             if (!Exists(bullet)) return;
-            bulletState = 2;
-            bullet!.Position = new Vector3(muzzle.X + 0.5f * d.X, muzzle.Y + 0.5f * d.Y, muzzle.Z);
+            bulletState = ShotFired;
+            bullet!.DrawnWith = null;
+            bullet.Position = new Vector3(muzzle.X + 0.5f * d.X, muzzle.Y + 0.5f * d.Y, muzzle.Z);
             bullet.LocalEulerAngles = new Vector3(0, 0, MathF.Atan2(d.Y, d.X) * 180f / MathF.PI);
             var rb = bullet.Get<Rigidbody>();
             if (rb != null) rb.Velocity = d * missleVelocity;
@@ -104,10 +116,10 @@ public sealed class spawnBulletController : Behaviour
             tmpMissleDamage = initMissleDamage;
             if (missleLevel >= 4 && bullet.ChildCount > 2) bullet.GetChild(2).SetActive(false);
         }
-        else if (dx < 1 && Exists(bullet) && bulletState == 1)
+        else if (dx < 1 && Exists(bullet) && bulletState == ShotHeld)
         {
             bullet!.Remove();
-            bulletState = 0;
+            bulletState = NoShot;
         }
     }
 
@@ -121,8 +133,10 @@ public sealed class spawnBulletController : Behaviour
                 touchFlag = true;
                 if (missleLevel >= 0 && missleLevel < currentMissle.Length)
                 {
+                    if (bullet != null) bullet.DrawnWith = null; // a shot left behind stays where it is
                     bullet = Spawn(currentMissle[missleLevel], muzzle, Quaternion.Identity);
-                    bulletState = 1;
+                    bullet.DrawnWith = bulletSpawner ?? Entity; // held at the muzzle every frame below
+                    bulletState = ShotHeld;
                     if (missleLevel >= 4)
                     {
                         increaseDamageFlag = true;
@@ -133,9 +147,9 @@ public sealed class spawnBulletController : Behaviour
             else if (dx <= 1)
             {
                 Jump();
-                if (Exists(bullet) && bulletState == 1)
+                if (Exists(bullet) && bulletState == ShotHeld)
                 {
-                    bulletState = 0;
+                    bulletState = NoShot;
                     bullet!.Remove();
                 }
             }
@@ -186,7 +200,7 @@ public sealed class spawnBulletController : Behaviour
 
     protected override void OnContactEnter(Contact contact)
     {
-        if (!contact.Other.CompareTag("Ground")) return;
+        if (!contact.Other.CompareTag(Tags.Ground)) return;
         _animator?.SetBool("Jump", false);
         _animator?.SetBool("FLY", false);
         jumpFlag = false;
@@ -198,9 +212,9 @@ public sealed class spawnBulletController : Behaviour
     {
         var amount = other.Entity.Tag switch
         {
-            "coin" => 1,
-            "Coin_Mega" => 50,
-            "Coin_Ultra" => 100,
+            Tags.Coin => 1,
+            Tags.CoinMega => 50,
+            Tags.CoinUltra => 100,
             _ => 0,
         };
         if (amount == 0) return;

@@ -4,8 +4,10 @@ namespace Skyhop.Game;
 public class spawnCoins : Behaviour
 {
     public Template? coinPattern1, coinPattern2, coinPattern3, coinPattern4;
+    /// <summary>Seconds of game time between two spawn chances.</summary>
     public float interval = 3f;
     public float probability = 0.1f;
+    /// <summary>Seconds of game time until the next chance.</summary>
     public float spawnTime;
 
     protected virtual float Chance => probability;

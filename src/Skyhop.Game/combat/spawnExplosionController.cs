@@ -4,6 +4,7 @@ namespace Skyhop.Game;
 public sealed class spawnExplosionController : Behaviour
 {
     public Entity? explosion;
+    /// <summary>Seconds of game time the hit flash has left.</summary>
     public float timeLeft = 0.2f;
 
     protected override void OnAwake() => explosion?.SetActive(false);
@@ -16,9 +17,9 @@ public sealed class spawnExplosionController : Behaviour
 
     private void React(Entity other)
     {
-        var reacts = Entity.CompareTag("Player")
-            ? other.CompareTag("Enemy") || other.CompareTag("EnemyBullet")
-            : other.CompareTag("Bullet") || other.CompareTag("Lightning");
+        var reacts = Entity.CompareTag(Tags.Player)
+            ? other.CompareTag(Tags.Enemy) || other.CompareTag(Tags.EnemyBullet)
+            : other.CompareTag(Tags.Bullet) || other.CompareTag(Tags.Lightning);
         if (!reacts) return;
         explosion?.SetActive(true);
         timeLeft = 0.2f;

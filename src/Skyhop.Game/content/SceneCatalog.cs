@@ -7,8 +7,8 @@ public static class SceneCatalog
     {
         scenes.Register(IntroScene.Name, IntroScene.Build);
         scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
-        scenes.Register("Level_Scene_Univ", LevelScene.Build);
-        scenes.Register("Level_Scene_Tutorial", scene => LevelScene.Build(scene, tutorial: true));
+        scenes.Register(SceneNames.Level, LevelScene.Build);
+        scenes.Register(SceneNames.TutorialLevel, scene => LevelScene.Build(scene, tutorial: true));
         scenes.Register(FinishedScene.Name, FinishedScene.Build);
         scenes.Register(SplashScene.Name, SplashScene.Build);
         scenes.Register(SaveSerialScene.Name, SaveSerialScene.Build);
@@ -17,8 +17,8 @@ public static class SceneCatalog
         EndbossArenaScene.Register(scenes);
         scenes.Register(PowerUpScene.Name, PowerUpScene.Build);
         scenes.Register(BoosterShopScene.Name, BoosterShopScene.Build);
-        scenes.Register(MenuManager.SceneUnlock, ConfirmationScene.BuildPurchase);
-        scenes.Register(MenuManager.SceneUnlockDowngrade, ConfirmationScene.BuildSale);
+        scenes.Register(SceneNames.Unlock, ConfirmationScene.BuildPurchase);
+        scenes.Register(SceneNames.UnlockDowngrade, ConfirmationScene.BuildSale);
         scenes.Register(CharacterSelectScene.Name, CharacterSelectScene.Build);
         scenes.Register(LevelSelectScene.Name, LevelSelectScene.Build);
         GameServicesViews.Register(scenes);

@@ -4,8 +4,11 @@ namespace Skyhop.Game;
 public sealed class BreathEffect : Behaviour
 {
     public bool breathFlag = true;
+    /// <summary>Half breaths per second of game time.</summary>
     public float speed = 1f;
+    /// <summary>Largest scale, as a multiple of the rest scale.</summary>
     public float amplitude = 7f;
+    /// <summary>Breath time so far (seconds of game time × speed).</summary>
     public float timePassed;
 
     /// <summary>The scale it had when it first became active.</summary>

@@ -6,8 +6,10 @@ namespace Skyhop.Game;
 /// </summary>
 public sealed class ExpandBar : GrowIntoPlace
 {
+    /// <summary>Scale taken away every frame while it settles back.</summary>
     public Vector3 decreaseVector = new(20f, 20f, 20f);
     public bool decreaseFlag;
+    /// <summary>How far past the designed x scale it grows.</summary>
     public float overshoot = 0.2f;
 
     public ExpandBar() : base(increaseVector: new Vector3(20f, 20f, 20f)) { }

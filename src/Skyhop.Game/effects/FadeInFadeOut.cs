@@ -6,11 +6,15 @@ namespace Skyhop.Game;
 /// </summary>
 public sealed class FadeInFadeOut : Behaviour
 {
-    /// <summary>0 waiting, 1 fading out, 2 fading in.</summary>
+    public const int Waiting = 0, FadingOut = 1, FadingIn = 2;
+
     public int state;
 
+    /// <summary>Seconds of game time until the next decision.</summary>
     public float fadeTime = 0.5f;
+    /// <summary>Seconds of game time between two decisions.</summary>
     public float initTime = 1f;
+    /// <summary>Changes by 2 per second of game time while fading.</summary>
     public float alpha = 1f;
 
     private SpriteRenderer? _sprite;
@@ -27,29 +31,29 @@ public sealed class FadeInFadeOut : Behaviour
     {
         switch (state)
         {
-            case 0:
+            case Waiting:
                 fadeTime -= Time.DeltaTime;
                 if (fadeTime > 0f) return;
-                state = Random.Range(0f, 1f) >= 0.3f ? 2 : 1;
+                state = Random.Range(0f, 1f) >= 0.3f ? FadingIn : FadingOut;
                 fadeTime = initTime;
                 break;
-            case 1:
+            case FadingOut:
                 if (_collider != null) _collider.Enabled = false;
                 alpha -= 2f * Time.DeltaTime;
                 if (alpha <= 0f)
                 {
                     alpha = 0f;
-                    state = 0;
+                    state = Waiting;
                 }
                 Show();
                 break;
-            case 2:
+            case FadingIn:
                 if (_collider != null) _collider.Enabled = true;
                 alpha += 2f * Time.DeltaTime;
                 if (alpha >= 1f)
                 {
                     alpha = 1f;
-                    state = 0;
+                    state = Waiting;
                 }
                 Show();
                 break;

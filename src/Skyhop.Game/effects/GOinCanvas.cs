@@ -3,15 +3,13 @@ namespace Skyhop.Game;
 /// <summary>Spawns its template at the origin under the interface entity tagged "shadowMissleImage".</summary>
 public sealed class GOinCanvas : Behaviour
 {
-    public const string ParentTag = "shadowMissleImage";
-
     public Template? template;
 
     protected override void OnStart()
     {
         if (template == null) return;
         var copy = Spawn(template, Vector3.Zero);
-        var parent = FindWithTag(ParentTag);
+        var parent = FindWithTag(Tags.ShadowMissleImage);
         if (parent != null) copy.SetParent(parent);
     }
 }

@@ -7,9 +7,11 @@ namespace Skyhop.Game;
 /// </summary>
 public abstract class GrowIntoPlace : Behaviour
 {
+    /// <summary>Seconds before it grows; each member says on which clock.</summary>
     public float delay;
     public Vector3 nullVector = Vector3.Zero;
     public Vector3 initScale;
+    /// <summary>Scale added every tick while it grows.</summary>
     public Vector3 increaseVector;
     public Vector3 currentVector;
     public bool increaseFlag;

@@ -11,8 +11,11 @@ public sealed class ObjectShake : Behaviour
     /// <summary>The entity that shakes; its own when not set.</summary>
     public Entity? GOTransform;
 
+    /// <summary>Remaining shake; counts down by real frame time × decreaseFactor.</summary>
     public float shakeDuration;
+    /// <summary>Largest offset from the rest position, local units.</summary>
     public float shakeAmount = 0.7f;
+    /// <summary>How many times faster than real time the shake runs out.</summary>
     public float decreaseFactor = 10f;
     public float shakeSaveDurationValue;
 

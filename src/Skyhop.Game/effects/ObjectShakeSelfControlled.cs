@@ -11,8 +11,10 @@ public sealed class ObjectShakeSelfControlled : Behaviour
     /// <summary>The entity that rattles; its own when not set.</summary>
     public Entity? GOTransform;
 
+    /// <summary>Remaining rattle; counts down by real frame time × decreaseFactor.</summary>
     public float shakeDuration;
     public float shakeAmount = 0.7f;
+    /// <summary>How many times faster than real time the rattle runs out.</summary>
     public float decreaseFactor = 10f;
     public float shakeSaveDurationValue;
 
@@ -22,6 +24,7 @@ public sealed class ObjectShakeSelfControlled : Behaviour
     /// <summary>True while the 2 s rest runs.</summary>
     public bool interlocking;
 
+    /// <summary>Seconds of real time between two rattles.</summary>
     public const float RestSeconds = 2f;
 
     private Entity Target => GOTransform ?? Entity;

@@ -2,13 +2,16 @@ namespace Skyhop.Game;
 
 /// <summary>
 /// A panel that slides in from the left screen edge (or, with <see cref="reverse"/>, from the right) to the
-/// position it was designed at, once, after <see cref="delay"/> seconds. Moves in physics steps.
+/// position it was designed at, once, after <see cref="delay"/> seconds of game time. Moves in physics steps.
 /// </summary>
 public sealed class SlideInUI : Behaviour
 {
+    /// <summary>Seconds of game time before it starts to slide.</summary>
     public float delay;
     public bool reverse;
+    /// <summary>Where it starts, interface units.</summary>
     public Vector3 nullPos = new(-1450f, 0f, 0f);
+    /// <summary>Distance moved every physics step, interface units.</summary>
     public Vector3 incresePos = new(50f, 0f, 0f);
 
     /// <summary>The designed position, taken when created.</summary>

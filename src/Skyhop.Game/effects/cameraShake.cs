@@ -11,7 +11,9 @@ public sealed class cameraShake : Behaviour
     /// <summary>Remaining shake; counts down by frame time × <see cref="decreaseFactor"/>.</summary>
     public float shakeDuration;
 
+    /// <summary>Largest offset from the rest position, units.</summary>
     public float shakeAmount = 0.7f;
+    /// <summary>How many times faster than game time the shake runs out.</summary>
     public float decreaseFactor = 10f;
 
     /// <summary>The duration each shake starts with (per scene).</summary>

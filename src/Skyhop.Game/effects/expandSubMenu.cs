@@ -8,14 +8,18 @@ public sealed class expandSubMenu : Behaviour
 {
     public Vector3 minVector = new(0f, 1f, 1f);
     public Vector3 maxVector = new(1f, 1f, 1f);
+    /// <summary>Scale added or taken away at every tick.</summary>
     public Vector3 expandVector = new(0.07f, 0f, 0f);
+    /// <summary>Seconds of game time until the next tick.</summary>
     public float expandTime;
+    /// <summary>Seconds of game time between two ticks (at most one a frame).</summary>
     public float initExpandTime = 0.005f;
     public bool expandFlag;
     public bool elapseFlag;
 
-    /// <summary>1 once the menu has folded shut, 0 from the moment it starts to unfold.</summary>
+    /// <summary><see cref="MenuClosed"/> once the menu has folded shut, <see cref="MenuOpen"/> from the moment it starts to unfold.</summary>
     public int menuState;
+    public const int MenuOpen = 0, MenuClosed = 1;
 
     protected override void OnAwake() => Entity.LocalScale = minVector;
 
@@ -40,7 +44,7 @@ public sealed class expandSubMenu : Behaviour
         expandTime = initExpandTime;
         if (expandFlag)
         {
-            menuState = 0;
+            menuState = MenuOpen;
             var grown = Entity.LocalScale + expandVector;
             if (grown.X >= maxVector.X)
             {
@@ -56,7 +60,7 @@ public sealed class expandSubMenu : Behaviour
             {
                 Entity.LocalScale = minVector;
                 elapseFlag = false;
-                menuState = 1;
+                menuState = MenuClosed;
             }
             else Entity.LocalScale = shrunk;
         }

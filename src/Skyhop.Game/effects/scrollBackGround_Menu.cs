@@ -6,6 +6,7 @@ public sealed class scrollBackGround_Menu : Behaviour
     /// <summary>Image widths per second to settle at.</summary>
     public float setSpeed = 0.2f;
 
+    /// <summary>Image widths per second of game time.</summary>
     public float speed;
 
     private SpriteRenderer? _renderer;

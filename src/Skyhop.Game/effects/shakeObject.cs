@@ -9,11 +9,17 @@ namespace Skyhop.Game;
 public sealed class shakeObject : Behaviour
 {
     public Vector3 startPos;
+    /// <summary>Radians of the bob per second of game time.</summary>
     public float speed = 1f;
+    /// <summary>Size of the bob, local units.</summary>
     public float amount = 1f;
+    /// <summary>Seconds left to bob, counted 0.02 a frame.</summary>
     public float shakeDuration = 3f;
+    /// <summary>Seconds of bobbing, counted 0.02 a frame.</summary>
     public float initShakeDuration = 3f;
+    /// <summary>Seconds left to stand still, counted 0.02 a frame.</summary>
     public float standStillDuration = 2f;
+    /// <summary>Seconds of standing still, counted 0.02 a frame.</summary>
     public float initStandStillDuration = 2f;
     public bool standStillFlag = true;
     public bool shakeFlag;

@@ -23,7 +23,7 @@ public sealed partial class GameManager
     {
         if (global_Player == null) return;
         var x = global_Player.LocalPosition.X;
-        foreach (var tag in new[] { "Bullet", "Bullet_unstoppable" })
+        foreach (var tag in new[] { Tags.Bullet, Tags.BulletUnstoppable })
             foreach (var e in Tagged(tag).ToArray())
                 if (e.LocalPosition.X < x) e.Remove();
     }

@@ -3,8 +3,8 @@ namespace Skyhop.Game;
 // Difficulty, the endboss call, the pause panel, the finish sequence, sweeps by tag and the public small operations.
 public sealed partial class GameManager
 {
-    private static readonly string[] BulletAndEnemyTags = { "Bullet", "Bullet_unstoppable", "Enemy", "EnemyBullet", "Enemy_taggedOut" };
-    private static readonly string[] CoinTags = { "coin", "Coin_Mega", "Coin_Ultra" };
+    private static readonly string[] BulletAndEnemyTags = { Tags.Bullet, Tags.BulletUnstoppable, Tags.Enemy, Tags.EnemyBullet, Tags.EnemyTaggedOut };
+    private static readonly string[] CoinTags = { Tags.Coin, Tags.CoinMega, Tags.CoinUltra };
     private readonly List<Entity> _sweep = new();
 
     // ---------------- difficulty and endboss ----------------
@@ -105,7 +105,7 @@ public sealed partial class GameManager
         var target = ChildOrNull(beam, global_activePlayerIdentifier) ?? beam;
         switch (finishedState)
         {
-            case 1:
+            case FinishTakeOff:
                 if (local_Player == null) return;
                 playerIniPos = local_Player.Position;
                 playerRB2D = local_Player.Get<Rigidbody>();
@@ -114,14 +114,14 @@ public sealed partial class GameManager
                 playerAnim?.SetBool("BOOSTER", true);
                 ChildOrNull(beam, global_activePlayerIdentifier)?.SetActive(true);
                 ChildOrNull(beamExplosion, global_activePlayerIdentifier)?.SetActive(true);
-                finishedState = 2;
+                finishedState = FinishHop;
                 break;
-            case 2:
+            case FinishHop:
                 if (local_Player == null || target == null) return;
                 animation = (animation + Time.DeltaTime) % 5f;
                 local_Player.Position = MathParabola.Parabola(playerIniPos, target.Position, 2f, animation);
                 break;
-            case 3:
+            case FinishInBeam:
                 if (local_Player == null) return;
                 if (target != null) local_Player.Position = target.Position;
                 finishedFadeTime -= Time.DeltaTime;
@@ -133,7 +133,7 @@ public sealed partial class GameManager
                     ChildOrNull(beam, global_activePlayerIdentifier)?.SetActive(false);
                     ChildOrNull(beamExplosion, global_activePlayerIdentifier)?.SetActive(false);
                     local_Player.SetActive(false);
-                    gameState = 6;
+                    gameState = LevelComplete;
                     alpha = 0;
                 }
                 if (sprite != null) sprite.Alpha = alpha;
@@ -176,11 +176,11 @@ public sealed partial class GameManager
 
     public void deleteExistingBulletsOnly()
     {
-        RemoveTagged("Bullet");
-        RemoveTagged("Bullet_unstoppable");
+        RemoveTagged(Tags.Bullet);
+        RemoveTagged(Tags.BulletUnstoppable);
     }
 
-    public void deleteExistingEnemies() => RemoveTagged("Enemy");
+    public void deleteExistingEnemies() => RemoveTagged(Tags.Enemy);
 
     public void deleteExistingCoinsSpecials()
     {
@@ -189,7 +189,7 @@ public sealed partial class GameManager
 
     public void freezeMovingElements()
     {
-        foreach (var tag in new[] { "Enemy", "EnemyBullet" })
+        foreach (var tag in new[] { Tags.Enemy, Tags.EnemyBullet })
             foreach (var e in Tagged(tag).ToArray())
             {
                 var rb = e.Get<Rigidbody>();
@@ -201,7 +201,7 @@ public sealed partial class GameManager
 
     public void relieveFrozenElements()
     {
-        foreach (var tag in new[] { "Enemy", "EnemyBullet" })
+        foreach (var tag in new[] { Tags.Enemy, Tags.EnemyBullet })
             foreach (var e in Tagged(tag).ToArray())
             {
                 var rb = e.Get<Rigidbody>();
@@ -213,13 +213,13 @@ public sealed partial class GameManager
 
     public void activateExistingBullets(bool state)
     {
-        foreach (var tag in new[] { "Bullet", "Enemy", "EnemyBullet" })
+        foreach (var tag in new[] { Tags.Bullet, Tags.Enemy, Tags.EnemyBullet })
             foreach (var e in Tagged(tag, includeInactive: true).ToArray()) e.SetActive(state);
     }
 
     public void activateExistingBullets_bulletsOnly(bool state)
     {
-        foreach (var e in Tagged("Bullet", includeInactive: true).ToArray()) e.SetActive(state);
+        foreach (var e in Tagged(Tags.Bullet, includeInactive: true).ToArray()) e.SetActive(state);
     }
 
     public void activateEnemySpawner(bool state)
@@ -252,12 +252,12 @@ public sealed partial class GameManager
     {
         gameOverTimeOut = timeout;
         GameOverFlag = bGamerOver;
-        gameState = 1;
+        gameState = KnockedOut;
     }
 
     public void GameOver()
     {
-        if (GameOverFlag) gameState = 2;
+        if (GameOverFlag) gameState = GameOverState;
     }
 
     public void setFinishedState(int state) => finishedState = state;
@@ -266,7 +266,7 @@ public sealed partial class GameManager
     public void resumeGame()
     {
         Time.TimeScale = 1;
-        gameState = 8;
+        gameState = Resuming;
     }
 
     public void setInteractions(bool state) => crossSceneData.CD_CanvasInteractions = state;
@@ -301,7 +301,7 @@ public sealed partial class GameManager
             // The closing scene follows instead of a level, but the last level's coins are earned all the same.
             if (!tutFlag) totalCoins += globalCoins;
             setTotalCoins();
-            Scenes.Load("Level_Scene_Finished");
+            Scenes.Load(SceneNames.Finished);
             return;
         }
         setInteractions(false);
@@ -316,12 +316,12 @@ public sealed partial class GameManager
     {
         GameOverFlag = false;
         crossSceneData.CD_currentScore = 0;
-        if (gameState == 11)
+        if (gameState == ResultPanel)
         {
             if (!tutFlag) totalCoins += globalCoins;
             setTotalCoins();
         }
-        gameState = 0;
+        gameState = Running;
         hideGameOverPanel();
         setInteractions(false);
         Scenes.Load(Scenes.ActiveSceneName);
@@ -336,7 +336,7 @@ public sealed partial class GameManager
         setHighScore();
         crossSceneData.CD_currentScore = 0;
         setInteractions(false);
-        Scenes.Load("MainMenu");
+        Scenes.Load(SceneNames.MainMenu);
     }
 
     /// <summary>The end of the tutorial: it is marked done and saved, and the first real level follows.</summary>
@@ -344,22 +344,22 @@ public sealed partial class GameManager
     {
         crossSceneData.CD_Tutorial = false;
         SaveProfile();
-        Scenes.Load(LevelSceneName);
+        Scenes.Load(SceneNames.Level);
     }
 
     public void LoadLvl(int levelID)
     {
         setInteractions(false);
-        Scenes.Load("Level_" + levelID);
+        Scenes.Load(SceneNames.NumberedLevel(levelID));
     }
 
     public void LoadNextLvl(int levelID)
     {
         setInteractions(false);
-        Scenes.Load("Level_" + levelID + "_Scene");
+        Scenes.Load(SceneNames.NumberedLevelScene(levelID));
     }
 
-    public void LoadLvlSelector() => Scenes.Load("LevelSelector");
-    public void LoadPlayerSelector() => Scenes.Load("PlayerSelector");
-    public void LoadWeaponSelector() => Scenes.Load("WeaponSelector");
+    public void LoadLvlSelector() => Scenes.Load(SceneNames.LevelSelector);
+    public void LoadPlayerSelector() => Scenes.Load(SceneNames.PlayerSelectorOld);
+    public void LoadWeaponSelector() => Scenes.Load(SceneNames.WeaponSelector);
 }

@@ -16,19 +16,19 @@ public sealed partial class GameManager
         coinLabel?.SetActive(false);
         coinLabel?.Parent?.SetActive(false);
         levelScore?.SetActive(false);
-        gameOverPanel?.FindChild("nextLVL")?.SetActive(gameState == 6);
-        gameOverPanel?.FindChild("Revive")?.SetActive(gameState != 6 && (reviveCounter < maxAddRevives || crossSceneData.CD_numofRevives > 0));
+        gameOverPanel?.FindChild("nextLVL")?.SetActive(gameState == LevelComplete);
+        gameOverPanel?.FindChild("Revive")?.SetActive(gameState != LevelComplete && (reviveCounter < maxAddRevives || crossSceneData.CD_numofRevives > 0));
         gameOverPanel?.FindChild("Resume")?.SetActive(false);
     }
 
     public void hideGameOverPanel() => gameOverPanel?.SetActive(false);
 
-    public void OnClickReviveButton() => gameState = 3;
+    public void OnClickReviveButton() => gameState = Reviving;
 
     public void OnRewardedAdsSuccess()
     {
         reviveFlag = true;
-        gameState = 3;
+        gameState = Reviving;
     }
 
     public void setReviveFlag(bool state) => reviveFlag = state;
@@ -36,7 +36,7 @@ public sealed partial class GameManager
     public void increaseReviveCounter() => reviveCounter++;
     public int getMaxAddRevives() => maxAddRevives;
 
-    /// <summary>One step of state 3: spend a stored revive (saved at once) unless an advert revive waits, then animate.</summary>
+    /// <summary>One step of <see cref="Reviving"/>: spend a stored revive (saved at once) unless an advert revive waits, then animate.</summary>
     private void reviveRequest()
     {
         if (crossSceneData.CD_numofRevives >= 1 && !reviveFlag)
@@ -79,7 +79,7 @@ public sealed partial class GameManager
         local_Player?.Get<Rigidbody>()?.AddForce(new Vector2(0, 500));
         SetShooting(true);
         setOriginalHealthScale();
-        gameState = 0;
+        gameState = Running;
         activateDeathLayer(true);
         coinLabel?.SetActive(true);
         coinLabel?.Parent?.SetActive(true);

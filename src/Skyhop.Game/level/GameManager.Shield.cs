@@ -3,7 +3,9 @@ namespace Skyhop.Game;
 // The shield: up for the shield time, then the character's skill, then a recharge before it can rise again.
 public sealed partial class GameManager
 {
-    /// <summary>0 ready, 1 shield up, 2 skill step, 3 recharging.</summary>
+    // shieldState
+    public const int ShieldReady = 0, ShieldUp = 1, ShieldSkill = 2, ShieldRecharging = 3;
+
     public int shieldState;
 
     /// <summary>Marker shown while the shield bar is full.</summary>
@@ -19,29 +21,29 @@ public sealed partial class GameManager
 
     public void setShieldActive()
     {
-        if (shieldState != 0) return;
+        if (shieldState != ShieldReady) return;
         filledBarIndicator_shield?.SetActive(false);
         cameraShake.Shake(0.7f);
         AbilityFeedback.Vibrate();
         ShieldBubble?.SetActive(true);
         Audio.Play(shieldUpSound, 0.35f);
-        shieldState = 1;
+        shieldState = ShieldUp;
     }
 
     private void handleShield()
     {
         switch (shieldState)
         {
-            case 1:
+            case ShieldUp:
                 isShield = true;
                 shieldTime -= Time.DeltaTime;
                 Bar.SetFill(GOShieldBar, originalShieldBarScale, shieldTime / global_initShieldTime);
                 if (shieldTime > 0) return;
                 shieldTime = global_initShieldTime;
                 isShield = false;
-                shieldState = 2;
+                shieldState = ShieldSkill;
                 break;
-            case 2:
+            case ShieldSkill:
                 var bubble = ShieldBubble;
                 if (global_shieldSpecialLVL <= 0)
                 {
@@ -52,15 +54,15 @@ public sealed partial class GameManager
                     bubble?.Get<initShield>()?.activateSkill(global_activePlayerIdentifier, global_shieldSpecialLVL);
                     if (global_activePlayerIdentifier is >= 0 and < 3) Audio.Play(shieldSkillSounds[global_activePlayerIdentifier], 0.4f);
                 }
-                shieldState = 3;
+                shieldState = ShieldRecharging;
                 break;
-            case 3:
+            case ShieldRecharging:
                 shieldFillTime += Time.DeltaTime;
                 Bar.SetFill(GOShieldBar, originalShieldBarScale, shieldFillTime / globale_initShieldFillTime);
                 if (shieldFillTime < globale_initShieldFillTime) return;
                 filledBarIndicator_shield?.SetActive(true);
                 Audio.Play(shieldReadySound, 0.25f);
-                shieldState = 0;
+                shieldState = ShieldReady;
                 shieldFillTime = 0;
                 break;
         }

@@ -6,15 +6,21 @@ namespace Skyhop.Game;
 // special bar drains, bring the light back, refill the bar over the charge time, ready again.
 public sealed partial class GameManager
 {
-    /// <summary>0 ready; 1 start, 2 dimming, 3 dimmed, 4 acting, 5 brightening, 6 bright, 7 recharging.</summary>
+    // shadowSpecState, lightningSpecState, flameSpecState: the steps of the cycle above.
+    public const int SpecReady = 0, SpecStart = 1, SpecDimming = 2, SpecDimmed = 3, SpecActing = 4, SpecBrightening = 5,
+        SpecBright = 6, SpecRecharging = 7;
+
     public int shadowSpecState, lightningSpecState, flameSpecState;
 
     /// <summary>Marker shown while the special bar is full.</summary>
     public Entity? FilledBarIndicator;
 
     public float initLightIntensity;
+    /// <summary>Light intensity the dimming stops at.</summary>
     public float minLightIntensity = 0.7f;
+    /// <summary>Light intensity lost per fade tick (and 2.5 times that regained).</summary>
     public float dimmLightFactor = 0.06f;
+    /// <summary>Seconds of game time until the next fade tick.</summary>
     public float fadeTime = 0.1f;
 
     // ---- Shadow's slash ----
@@ -22,8 +28,11 @@ public sealed partial class GameManager
     public Template? shadowSlash;
     public Entity? tmpShadowSlash;
     public float shadowSpecDamage = 200f;
+    /// <summary>Seconds of game time the slash countdown has left.</summary>
     public float time;
+    /// <summary>A slash is due once time has fallen to this.</summary>
     public float spawnTime;
+    /// <summary>Seconds of game time: the slash countdown starts here, and spawnTime is drawn between minTime and this.</summary>
     public float maxTime = 0.2f;
     public float minTime;
     public Camera? mainCamera;
@@ -32,6 +41,7 @@ public sealed partial class GameManager
     public Entity? LightningSpecialWeapon;
     /// <summary>Parent of the bolts: children 0 to 3 are the lanes.</summary>
     public Entity? LightningGO;
+    /// <summary>Seconds of game time until the next wave of bolts.</summary>
     public float changeLightningTime;
     public float fRandNum;
     public int iRandNum;
@@ -67,27 +77,27 @@ public sealed partial class GameManager
 
     public void setShadowWeaponActive()
     {
-        if (shadowSpecState != 0) return;
+        if (shadowSpecState != SpecReady) return;
         FilledBarIndicator?.SetActive(false);
         isShield = true;
         Announce(0, 0.7f);
-        shadowSpecState = 1;
+        shadowSpecState = SpecStart;
     }
 
     public void setLightningSpecActive()
     {
-        if (lightningSpecState != 0) return;
+        if (lightningSpecState != SpecReady) return;
         FilledBarIndicator?.SetActive(false);
         Announce(2, 0.3f);
-        lightningSpecState = 1;
+        lightningSpecState = SpecStart;
     }
 
     public void setFlameSpecActive()
     {
-        if (flameSpecState != 0) return;
+        if (flameSpecState != SpecReady) return;
         Find("SpecialWeaponMain")?.FindChild("Unlocked")?.FindChild("FilledBarIndicator")?.SetActive(false);
         Announce(1, 0.7f);
-        flameSpecState = 1;
+        flameSpecState = SpecStart;
     }
 
     private void Announce(int character, float shake)
@@ -103,14 +113,14 @@ public sealed partial class GameManager
     {
         switch (global_activePlayerIdentifier)
         {
-            case 0: shadowSpecState = 5; break;
-            case 1: flameSpecState = 5; break;
-            case 2: lightningSpecState = 5; break;
+            case 0: shadowSpecState = SpecBrightening; break;
+            case 1: flameSpecState = SpecBrightening; break;
+            case 2: lightningSpecState = SpecBrightening; break;
         }
     }
 
     /// <summary>Every weapon ready at once; the light, the bar and the character are left as they are.</summary>
-    public void resetSpecialStatesToZero() => shadowSpecState = lightningSpecState = flameSpecState = 0;
+    public void resetSpecialStatesToZero() => shadowSpecState = lightningSpecState = flameSpecState = SpecReady;
 
     public void SetRandomTime()
     {
@@ -121,9 +131,9 @@ public sealed partial class GameManager
     /// <summary>The endboss if there is one, otherwise an ordinary enemy at random, otherwise none.</summary>
     public Entity? FindClosestEnemy()
     {
-        var boss = FindWithTag("EnemyEndboss");
+        var boss = FindWithTag(Tags.EnemyEndboss);
         if (boss != null) return boss;
-        var enemies = Tagged("Enemy");
+        var enemies = Tagged(Tags.Enemy);
         return enemies.Count == 0 ? null : enemies[Random.Range(0, enemies.Count)];
     }
 
@@ -131,37 +141,37 @@ public sealed partial class GameManager
 
     private void handleShadowSpecWeapon()
     {
-        if (shadowSpecState == 0) return;
+        if (shadowSpecState == SpecReady) return;
         var body = local_Player?.Get<Rigidbody>();
         var sprite = local_Player != null ? CharacterSprite(local_Player) : null;
         switch (shadowSpecState)
         {
-            case 1:
+            case SpecStart:
                 fadeTime = 0.1f;
                 isShield = true;
                 ShadowBeamStatic_self?.SetActive(true);
                 if (body != null) body.Constraints = BodyConstraints.FreezeAll;
-                shadowSpecState = 2;
+                shadowSpecState = SpecDimming;
                 break;
-            case 2:
+            case SpecDimming:
                 if (!FadeTickDue()) return;
                 var dimmed = DimTick();
                 if (sprite != null) sprite.Alpha = Math.Max(sprite.Alpha - 0.4f, 0f);
-                if (dimmed) shadowSpecState = 3;
+                if (dimmed) shadowSpecState = SpecDimmed;
                 break;
-            case 3:
+            case SpecDimmed:
                 ShadowBeamStatic_self?.SetActive(false);
                 ShadowMeshGlow_self?.SetActive(true);
-                shadowSpecState = 4;
+                shadowSpecState = SpecActing;
                 break;
-            case 4:
+            case SpecActing:
                 slashHandler();
                 if (!Drain()) return;
                 cameraShake.Shake(0.7f);
                 AbilityFeedback.Vibrate();
-                shadowSpecState = 5;
+                shadowSpecState = SpecBrightening;
                 break;
-            case 5:
+            case SpecBrightening:
                 isShield = false;
                 if (!FadeTickDue()) return;
                 ShadowExplosionSpecialWeapon?.SetActive(true);
@@ -171,16 +181,16 @@ public sealed partial class GameManager
                     body.AddForce(new Vector2(0, 150));
                 }
                 if (sprite != null) sprite.Alpha = 1f;
-                if (BrightenTick()) shadowSpecState = 6;
+                if (BrightenTick()) shadowSpecState = SpecBright;
                 break;
-            case 6:
+            case SpecBright:
                 ShadowBeamStatic_self?.SetActive(false);
                 ShadowMeshGlow_self?.SetActive(false);
                 ShadowExplosionSpecialWeapon?.SetActive(false);
-                shadowSpecState = 7;
+                shadowSpecState = SpecRecharging;
                 break;
-            case 7:
-                if (Refill()) shadowSpecState = 0;
+            case SpecRecharging:
+                if (Refill()) shadowSpecState = SpecReady;
                 break;
         }
     }
@@ -189,35 +199,35 @@ public sealed partial class GameManager
     {
         switch (lightningSpecState)
         {
-            case 1:
+            case SpecStart:
                 fadeTime = 0.1f;
                 LightningSpecialWeapon?.SetActive(true);
-                lightningSpecState = 2;
+                lightningSpecState = SpecDimming;
                 break;
-            case 2:
+            case SpecDimming:
                 cameraShake.Shake(0.3f);
-                if (FadeTickDue() && DimTick()) lightningSpecState = 3;
+                if (FadeTickDue() && DimTick()) lightningSpecState = SpecDimmed;
                 break;
-            case 3:
+            case SpecDimmed:
                 LightningSpecialWeapon?.SetActive(true);
                 cameraShake.Shake(0.7f);
-                lightningSpecState = 4;
+                lightningSpecState = SpecActing;
                 break;
-            case 4:
+            case SpecActing:
                 LightningHandler();
                 if (!Drain()) return;
                 LightningGO?.SetActive(false);
-                lightningSpecState = 5;
+                lightningSpecState = SpecBrightening;
                 break;
-            case 5:
-                if (FadeTickDue() && BrightenTick()) lightningSpecState = 6;
+            case SpecBrightening:
+                if (FadeTickDue() && BrightenTick()) lightningSpecState = SpecBright;
                 break;
-            case 6:
+            case SpecBright:
                 LightningSpecialWeapon?.SetActive(false);
-                lightningSpecState = 7;
+                lightningSpecState = SpecRecharging;
                 break;
-            case 7:
-                if (Refill()) lightningSpecState = 0;
+            case SpecRecharging:
+                if (Refill()) lightningSpecState = SpecReady;
                 break;
         }
     }
@@ -226,32 +236,32 @@ public sealed partial class GameManager
     {
         switch (flameSpecState)
         {
-            case 1:
+            case SpecStart:
                 fadeTime = 0.1f;
-                flameSpecState = 2;
+                flameSpecState = SpecDimming;
                 break;
-            case 2:
+            case SpecDimming:
                 cameraShake.Shake(0.7f);
-                if (FadeTickDue() && DimTick()) flameSpecState = 3;
+                if (FadeTickDue() && DimTick()) flameSpecState = SpecDimmed;
                 break;
-            case 3:
+            case SpecDimmed:
                 cameraShake.Shake(0.7f);
-                flameSpecState = 4;
+                flameSpecState = SpecActing;
                 break;
-            case 4:
+            case SpecActing:
                 flameSpawner?.SetActive(true);
                 if (!Drain()) return;
                 flameSpawner?.SetActive(false);
-                flameSpecState = 5;
+                flameSpecState = SpecBrightening;
                 break;
-            case 5:
-                if (FadeTickDue() && BrightenTick()) flameSpecState = 6;
+            case SpecBrightening:
+                if (FadeTickDue() && BrightenTick()) flameSpecState = SpecBright;
                 break;
-            case 6:
-                flameSpecState = 7;
+            case SpecBright:
+                flameSpecState = SpecRecharging;
                 break;
-            case 7:
-                if (Refill()) flameSpecState = 0;
+            case SpecRecharging:
+                if (Refill()) flameSpecState = SpecReady;
                 break;
         }
     }
@@ -317,7 +327,7 @@ public sealed partial class GameManager
         var level = crossSceneData.CD_Shadow_specialLevel;
         var known = level >= 0 && level < crossSceneData.Skill_values_Shadow.Length;
         float threshold;
-        var boss = target.CompareTag("EnemyEndboss") || target.CompareTag("EnemyEndboss_part");
+        var boss = target.CompareTag(Tags.EnemyEndboss) || target.CompareTag(Tags.EnemyEndbossPart);
         if (boss)
         {
             if (!(vp.X > 0 && vp.X <= 1 && vp.Y > 0 && vp.Y < 1 && vp.Z > 0)) return;
@@ -348,7 +358,7 @@ public sealed partial class GameManager
             if (tutFlag) threshold = 100;
             if (r > threshold)
             {
-                target.Tag = "Enemy_taggedOut";
+                target.Tag = Tags.EnemyTaggedOut;
                 return;
             }
             Slash(target);

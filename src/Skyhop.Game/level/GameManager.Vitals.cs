@@ -33,7 +33,7 @@ public sealed partial class GameManager
         if (!GameOverFlag) Audio.Play(knockOutSound, 0.6f);
         GameOverFlag = true;
         gameOverTimeOut = 1;
-        gameState = 1;
+        gameState = KnockedOut;
         Elexiercontroller?.SetActive(false);
         playerAnimator?.SetBool("KO", true);
     }
@@ -104,7 +104,7 @@ public sealed partial class GameManager
         else
         {
             gameOverTimeOut = 1;
-            gameState = 4;
+            gameState = Won;
         }
     }
 

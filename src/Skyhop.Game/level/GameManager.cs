@@ -9,15 +9,35 @@ public sealed partial class GameManager : Behaviour
 {
     public static GameManager? singleton;
 
-    public const string TutorialScene = "Level_Scene_Tutorial";
-    public const string LevelSceneName = "Level_Scene_Univ";
-
     // ---- state machine ----
-    /// <summary>0 running, 1 knocked out, 2 game over, 3 reviving, 4 won, 5 finish sequence, 6 complete,
-    /// 7 pause requested, 8 resume, 9 hold, 11 result panel; 10, 12, 15 idle.</summary>
+    // gameState; every step copies it into crossSceneData.CD_globalGameState.
+    public const int Running = 0;
+    public const int KnockedOut = 1;
+    /// <summary>One step that shows the game-over panel.</summary>
+    public const int GameOverState = 2;
+    public const int Reviving = 3;
+    /// <summary>Won: a countdown of <see cref="gameOverTimeOut"/> before the finish sequence.</summary>
+    public const int Won = 4;
+    public const int FinishSequence = 5;
+    public const int LevelComplete = 6;
+    public const int PauseRequested = 7;
+    public const int Resuming = 8;
+    public const int Hold = 9;
+    /// <summary>Idle: the tutorial is over and the first real level is loading.</summary>
+    public const int TutorialDone = 10;
+    public const int ResultPanel = 11;
+    /// <summary>Idle after <see cref="Hold"/>.</summary>
+    public const int Held = 12;
+    /// <summary>Idle while the pause panel shows; only <see cref="resumeGame"/> leaves it.</summary>
+    public const int Paused = 15;
+
+    // finishedState: the steps of the finish sequence.
+    public const int FinishNotStarted = 0, FinishTakeOff = 1, FinishHop = 2, FinishInBeam = 3;
+
     public int gameState;
     public int finishedState;
     public bool GameOverFlag;
+    /// <summary>Seconds of real time the won countdown lasts.</summary>
     public float gameOverTimeOut = 1f;
     public bool tutFlag;
 
@@ -33,20 +53,30 @@ public sealed partial class GameManager : Behaviour
     // ---- character values copied at start ----
     public int global_activePlayerIdentifier;
     public int global_missleDamage;
+    /// <summary>Shot speed, units per second.</summary>
     public float global_missleVelocity;
+    /// <summary>Seconds of magic-bar filling one regular shot costs.</summary>
     public float global_initMagicReduceFactor;
+    /// <summary>Seconds of game time the shield stays up.</summary>
     public float global_shieldTime;
     public int global_shieldSpecialLVL;
+    /// <summary>Seconds of game time the shield bar takes to refill.</summary>
     public float global_shieldChargeTime;
+    /// <summary>Seconds of game time the special weapon acts.</summary>
     public float global_specialTime;
     public int global_specialLevel;
+    /// <summary>Seconds of game time the special bar takes to refill.</summary>
     public float global_specialChargeTime;
     public int global_learnToFlyLVL;
     public float global_playerHealth;
+    /// <summary>Seconds of game time the partner stays.</summary>
     public float global_genemiTime;
+    /// <summary>Seconds; set at start, but the magic bar runs on <see cref="global_initMagicFillTime"/>.</summary>
     public float global_initMagicTime = 20f;
+    /// <summary>Seconds of game time an empty magic bar takes to fill.</summary>
     public float global_initMagicFillTime = 4f;
     public float global_currentHealth;
+    // Seconds of game time: the start values of the shield and special-weapon timers.
     public float global_initShieldTime;
     public float globale_initShieldFillTime;
     public float global_initSpecialWeaponTime;
@@ -76,25 +106,33 @@ public sealed partial class GameManager : Behaviour
     // ---- bars ----
     public float global_currentLevelBar;
     public float global_maxLevel;
+    /// <summary>Each physics step the level bar grows by the ground speed ÷ this.</summary>
     public float global_levelIncreaser = 50f;
     public Entity? GOhealthBarMain, GOLevelBarMain, GOShieldBar, GOSpecialBar, MagicBarGO;
+    /// <summary>The bars' rest widths (x scale).</summary>
     public float originalScale, originalScaleLevel, originalShieldBarScale, originalSpecialBarScale, originalMagicBarScale;
+    /// <summary>The running timers of the shield, special weapon and magic bar, seconds of game time.</summary>
     public float shieldTime, shieldFillTime, specialWeaponTime, specialWeaponFillTime, magicTime, magicFillTime;
 
     // ---- difficulty ----
     public float incDiffTime;
+    /// <summary>Seconds of game time between two raises of the difficulty.</summary>
     public float initIncDiffTime = 5f;
+    /// <summary>Seconds: a spawn interval is lowered only while it is at least this.</summary>
     public float enemyMaxInterval = 1f;
 
     // ---- revive ----
     public float reviveTime;
+    /// <summary>Seconds of game time between two revive blasts.</summary>
     public float InitReviveTime = 0.5f;
     public int reviveGOcounter = 1;
+    /// <summary>Seconds (set on resume; nothing counts it down).</summary>
     public float resumeTimer;
     public float initResumeTimer;
 
     // ---- finish sequence ----
     public float finishedFadeTime;
+    /// <summary>Seconds of game time into the hop into the beam (wraps at 5).</summary>
     public float animation;
     public Vector3 playerIniPos;
     public Animator? playerAnim;
@@ -123,7 +161,7 @@ public sealed partial class GameManager : Behaviour
     {
         setInteractions(true);
         if (!Singleton.Claim(ref singleton, this)) return;
-        tutFlag = Scenes.ActiveSceneName == TutorialScene;
+        tutFlag = Scenes.ActiveSceneName == SceneNames.TutorialLevel;
         incDiffTime = initIncDiffTime;
         loadGameConfig();
         if (!tutFlag && ShooterOf(local_Player) is { } shooter) shooter.canFly = global_learnToFlyLVL > 0;
@@ -239,21 +277,21 @@ public sealed partial class GameManager : Behaviour
     {
         switch (gameState)
         {
-            case 0: Running(); break;
-            case 1: KnockedOut(); break;
-            case 2: GameOverState(); break;
-            case 3: Reviving(); break;
-            case 4: WonCountdown(); break;
-            case 5:
+            case Running: StepRunning(); break;
+            case KnockedOut: StepKnockedOut(); break;
+            case GameOverState: StepGameOver(); break;
+            case Reviving: StepReviving(); break;
+            case Won: StepWon(); break;
+            case FinishSequence:
                 activateDeathLayer(false);
                 deleteExistingBullets();
                 finishedGameHandler();
                 break;
-            case 6: LevelComplete(); break;
-            case 7: PauseRequested(); break;
-            case 8: Resume(); break;
-            case 9: gameState = 12; break;
-            case 11:
+            case LevelComplete: StepLevelComplete(); break;
+            case PauseRequested: StepPauseRequested(); break;
+            case Resuming: StepResuming(); break;
+            case Hold: gameState = Held; break;
+            case ResultPanel:
                 displayCoins();
                 RandomMessage?.SetActive(true);
                 break;
@@ -261,7 +299,7 @@ public sealed partial class GameManager : Behaviour
         crossSceneData.CD_globalGameState = gameState;
     }
 
-    private void Running()
+    private void StepRunning()
     {
         reviveTime = InitReviveTime;
         showCoins();
@@ -276,28 +314,28 @@ public sealed partial class GameManager : Behaviour
         else increaseDifficulty();
     }
 
-    private void KnockedOut()
+    private void StepKnockedOut()
     {
         deleteExistingBullets();
         showCoins();
-        if (GameOverFlag) gameState = 2;
+        if (GameOverFlag) gameState = GameOverState;
         playerAnimator?.SetBool("REVIVE", false);
         if (local_Player != null && local_Player.ChildCount > 4) local_Player.GetChild(4).SetActive(false);
         activateDeathLayer(false);
         for (var i = 1; i <= 5; i++) local_Player?.FindChild("ReviveBlast_" + i)?.SetActive(false);
     }
 
-    private void GameOverState()
+    private void StepGameOver()
     {
         deleteExistingBullets();
         setHighScore();
         SetShooting(false);
         activateDeathLayer(false);
         displayGameOverPanel();
-        gameState = 11;
+        gameState = ResultPanel;
     }
 
-    private void Reviving()
+    private void StepReviving()
     {
         activateDeathLayer(false);
         coinLabel?.SetActive(false);
@@ -307,7 +345,7 @@ public sealed partial class GameManager : Behaviour
         reviveRequest();
     }
 
-    private void WonCountdown()
+    private void StepWon()
     {
         if (tutFlag) crossSceneData.CD_Tutorial = false;
         activateDeathLayer(false);
@@ -325,12 +363,12 @@ public sealed partial class GameManager : Behaviour
         gameOverTimeOut -= Time.FixedUnscaledDeltaTime;
         if (gameOverTimeOut <= 0)
         {
-            finishedState = 1;
-            gameState = 5;
+            finishedState = FinishTakeOff;
+            gameState = FinishSequence;
         }
     }
 
-    private void LevelComplete()
+    private void StepLevelComplete()
     {
         activateDeathLayer(false);
         setInteractions(true);
@@ -341,19 +379,19 @@ public sealed partial class GameManager : Behaviour
             totalCoins += globalCoins;
             setTotalCoins();
             LoadFirstScene();
-            gameState = 10;
+            gameState = TutorialDone;
             return;
         }
         setArchievedStars();
         unlockWorlds();
         setHighScore();
         displayGameOverPanel();
-        gameState = 11;
+        gameState = ResultPanel;
     }
 
-    private void PauseRequested()
+    private void StepPauseRequested()
     {
-        gameState = 15;
+        gameState = Paused;
         if (!Singleton.IsAbsent(cameraShake.instance)) cameraShake.instance.stopShake();
         if (playerAnimator != null) playerAnimator.Enabled = false;
         SetShooting(false);
@@ -362,14 +400,14 @@ public sealed partial class GameManager : Behaviour
         displayPausePanel(true);
     }
 
-    private void Resume()
+    private void StepResuming()
     {
         resumeTimer = initResumeTimer;
         if (playerAnimator != null) playerAnimator.Enabled = true;
         activateExistingBullets_bulletsOnly(true);
         SetShooting(true);
         displayPausePanel(false);
-        gameState = 0;
+        gameState = Running;
     }
 
     // ---------------- small shared pieces ----------------

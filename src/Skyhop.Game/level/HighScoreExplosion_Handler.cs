@@ -4,6 +4,7 @@ namespace Skyhop.Game;
 public sealed class HighScoreExplosion_Handler : Behaviour
 {
     public CountHighscore? highscore;
+    /// <summary>Seconds of real time between two explosions.</summary>
     public float interval = 0.2f;
 
     private bool _armed;

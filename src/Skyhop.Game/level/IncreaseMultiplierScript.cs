@@ -5,8 +5,8 @@ public sealed class IncreaseMultiplierScript : Behaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        var isShield = other.Entity.CompareTag("shield");
-        if (!isShield && !other.Entity.CompareTag("Player")) return;
+        var isShield = other.Entity.CompareTag(Tags.Shield);
+        if (!isShield && !other.Entity.CompareTag(Tags.Player)) return;
         cameraShake.Shake(0.7f);
         var gm = GameManager.singleton;
         if (!Singleton.IsAbsent(gm))

@@ -3,8 +3,11 @@ namespace Skyhop.Game;
 /// <summary>The floating multiplier label: fades out over a second while it rises 60 units, then removes itself.</summary>
 public sealed class MultiplierText : Behaviour
 {
+    /// <summary>Seconds of game time between two rise steps (at most one a physics step).</summary>
     public float moveTime = 0.01f;
+    /// <summary>Units it rises before it is removed.</summary>
     public float riseHeight = 60f;
+    /// <summary>Units of one rise step.</summary>
     public float step = 1f;
 
     private TextLabel? _text;

@@ -8,7 +8,7 @@ public sealed class PauseKeys : Behaviour
         if (!Input.GetKeyDown(Key.Escape) && !Input.GetKeyDown(Key.P)) return;
         var gm = GameManager.singleton;
         if (Singleton.IsAbsent(gm)) return;
-        if (gm.gameState == 0) gm.setGameStateWithoutTime(7);
-        else if (gm.gameState == 15) gm.resumeGame();
+        if (gm.gameState == GameManager.Running) gm.setGameStateWithoutTime(GameManager.PauseRequested);
+        else if (gm.gameState == GameManager.Paused) gm.resumeGame();
     }
 }

@@ -16,6 +16,7 @@ public sealed class WheelOfFortune : Behaviour
     public Entity? earthExplosion;
     public bool coroutineAllowed;
     public int randomValue;
+    /// <summary>Seconds of real time between two turns of the spinning wheel; grows as it slows.</summary>
     public float timeInterval;
     public int finalAngle;
 

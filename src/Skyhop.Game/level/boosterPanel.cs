@@ -4,23 +4,35 @@ namespace Skyhop.Game;
 
 /// <summary>
 /// The booster panel every level opens with, in slow motion; it closes by itself and play begins, or a booster
-/// launches the character into a fast, coin-raining flight (steps 0–6) before play begins.
+/// launches the character into a fast, coin-raining flight before play begins.
 /// </summary>
 public sealed class boosterPanel : Behaviour
 {
     public Entity? runtimeSprites, levelBar, specialSpawner;
     public Entity? global_player, local_player;
+    /// <summary>Seconds of game time the panel waits for a choice once open.</summary>
     public float InitBoosterPanelTime = 2f;
+    /// <summary>Seconds of game time left until the panel closes by itself.</summary>
     public float boosterPanelTime = 2f;
+    /// <summary>Seconds of game time before the panel appears.</summary>
     public float startTime = 0.5f;
+    /// <summary>Seconds of game time from the panel appearing to the slow motion.</summary>
     public float loadTime = 1.2f;
     public bool activeFlag;
     public bool isDelayCoroutine;
     public bool boosterActive;
     public int boosterState;
+    /// <summary>Steps of the flight: rise to the flight height, light the booster, speed time up, rain coins,
+    /// slow time down, back into play; then it stays over for the rest of the level.</summary>
+    public const int FlightLiftOff = 0, FlightIgnition = 1, FlightLaunch = 2, FlightRaining = 3, FlightSlowing = 4, FlightLanding = 5,
+        FlightOver = 6;
+    /// <summary>Seconds of game time the booster burns before the launch.</summary>
     public float initBooster = 0.2f;
+    /// <summary>Seconds of game time of the flight, times the booster level.</summary>
     public float boosterTime = 20f;
+    /// <summary>Time scale gained every physics step of the flight, up to 5.</summary>
     public float increaseTimeFactor = 0.01f;
+    /// <summary>Time scale lost every physics step while the flight slows down.</summary>
     public float decreaseTimeFactor = 0.07f;
     /// <summary>Counts by kind: 1 small, 2 mega, 3 ultra (entry 0 stays 0).</summary>
     public int[] numOfBooster = new int[4];
@@ -165,12 +177,12 @@ public sealed class boosterPanel : Behaviour
         var rb = local_player?.Get<Rigidbody>();
         switch (boosterState)
         {
-            case 0:
+            case FlightLiftOff:
                 gm?.setBoosterActive(true);
                 Entity.FindChild("boosterPanel")?.SetActive(false);
-                if (local_player != null && local_player.LocalPosition.Y >= 1.2f) boosterState = 1;
+                if (local_player != null && local_player.LocalPosition.Y >= 1.2f) boosterState = FlightIgnition;
                 break;
-            case 1:
+            case FlightIgnition:
                 Entity.FindChild("lockLayer")?.SetActive(true);
                 anim?.SetBool("BOOSTER", true);
                 anim?.SetBool("Jump", false);
@@ -183,20 +195,20 @@ public sealed class boosterPanel : Behaviour
                 boosterlevel?.SetActive(true);
                 cameraShake.Shake(0.7f);
                 initBooster -= Time.DeltaTime;
-                if (initBooster <= 0) boosterState = 2;
+                if (initBooster <= 0) boosterState = FlightLaunch;
                 break;
-            case 2:
+            case FlightLaunch:
                 Time.TimeScale = 3;
-                boosterState = 3;
+                boosterState = FlightRaining;
                 break;
-            case 3:
+            case FlightRaining:
                 if (isCoroutine) StartRoutine(CoinRain());
                 boosterTime -= Time.DeltaTime;
                 cameraShake.Shake(0.15f);
                 if (Time.TimeScale <= 5) Time.TimeScale += increaseTimeFactor;
-                if (boosterTime <= 0) boosterState = 4;
+                if (boosterTime <= 0) boosterState = FlightSlowing;
                 break;
-            case 4:
+            case FlightSlowing:
                 Time.TimeScale -= decreaseTimeFactor;
                 if (Time.TimeScale <= 1)
                 {
@@ -204,10 +216,10 @@ public sealed class boosterPanel : Behaviour
                     local_player?.FindChild("Booster")?.SetActive(false);
                     boosterlevel?.SetActive(false);
                     Time.TimeScale = 1;
-                    boosterState = 5;
+                    boosterState = FlightLanding;
                 }
                 break;
-            case 5:
+            case FlightLanding:
                 anim?.SetBool("Jump", true);
                 anim?.SetBool("BOOSTER", false);
                 gm?.resetBoosterScrollSPeed();
@@ -226,7 +238,7 @@ public sealed class boosterPanel : Behaviour
                 specialSpawner?.SetActive(true);
                 gm?.setBoosterActive(false);
                 gm?.activateEnemySpawner(true);
-                boosterState = 6;
+                boosterState = FlightOver;
                 break;
         }
     }

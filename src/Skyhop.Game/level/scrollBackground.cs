@@ -6,6 +6,7 @@ namespace Skyhop.Game;
 /// </summary>
 public sealed class scrollBackground : Behaviour
 {
+    /// <summary>Image widths per second of game time.</summary>
     public float scrollSpeed;
     /// <summary>Target speed (image widths per second).</summary>
     public float setSpeed = 0.2f;

@@ -6,9 +6,7 @@ namespace Skyhop.Game;
 /// </summary>
 public sealed class LocalizedText : Behaviour
 {
-    public const string UiTexts = "UI Texts";
-
-    public string table = UiTexts;
+    public string table = Content.UiTexts.Table;
     public string entry = "";
 
     /// <summary>Turns the looked-up text into the shown one (fills in placeholders); null shows it as it is.</summary>

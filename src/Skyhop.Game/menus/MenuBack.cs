@@ -24,7 +24,7 @@ public sealed class MenuBack : Behaviour
     {
         var manager = MenuManager.singleton;
         // Once a run is starting the scene is on its way out.
-        if (!Singleton.IsAbsent(manager) && manager.gameState != 0) return;
+        if (!Singleton.IsAbsent(manager) && manager.gameState != MenuManager.RunIdle) return;
         for (var i = panels.Count - 1; i >= 0; i--)
         {
             if (!panels[i].ActiveInHierarchy) continue;
@@ -41,7 +41,7 @@ public sealed class MenuBack : Behaviour
         else
         {
             Time.TimeScale = 1f;
-            Scenes.Load(MenuManager.SceneMainMenu);
+            Scenes.Load(SceneNames.MainMenu);
         }
     }
 }

@@ -5,20 +5,10 @@ namespace Skyhop.Game;
 // Navigation, the start of a run, the entry hop, the page carousel and the container slide.
 public sealed partial class MenuManager
 {
-    public const string SceneMainMenu = "MainMenu";
-    public const string SceneLevelSelect = "LevelSelect_Scene";
-    public const string ScenePlayerSelector = "PlayerSelectorNew";
-    public const string ScenePowerUp = "PowerUp_Scene";
-    public const string SceneShop = "Shop_Scene";
-    public const string SceneUnlock = "UnlockScene";
-    public const string SceneUnlockDowngrade = "UnlockScene_downgrade";
-    public const string SceneTutorialLevel = "Level_Scene_Tutorial";
-    public const string SceneLevel = "Level_Scene_Univ";
-
-    /// <summary>Seconds of the hop into the beam.</summary>
+    /// <summary>Seconds of game time of the hop into the beam.</summary>
     public const float BeamHopTime = 1.5f;
 
-    /// <summary>Seconds of a figure's hop between the start, focus and end points.</summary>
+    /// <summary>Seconds of game time of a figure's hop between the start, focus and end points.</summary>
     public const float FigureHopTime = 0.6f;
 
     private const float HopHeight = 2f;
@@ -36,8 +26,8 @@ public sealed partial class MenuManager
     partial void SetUpConfirmationScene();
 
     private string SceneName => Scene?.Name ?? "";
-    private bool InShopScene => SceneName is ScenePowerUp or SceneShop;
-    private bool InConfirmationScene => SceneName is SceneUnlock or SceneUnlockDowngrade;
+    private bool InShopScene => SceneName is SceneNames.PowerUp or SceneNames.Shop;
+    private bool InConfirmationScene => SceneName is SceneNames.Unlock or SceneNames.UnlockDowngrade;
 
     protected override void OnAwake() => Singleton.Claim(ref singleton, this);
 
@@ -83,44 +73,44 @@ public sealed partial class MenuManager
     {
         setInteractions(false);
         Time.TimeScale = 1f;
-        Scenes.Load(SceneMainMenu);
+        Scenes.Load(SceneNames.MainMenu);
     }
 
     public void LoadShopScene()
     {
         setInteractions(false);
         Time.TimeScale = 1f;
-        Scenes.Load(SceneShop);
+        Scenes.Load(SceneNames.Shop);
     }
 
     public void LoadPlayerSelector()
     {
         setInteractions(false);
-        Scenes.Load(ScenePlayerSelector);
+        Scenes.Load(SceneNames.PlayerSelector);
     }
 
     public void LoadLvlSelector()
     {
         setInteractions(false);
-        Scenes.Load(SceneLevelSelect);
+        Scenes.Load(SceneNames.LevelSelect);
     }
 
     public void LoadLvl(int levelID)
     {
         setInteractions(false);
-        Scenes.Load("Level_" + levelID);
+        Scenes.Load(SceneNames.NumberedLevel(levelID));
     }
 
     public void LoadWeaponSelector()
     {
         setInteractions(false);
-        Scenes.Load("WeaponSelector 1");
+        Scenes.Load(SceneNames.WeaponSelectorOne);
     }
 
     public void LoadDummyScene()
     {
         setInteractions(false);
-        Scenes.Load("WeaponSelectorTestScrollUp 1");
+        Scenes.Load(SceneNames.WeaponSelectorTestScrollUp);
     }
 
     public void setInteractions(bool state) => crossSceneData.CD_CanvasInteractions = state;
@@ -150,9 +140,9 @@ public sealed partial class MenuManager
     /// <summary>The start button: only the first press counts.</summary>
     public void initGameStart()
     {
-        if (gameState != 0) return;
+        if (gameState != RunIdle) return;
         Find("Starttext")?.SetActive(false);
-        gameState = 1;
+        gameState = RunRequested;
     }
 
     private void RunStart()
@@ -161,7 +151,7 @@ public sealed partial class MenuManager
         var dt = Time.DeltaTime;
         switch (gameState)
         {
-            case 1:
+            case RunRequested:
                 StartRoutine(LoadLevelInBackground());
                 setInteractions(false);
                 ChildOf(beam, id)?.SetActive(true);
@@ -171,18 +161,18 @@ public sealed partial class MenuManager
                 playerAnim = ChildOf(playerMainMenu, id)?.Get<Animator>();
                 Release(playerRB2D);
                 playerAnim?.SetBool("Jump", true);
-                gameState = 2;
+                gameState = RunHop;
                 break;
-            case 2:
+            case RunHop:
             {
                 animation = (animation + dt) % 5f;
                 var t = animation / BeamHopTime;
                 if (playerMainMenu != null && beamExplosion != null)
                     playerMainMenu.Position = MathParabola.Parabola(playerIniPos, beamExplosion.Position, HopHeight, t);
-                if (t >= 1f) gameState = 3;
+                if (t >= 1f) gameState = RunFadeOut;
                 break;
             }
-            case 3:
+            case RunFadeOut:
             {
                 if (playerRB2D != null) playerRB2D.Constraints = BodyConstraints.FreezeAll;
                 if (playerMainMenu != null && beamExplosion != null) playerMainMenu.Position = beamExplosion.Position;
@@ -193,7 +183,7 @@ public sealed partial class MenuManager
                 if (alpha <= 0f)
                 {
                     alpha = 0f;
-                    gameState = 4;
+                    gameState = RunReady;
                 }
                 if (sprite != null) sprite.Alpha = alpha;
                 fadeTime = 0.2f;
@@ -207,12 +197,12 @@ public sealed partial class MenuManager
     {
         var tutorial = crossSceneData.CD_Tutorial;
         foreach (var child in Entity.Children.ToArray()) child.SetActive(false);
-        var load = Scenes.LoadInBackground(tutorial ? SceneTutorialLevel : SceneLevel);
+        var load = Scenes.LoadInBackground(tutorial ? SceneNames.TutorialLevel : SceneNames.Level);
         load.AllowActivation = false;
         LevelLoad = load;
         while (!load.IsDone)
         {
-            if (gameState == 4) load.AllowActivation = true;
+            if (gameState == RunReady) load.AllowActivation = true;
             yield return null;
         }
     }
@@ -221,7 +211,7 @@ public sealed partial class MenuManager
 
     private void EntryHop()
     {
-        if (SceneName is SceneMainMenu or SceneUnlock or SceneUnlockDowngrade or SceneLevelSelect)
+        if (SceneName is SceneNames.MainMenu or SceneNames.Unlock or SceneNames.UnlockDowngrade or SceneNames.LevelSelect)
         {
             global_initFlag = false;
             return;
@@ -256,7 +246,7 @@ public sealed partial class MenuManager
         global_initPanelPos = MainMenuPanel?.LocalPosition ?? Vector3.Zero;
         slideNullVector = new Vector3(2f * Screen.Width, global_initPanelPos.Y, global_initPanelPos.Z);
         nextPlayer = index;
-        changeState = 1;
+        changeState = PageChangeStart;
     }
 
     /// <summary>Shows page <paramref name="index"/> at once and slides the container out, without a way back in.</summary>
@@ -274,26 +264,26 @@ public sealed partial class MenuManager
     {
         switch (changeState)
         {
-            case 0:
+            case PageIdle:
                 buttonLock?.SetActive(false);
                 break;
-            case 1:
+            case PageChangeStart:
                 buttonLock?.SetActive(true);
                 SlideOut();
                 slideDelay = initSlideDelay;
-                changeState = 2;
+                changeState = PageLeaving;
                 break;
-            case 2:
+            case PageLeaving:
                 slideDelay -= Time.DeltaTime;
                 if (slideDelay > 0f) break;
                 ShowPage(nextPlayer);
                 SlideIn();
                 slideDelay = 0.7f;
-                changeState = 3;
+                changeState = PageEntering;
                 break;
-            case 3:
+            case PageEntering:
                 currentPlayer = nextPlayer;
-                changeState = 0;
+                changeState = PageIdle;
                 break;
         }
     }
@@ -304,10 +294,10 @@ public sealed partial class MenuManager
         var entering = FigureOf(nextPlayer);
         switch (changeState)
         {
-            case 0:
+            case PageIdle:
                 buttonLock?.SetActive(false);
                 break;
-            case 1:
+            case PageChangeStart:
                 buttonLock?.SetActive(true);
                 SlideOut();
                 currentRB = leaving?.Get<Rigidbody>();
@@ -317,9 +307,9 @@ public sealed partial class MenuManager
                 if (focusPoint != null) playerIniPos = focusPoint.Position;
                 Release(currentRB);
                 currentAnim?.SetBool("Jump", true);
-                changeState = 2;
+                changeState = PageLeaving;
                 break;
-            case 2:
+            case PageLeaving:
             {
                 var arrived = true;
                 if (leaving != null && endPoint != null)
@@ -334,10 +324,10 @@ public sealed partial class MenuManager
                 Freeze(currentRB);
                 animation = 0f;
                 SlideIn();
-                changeState = 3;
+                changeState = PageEntering;
                 break;
             }
-            case 3:
+            case PageEntering:
             {
                 var arrived = true;
                 if (entering != null && startPoint != null && focusPoint != null)
@@ -354,24 +344,24 @@ public sealed partial class MenuManager
                 nextAnim?.SetBool("Jump", false);
                 Freeze(nextRB);
                 animation = 0f;
-                changeState = 4;
+                changeState = PageArrived;
                 break;
             }
-            case 4:
+            case PageArrived:
                 if (leaving != null && startPoint != null) leaving.Position = startPoint.Position;
                 RogueID = currentPlayer = nextPlayer;
-                changeState = 0;
+                changeState = PageIdle;
                 break;
         }
     }
 
     private void ContainerSlide()
     {
-        if (slideMenuState != 1) return;
+        if (slideMenuState != Sliding) return;
         buttonLock?.SetActive(true);
         if (MainMenuPanel == null)
         {
-            slideMenuState = 0;
+            slideMenuState = SlideResting;
             return;
         }
         var p = MainMenuPanel.LocalPosition;
@@ -381,7 +371,7 @@ public sealed partial class MenuManager
             if (p.X >= slideNullVector.X)
             {
                 p = slideNullVector;
-                slideMenuState = 0;
+                slideMenuState = SlideResting;
             }
         }
         else
@@ -390,7 +380,7 @@ public sealed partial class MenuManager
             if (p.X <= global_initPanelPos.X)
             {
                 p = global_initPanelPos;
-                slideMenuState = 0;
+                slideMenuState = SlideResting;
             }
         }
         MainMenuPanel.LocalPosition = p;
@@ -399,13 +389,13 @@ public sealed partial class MenuManager
     private void SlideOut()
     {
         slideMenuDir = false;
-        slideMenuState = 1;
+        slideMenuState = Sliding;
     }
 
     private void SlideIn()
     {
         slideMenuDir = true;
-        slideMenuState = 1;
+        slideMenuState = Sliding;
     }
 
     /// <summary>Page i is child i + 1 of the container; child 0 stays.</summary>

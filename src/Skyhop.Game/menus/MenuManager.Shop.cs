@@ -90,13 +90,13 @@ public sealed partial class MenuManager
                 crossSceneData.currentPlayer = Characters.Lightning;
                 break;
         }
-        Scenes.Load(SceneUnlock);
+        Scenes.Load(SceneNames.Unlock);
     }
 
     public void LoadUnlockScene_downgrade(string unlockKey)
     {
         HandOver(unlockKey);
-        Scenes.Load(SceneUnlockDowngrade);
+        Scenes.Load(SceneNames.UnlockDowngrade);
     }
 
     private void HandOver(string unlockKey)
@@ -115,12 +115,12 @@ public sealed partial class MenuManager
         var suffix = CharacterSuffix(global_activeRogueIdentifier);
         switch (Scenes.ActiveSceneName)
         {
-            case SceneUnlock:
+            case SceneNames.Unlock:
                 if (crossSceneData.CD_totalCoins < crossSceneData.itemPrice) Unlockbutton?.SetActive(false);
                 else LoadMenuGO?.SetActive(false);
                 ShowDescription(key + "_DESCR", key + suffix);
                 break;
-            case SceneUnlockDowngrade:
+            case SceneNames.UnlockDowngrade:
                 LoadMenuGO?.SetActive(false);
                 ShowDescription(key + "_DESCR_downgrade", key + suffix + "_downgrade");
                 break;
@@ -212,7 +212,7 @@ public sealed partial class MenuManager
         }
         else
         {
-            Scenes.Load(ScenePowerUp);
+            Scenes.Load(SceneNames.PowerUp);
         }
     }
 

@@ -9,7 +9,7 @@ public abstract class MenuPlayerScheduler : Behaviour
 {
     /// <summary>Pacing level while no special runs; the brighten phase ends here.</summary>
     public const float RestIntensity = 1.5f;
-    /// <summary>Seconds between two dim or brighten steps.</summary>
+    /// <summary>Seconds of game time between two dim or brighten steps.</summary>
     public const float FadeStep = 0.1f;
     /// <summary>A decision up to this draw (of 0–100) fires a shot; above it starts the special.</summary>
     public const float ShotChance = 80f;
@@ -18,26 +18,34 @@ public abstract class MenuPlayerScheduler : Behaviour
     /// <summary>Light lost per unit of pacing level below rest.</summary>
     public const float LightFollow = 0.5f;
 
-    /// <summary>Seconds between two shot decisions.</summary>
+    /// <summary>Seconds of game time between two shot decisions.</summary>
     public float initShootTime = 1f;
+    /// <summary>Seconds of game time until the next shot decision.</summary>
     public float shootTimer = 1f;
     public bool shootFlag = true;
     public Entity? bulletSpawner;
     public Template? currentMissle;
     public Entity? bullet;
 
+    /// <summary>Seconds of game time until the next dim or brighten step.</summary>
     public float fadeTime;
     public float intensity = RestIntensity;
+    /// <summary>Pacing level lost per dim step.</summary>
     public float dimmFactor = 0.06f;
+    /// <summary>Pacing level the dim phase ends at.</summary>
     public float minimum = 0.7f;
-    /// <summary>Seconds of the special's active phase, and the value it is reloaded with.</summary>
+    /// <summary>Seconds of game time of the special's active phase, and the value it is reloaded with.</summary>
     public float specialWeaponTime = 8f;
+    /// <summary>Seconds of game time the active phase is reloaded with.</summary>
     public float global_initSpecialWeaponTime = 8f;
 
     /// <summary>Optional scene light that follows the pacing level while the figure is in view.</summary>
     public SceneLight? dirLight;
 
-    /// <summary>0 idle; the steps of the special otherwise.</summary>
+    // The steps of the special; the last one hands back to the shots.
+    public const int SpecReady = 0, SpecStart = 1, SpecDimming = 2, SpecDimmed = 3, SpecActing = 4, SpecBrightening = 5, SpecBright = 6;
+
+    /// <summary><see cref="SpecReady"/> while no special runs; its step otherwise.</summary>
     public abstract int SpecState { get; }
 
     protected override void OnFrame()
@@ -50,7 +58,7 @@ public abstract class MenuPlayerScheduler : Behaviour
         var r = Random.Range(0f, 100f);
         if (r <= ShotChance)
         {
-            if (shootFlag && currentMissle != null && bulletSpawner != null && CountWithTag("Enemy") > 0)
+            if (shootFlag && currentMissle != null && bulletSpawner != null && CountWithTag(Tags.Enemy) > 0)
                 bullet = Spawn(currentMissle, bulletSpawner.Position, Quaternion.Identity);
         }
         else
@@ -102,7 +110,7 @@ public abstract class MenuPlayerScheduler : Behaviour
 
     private void FollowLight()
     {
-        if (dirLight == null || SpecState == 0) return;
+        if (dirLight == null || SpecState == SpecReady) return;
         var cam = Scene?.MainCamera;
         if (cam == null) return;
         var v = cam.WorldToViewport(Entity.Position);

@@ -11,9 +11,9 @@ public sealed class MenuPlayerScheduler_Flame : MenuPlayerScheduler
 
     public void setFlameSpecActive()
     {
-        if (flameSpecState != 0) return;
+        if (flameSpecState != SpecReady) return;
         shootFlag = false;
-        flameSpecState = 1;
+        flameSpecState = SpecStart;
     }
 
     protected override void StartSpecial() => setFlameSpecActive();
@@ -22,28 +22,28 @@ public sealed class MenuPlayerScheduler_Flame : MenuPlayerScheduler
     {
         switch (flameSpecState)
         {
-            case 1:
-                flameSpecState = 2;
+            case SpecStart:
+                flameSpecState = SpecDimming;
                 fadeTime = FadeStep;
                 break;
-            case 2:
-                if (Dim()) flameSpecState = 3;
+            case SpecDimming:
+                if (Dim()) flameSpecState = SpecDimmed;
                 break;
-            case 3:
+            case SpecDimmed:
                 flameSpawner?.SetActive(true);
-                flameSpecState = 4;
+                flameSpecState = SpecActing;
                 break;
-            case 4:
+            case SpecActing:
                 if (!ActivePhaseOver()) break;
                 flameSpawner?.SetActive(false);
-                flameSpecState = 5;
+                flameSpecState = SpecBrightening;
                 break;
-            case 5:
-                if (Brighten()) flameSpecState = 6;
+            case SpecBrightening:
+                if (Brighten()) flameSpecState = SpecBright;
                 break;
-            case 6:
+            case SpecBright:
                 shootFlag = true;
-                flameSpecState = 0;
+                flameSpecState = SpecReady;
                 break;
         }
     }

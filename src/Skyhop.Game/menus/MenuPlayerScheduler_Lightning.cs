@@ -6,7 +6,7 @@ namespace Skyhop.Game;
 /// </summary>
 public sealed class MenuPlayerScheduler_Lightning : MenuPlayerScheduler
 {
-    /// <summary>Seconds one bolt stays before the next is picked.</summary>
+    /// <summary>Seconds of game time one bolt stays before the next is picked.</summary>
     public const float BoltTime = 1f;
 
     /// <summary>The lightning effect; its three children are the bolts.</summary>
@@ -20,9 +20,9 @@ public sealed class MenuPlayerScheduler_Lightning : MenuPlayerScheduler
 
     public void setLightningSpecActive()
     {
-        if (lightningSpecState != 0) return;
+        if (lightningSpecState != SpecReady) return;
         shootFlag = false;
-        lightningSpecState = 1;
+        lightningSpecState = SpecStart;
     }
 
     protected override void StartSpecial() => setLightningSpecActive();
@@ -31,28 +31,28 @@ public sealed class MenuPlayerScheduler_Lightning : MenuPlayerScheduler
     {
         switch (lightningSpecState)
         {
-            case 1:
-                lightningSpecState = 2;
+            case SpecStart:
+                lightningSpecState = SpecDimming;
                 fadeTime = FadeStep;
                 break;
-            case 2:
-                if (Dim()) lightningSpecState = 3;
+            case SpecDimming:
+                if (Dim()) lightningSpecState = SpecDimmed;
                 break;
-            case 3:
-                lightningSpecState = 4;
+            case SpecDimmed:
+                lightningSpecState = SpecActing;
                 break;
-            case 4:
+            case SpecActing:
                 ShowBolts();
                 if (!ActivePhaseOver()) break;
                 LightningGO?.SetActive(false);
-                lightningSpecState = 5;
+                lightningSpecState = SpecBrightening;
                 break;
-            case 5:
-                if (Brighten()) lightningSpecState = 6;
+            case SpecBrightening:
+                if (Brighten()) lightningSpecState = SpecBright;
                 break;
-            case 6:
+            case SpecBright:
                 shootFlag = true;
-                lightningSpecState = 0;
+                lightningSpecState = SpecReady;
                 break;
         }
     }

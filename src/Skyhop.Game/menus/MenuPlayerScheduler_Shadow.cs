@@ -13,16 +13,20 @@ public sealed class MenuPlayerScheduler_Shadow : MenuPlayerScheduler
     public const float FadeOutStep = 0.4f;
     /// <summary>Upward push per brighten step.</summary>
     public const float BurstForce = 10f;
-    /// <summary>Seconds a slash copy stays.</summary>
+    /// <summary>Seconds of game time a slash copy stays.</summary>
     public const float SlashLifetime = 1f;
 
     public int shadowSpecState;
     public Template? shadowSlash;
     public Entity? tmpShadowSlash;
     public Camera? mainCamera;
+    /// <summary>Seconds of game time: spawnTime is drawn between this and maxTime.</summary>
     public float minTime;
+    /// <summary>Seconds of game time the slash countdown starts from.</summary>
     public float maxTime = 0.2f;
+    /// <summary>Seconds of game time the slash countdown has left.</summary>
     public float time;
+    /// <summary>A slash is due once time has fallen to this.</summary>
     public float spawnTime;
 
     /// <summary>The figure's sprite (default: the child "Figure") and body (default: its own or its parent's).</summary>
@@ -46,10 +50,10 @@ public sealed class MenuPlayerScheduler_Shadow : MenuPlayerScheduler
 
     public void setShadowWeaponActive()
     {
-        if (shadowSpecState != 0) return;
+        if (shadowSpecState != SpecReady) return;
         shootFlag = false;
         cameraShake.Shake(ShakeStrength);
-        shadowSpecState = 1;
+        shadowSpecState = SpecStart;
     }
 
     protected override void StartSpecial() => setShadowWeaponActive();
@@ -58,36 +62,36 @@ public sealed class MenuPlayerScheduler_Shadow : MenuPlayerScheduler
     {
         switch (shadowSpecState)
         {
-            case 1:
+            case SpecStart:
                 Child("ShadowBeamStatic_self")?.SetActive(true);
                 if (figureBody != null) figureBody.Constraints = BodyConstraints.FreezeAll;
-                shadowSpecState = 2;
+                shadowSpecState = SpecDimming;
                 fadeTime = FadeStep;
                 break;
-            case 2:
-                if (Dim(FadeFigureOut)) shadowSpecState = 3;
+            case SpecDimming:
+                if (Dim(FadeFigureOut)) shadowSpecState = SpecDimmed;
                 break;
-            case 3:
+            case SpecDimmed:
                 Child("ShadowBeamStatic_self")?.SetActive(false);
                 Child("ShadowMeshGlow_self")?.SetActive(true);
-                shadowSpecState = 4;
+                shadowSpecState = SpecActing;
                 break;
-            case 4:
+            case SpecActing:
                 Slash();
                 if (!ActivePhaseOver()) break;
-                shadowSpecState = 5;
+                shadowSpecState = SpecBrightening;
                 cameraShake.Shake(ShakeStrength);
                 Vibrate();
                 break;
-            case 5:
-                if (Brighten(Burst)) shadowSpecState = 6;
+            case SpecBrightening:
+                if (Brighten(Burst)) shadowSpecState = SpecBright;
                 break;
-            case 6:
+            case SpecBright:
                 Child("ShadowBeamStatic_self")?.SetActive(false);
                 Child("ShadowMeshGlow_self")?.SetActive(false);
                 Child("ShadowExplosionSpecialWeapon")?.SetActive(false);
                 shootFlag = true;
-                shadowSpecState = 0;
+                shadowSpecState = SpecReady;
                 break;
         }
     }
@@ -111,11 +115,11 @@ public sealed class MenuPlayerScheduler_Shadow : MenuPlayerScheduler
         time -= Time.DeltaTime;
         if (time > spawnTime) return;
 
-        var target = FindWithTag("EnemyEndboss");
+        var target = FindWithTag(Tags.EnemyEndboss);
         var isBoss = target != null;
         if (target == null)
         {
-            var enemies = FindAllWithTag("Enemy");
+            var enemies = FindAllWithTag(Tags.Enemy);
             // The upper bound is exclusive: with two or more enemies the last one found is never chosen.
             if (enemies.Count > 0) target = enemies[Random.Range(0, enemies.Count - 1)];
         }

@@ -3,15 +3,15 @@ namespace Skyhop.Game;
 /// <summary>The second navigation component of the menus. Unlike <see cref="MenuManager"/> it never touches the interaction flag.</summary>
 public sealed class MenuScipt : Behaviour
 {
-    public void LoadLvl(int levelID) => Scenes.Load("Level_" + levelID);
-    public void LoadLvlSelector() => Scenes.Load("LevelSelector");
-    public void LoadPlayerSelector() => Scenes.Load("PlayerSelector");
-    public void LoadWeaponSelector() => Scenes.Load("WeaponSelector");
+    public void LoadLvl(int levelID) => Scenes.Load(SceneNames.NumberedLevel(levelID));
+    public void LoadLvlSelector() => Scenes.Load(SceneNames.LevelSelector);
+    public void LoadPlayerSelector() => Scenes.Load(SceneNames.PlayerSelectorOld);
+    public void LoadWeaponSelector() => Scenes.Load(SceneNames.WeaponSelector);
 
     public void LoadMainMenu()
     {
         Time.TimeScale = 1f;
-        Scenes.Load(MenuManager.SceneMainMenu);
+        Scenes.Load(SceneNames.MainMenu);
     }
 
     public void PlayerSelect(int playerLvl) => MenuSelections.PlayerSelect(Prefs, playerLvl);

@@ -24,7 +24,7 @@ public sealed class SaveFailedNotice : Behaviour
 
     /// <summary>Fills the reason into the notice's text.</summary>
     public string Format(string template) =>
-        string.Format(System.Globalization.CultureInfo.InvariantCulture, template, Localization.Get(LocalizedText.UiTexts, ReasonEntry(_shown ?? WriteFailure.Other)));
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, template, Localization.Get(Content.UiTexts.Table, ReasonEntry(_shown ?? WriteFailure.Other)));
 
     protected override void OnStart() => Show(Failure());
 

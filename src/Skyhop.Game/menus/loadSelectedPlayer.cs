@@ -6,14 +6,12 @@ namespace Skyhop.Game;
 /// </summary>
 public sealed class loadSelectedPlayer : Behaviour
 {
-    public const string TagPrefix = "PlayerSel_";
-
     public Entity? buttonUnlocked;
     public Entity? buttonLocked;
 
     protected override void OnStart()
     {
-        var selected = Entity.CompareTag(TagPrefix + PreferenceKeys.ReadPlayerLevel(Prefs));
+        var selected = Entity.CompareTag(Tags.PlayerSelPrefix + PreferenceKeys.ReadPlayerLevel(Prefs));
         buttonUnlocked?.SetActive(selected);
         buttonLocked?.SetActive(!selected);
     }

@@ -14,8 +14,6 @@ public interface IVideoPlayer
 /// </summary>
 public sealed class loadSplashScreen : Behaviour
 {
-    public const string NextScene = "Splashscreen";
-
     public Entity? overlay, videoSquare;
 
     private SpriteRenderer? _overlay, _square;
@@ -72,7 +70,7 @@ public sealed class loadSplashScreen : Behaviour
             {
                 if (_overlay != null) _overlay.Color = _overlayColor with { A = 1f };
                 _start = false;
-                Scenes.Load(NextScene);
+                Scenes.Load(SceneNames.Splashscreen);
             }
             else if (_overlay != null) _overlay.Color = _overlayColor with { A = alpha };
         }

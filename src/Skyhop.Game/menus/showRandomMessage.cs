@@ -27,7 +27,7 @@ public sealed class showRandomMessage : Behaviour
         }
         var n = Random.Range(0, 100);
         var (entry, applies) = Pick(n, characterName);
-        localizedText = (LocalizedText.UiTexts, entry);
+        localizedText = (Content.UiTexts.Table, entry);
         for (var i = 0; i < 2 && i < Entity.ChildCount; i++) Entity.GetChild(i).SetActive(applies);
         if (applies) Label.Set(Entity, Localization.Get(localizedText.Table, localizedText.Entry));
     }

@@ -8,10 +8,6 @@ namespace Skyhop.Game;
 /// </summary>
 public sealed partial class ZT_CloudSaving : CloudStoreBehaviour
 {
-    public const string SplashSceneName = "Splashscreen";
-    public const string NextSceneName = "MainMenu";
-    public const string LoadingBarTag = "LOADBAR";
-
     public static ZT_CloudSaving? CloudSavingInstance;
 
     /// <summary>In-memory copy of the JSON record kept under <see cref="cloudDataKey"/>.</summary>
@@ -103,11 +99,11 @@ public sealed partial class ZT_CloudSaving : CloudStoreBehaviour
     protected override void OnFrame()
     {
         AdvanceRetry(Time.UnscaledDeltaTime);
-        if (Scenes.ActiveSceneName != SplashSceneName) return;
+        if (Scenes.ActiveSceneName != SceneNames.Splashscreen) return;
         var audio = GetComponent<AudioSource>();
         if (audio != null) audio.Enabled = true;
 
-        GOLoadingBar = FindWithTag(LoadingBarTag);
+        GOLoadingBar = FindWithTag(Tags.LoadingBar);
         GOLoadingBarMain = ChildOf(GOLoadingBar, 2);
         filledIndicator = ChildOf(GOLoadingBar, 5);
         LoadingBarIcon = ChildOf(GOLoadingBar, 3);
@@ -135,7 +131,7 @@ public sealed partial class ZT_CloudSaving : CloudStoreBehaviour
             if (fill != null) ShowFull(fill);
             startFlag = false;
             syncFlag = false;
-            Scenes.Load(NextSceneName);
+            Scenes.Load(SceneNames.MainMenu);
         }
     }
 

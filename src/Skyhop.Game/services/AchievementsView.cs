@@ -96,11 +96,11 @@ public sealed class AchievementsView : Behaviour
         }
     }
 
-    private string T(string key) => Localization.Get(LocalizedText.UiTexts, key);
+    private string T(string key) => Localization.Get(Content.UiTexts.Table, key);
 
     /// <summary>A date in the current language's own format (the build has no culture data, so the format is a text).</summary>
     internal static string FormatDate(Localization texts, DateTime date) =>
-        date.ToString(texts.Get(LocalizedText.UiTexts, "DATE_FORMAT"), CultureInfo.InvariantCulture);
+        date.ToString(texts.Get(Content.UiTexts.Table, "DATE_FORMAT"), CultureInfo.InvariantCulture);
 
     private string FormatDate(DateTime date) => FormatDate(Localization, date);
 }

@@ -8,8 +8,6 @@ namespace Skyhop.Game;
 /// </summary>
 public sealed class HVLO_GameServices : Behaviour
 {
-    public const string MainMenuScene = "MainMenu";
-
     public static HVLO_GameServices? instance;
 
     /// <summary>The game services reported the local player as signed in.</summary>
@@ -70,7 +68,7 @@ public sealed class HVLO_GameServices : Behaviour
 
     private void OnSceneLoaded(Scene scene)
     {
-        if (scene.Name != MainMenuScene || instance != this || Entity.Scene != Scenes.Kept) return;
+        if (scene.Name != SceneNames.MainMenu || instance != this || Entity.Scene != Scenes.Kept) return;
         if (!Entity.ActiveSelf) Entity.SetActive(true);
         StartUp();
     }
@@ -144,7 +142,7 @@ public sealed class HVLO_GameServices : Behaviour
     /// </summary>
     public void checkLegacyAchievments()
     {
-        if (Scenes.ActiveSceneName != MainMenuScene) return;
+        if (Scenes.ActiveSceneName != SceneNames.MainMenu) return;
         var unlockedWorld = crossSceneData.CD_unlockedWorld;
         Log.Line("crossSceneData.CD_unlockedWorld " + unlockedWorld);
         for (var w = 1; w <= unlockedWorld; w++)

@@ -9,7 +9,9 @@ namespace Skyhop.Game;
 /// </summary>
 public sealed class HouseAdPlayer : Behaviour
 {
+    /// <summary>Seconds of real time the advert runs.</summary>
     public float seconds = 5f;
+    /// <summary>Seconds of real time left.</summary>
     public float remaining;
     public TextLabel? countdownLabel;
     /// <summary>A bar that empties with the countdown.</summary>
@@ -55,7 +57,7 @@ public sealed class HouseAdPlayer : Behaviour
     private void Show()
     {
         var left = (int)MathF.Ceiling(Math.Max(remaining, 0));
-        if (countdownLabel != null) countdownLabel.Text = string.Format(Localization.Get(LocalizedText.UiTexts, countdownKey), left.ToString(CultureInfo.InvariantCulture));
+        if (countdownLabel != null) countdownLabel.Text = string.Format(Localization.Get(Content.UiTexts.Table, countdownKey), left.ToString(CultureInfo.InvariantCulture));
         Bar.SetFill(countdownBar, 1f, seconds > 0 ? remaining / seconds : 0);
     }
 }

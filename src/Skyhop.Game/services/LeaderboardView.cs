@@ -70,7 +70,7 @@ public sealed class LeaderboardView : Behaviour
             var s = Scores[i];
             row.Root.SetActive(true);
             row.Rank.Text = (i + 1).ToString(CultureInfo.InvariantCulture);
-            row.Score.Text = s.Value.ToString("N0", CultureInfo.InvariantCulture).Replace(",", Localization.Get(LocalizedText.UiTexts, "NUMBER_GROUP"), StringComparison.Ordinal);
+            row.Score.Text = s.Value.ToString("N0", CultureInfo.InvariantCulture).Replace(",", Localization.Get(Content.UiTexts.Table, "NUMBER_GROUP"), StringComparison.Ordinal);
             row.Date.Text = AchievementsView.FormatDate(Localization, s.Date) + " " + s.Date.ToString("HH:mm", CultureInfo.InvariantCulture);
             row.Player.Text = s.PlayerName;
         }

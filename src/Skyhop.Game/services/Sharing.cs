@@ -5,7 +5,7 @@ namespace Skyhop.Game;
 /// <summary>A reference to one entry of a localisation table, resolved for the current language.</summary>
 public sealed class LocalizedStringReference
 {
-    public string TableReference = LocalizedText.UiTexts;
+    public string TableReference = UiTexts.Table;
     public string TableEntryReference = "";
 
     public string GetLocalizedString(Localization texts) => texts.Get(TableReference, TableEntryReference);
@@ -76,7 +76,7 @@ public sealed class Sharing : Behaviour
 
     private void ResolveText()
     {
-        localizedText.TableReference = LocalizedText.UiTexts;
+        localizedText.TableReference = UiTexts.Table;
         localizedText.TableEntryReference = textKey;
         textMessage = localizedText.GetLocalizedString(Localization);
     }

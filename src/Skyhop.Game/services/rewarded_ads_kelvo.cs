@@ -86,7 +86,7 @@ public sealed class rewarded_ads_kelvo : Behaviour
         {
             gm.increaseReviveCounter();
             gm.reviveFlag = true;
-            gm.gameState = 3;
+            gm.gameState = GameManager.Reviving;
         }
         Audio.MasterVolume = PreferenceKeys.ReadMusicVolume(Prefs);
         if (IsAlive) LoadRewardedAd();

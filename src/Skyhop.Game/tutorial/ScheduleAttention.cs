@@ -10,7 +10,9 @@ namespace Skyhop.Game;
 public sealed class ScheduleAttention : Behaviour
 {
     public const float SlowScale = 0.5f;
+    /// <summary>Seconds of game time (at the slow scale) before the hint shows.</summary>
     public const float WarningSeconds = 2f;
+    /// <summary>Seconds of game time the warning and the hint show together.</summary>
     public const float OverlapSeconds = 0.2f;
 
     private Routine? _routine;

@@ -4,12 +4,21 @@ namespace Skyhop.Game;
 
 /// <summary>
 /// The step sequencer of the tutorial level: every frame it shows or hides the instruction panels for the current
-/// step; the panels' buttons and action points advance it. Steps 1 to 19 mean something; after 19 it idles and the
+/// step; the panels' buttons and action points advance it one step at a time. After the last step it idles and the
 /// tutorial ends with the level itself.
 /// </summary>
 public sealed class TutorialController : Behaviour
 {
-    public int tutState = 1;
+    // tutState. Each step is one more than the one before: the buttons add 1. The steps between ShowPanel1 and
+    // ShowPanel2 leave panel 1 as it is; a Close step hides its panel after a pause and moves on by itself.
+    public const int Begin = 1;
+    public const int ShowPanel0 = 2, ClosePanel0 = 3;
+    public const int ShowPanel1 = 4;
+    public const int ShowPanel2 = 13, ShowPanel3 = 14, ShowPanel4 = 15, ClosePanel4 = 16;
+    public const int ShowPanel5 = 17, ClosePanel5 = 18;
+    public const int ShowPanel6 = 19;
+
+    public int tutState = Begin;
 
     /// <summary>The instruction panels, 0 to 6.</summary>
     public Entity?[] TutorialSteps = new Entity?[7];
@@ -26,40 +35,40 @@ public sealed class TutorialController : Behaviour
     {
         switch (tutState)
         {
-            case 1:
-                tutState = 2;
+            case Begin:
+                tutState = ShowPanel0;
                 break;
-            case 2:
+            case ShowPanel0:
                 SetPanel(0, true);
                 break;
-            case 3:
+            case ClosePanel0:
                 DelayedChange(0, 0.01f, 0.1f);
                 break;
-            case 4:
+            case ShowPanel1:
                 SetPanel(1, true);
                 break;
-            case 13:
+            case ShowPanel2:
                 SetPanel(1, false);
                 SetPanel(2, true);
                 break;
-            case 14:
+            case ShowPanel3:
                 SetPanel(2, false);
                 SetPanel(3, true);
                 break;
-            case 15:
+            case ShowPanel4:
                 SetPanel(3, false);
                 SetPanel(4, true);
                 break;
-            case 16:
+            case ClosePanel4:
                 DelayedChange(4, 0.01f, 8f);
                 break;
-            case 17:
+            case ShowPanel5:
                 SetPanel(5, true);
                 break;
-            case 18:
+            case ClosePanel5:
                 DelayedChange(5, 0.01f, 7f);
                 break;
-            case 19:
+            case ShowPanel6:
                 SetPanel(6, true);
                 break;
         }
@@ -69,7 +78,7 @@ public sealed class TutorialController : Behaviour
     protected override void OnDisable() => routineLocked = false;
 
     /// <summary>Starts the sequence again from its first step.</summary>
-    public void setActiveFlag() => tutState = 1;
+    public void setActiveFlag() => tutState = Begin;
 
     public void onClickActivateAction(Entity? ActionPoint)
     {

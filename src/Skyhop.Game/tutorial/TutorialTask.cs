@@ -62,14 +62,14 @@ public sealed class TutorialTask : Behaviour
         var heldFor = 0f;
         if (shooter != null)
         {
-            if (shooter.bulletState == 1) _held += Time.UnscaledDeltaTime;
-            if (shooter.bulletState == 2 && shooter.bullet != null && !ReferenceEquals(shooter.bullet, _seenShot))
+            if (shooter.bulletState == spawnBulletController.ShotHeld) _held += Time.UnscaledDeltaTime;
+            if (shooter.bulletState == spawnBulletController.ShotFired && shooter.bullet != null && !ReferenceEquals(shooter.bullet, _seenShot))
             {
                 fired = true;
                 heldFor = _held;
                 _seenShot = shooter.bullet;
             }
-            if (shooter.bulletState != 1) _held = 0;
+            if (shooter.bulletState != spawnBulletController.ShotHeld) _held = 0;
         }
         var airborne = Airborne;
         var ok = gesture switch

@@ -12,16 +12,16 @@ public sealed class CollisionPlayerWithEndboss : Behaviour
         var gm = CombatRules.Manager;
         switch (other.Entity.Tag)
         {
-            case "Player":
+            case Tags.Player:
                 // The character has more than one collider; one touch hurts once.
                 if (_lastStep == Time.StepCount) return;
                 _lastStep = Time.StepCount;
                 var body = Entity.Get<BulletEnemyCollision>();
-                if (body is { currentHealth: <= 0 } || gm is { isShield: true } || gm is not { gameState: 0 }) return;
+                if (body is { currentHealth: <= 0 } || gm is { isShield: true } || gm is not { gameState: GameManager.Running }) return;
                 gm.setCurrentHealth(EnemyDamage, true);
                 cameraShake.Shake(0.7f);
                 break;
-            case "shield":
+            case Tags.Shield:
                 cameraShake.Shake(0.7f);
                 break;
         }

@@ -7,8 +7,11 @@ namespace Skyhop.Game;
 /// </summary>
 public sealed class Endboss1Controller : EndbossBehaviour
 {
+    /// <summary>World x where it stands to fight.</summary>
     public float playPositionX = 7f;
+    /// <summary>World x off screen where it waits and returns to.</summary>
     public float outsideScreenPositionX = 14f;
+    /// <summary>Charge speed, units per second.</summary>
     public float attackVelocity = -20f;
     /// <summary>Played when a charge begins.</summary>
     public AudioClip? chargeSound;
@@ -44,7 +47,7 @@ public sealed class Endboss1Controller : EndbossBehaviour
     {
         if (attackFlag && !backwardsFlag)
         {
-            if (_playerMain is null or { IsRemoved: true } || !_playerMain.ActiveInHierarchy) _playerMain = FindWithTag("PLAYERMAIN");
+            if (_playerMain is null or { IsRemoved: true } || !_playerMain.ActiveInHierarchy) _playerMain = FindWithTag(Tags.PlayerMain);
             if (_playerMain != null && X > _playerMain.Position.X + 2.5f)
             {
                 velocity = new Vector2(attackVelocity, 0);

@@ -7,6 +7,7 @@ namespace Skyhop.Game;
 /// </summary>
 public abstract class EndbossBehaviour : Behaviour
 {
+    /// <summary>Units per second on the way in and out.</summary>
     public const float WalkSpeed = 5f;
 
     /// <summary>The missile spawner; activating it spawns missiles.</summary>
@@ -41,7 +42,7 @@ public abstract class EndbossBehaviour : Behaviour
 
     protected bool HasHealth => health == null || health.currentHealth > 0;
 
-    protected static bool InPlay => CombatRules.Manager is { gameState: 0 };
+    protected static bool InPlay => CombatRules.Manager is { gameState: GameManager.Running };
 
     protected float X => Entity.Position.X;
 

@@ -11,7 +11,7 @@ public sealed class Endboss_2_Missle_controller : Behaviour
 
     protected override void OnStart()
     {
-        var main = FindWithTag("PLAYERMAIN");
+        var main = FindWithTag(Tags.PlayerMain);
         if (main == null) return;
         var index = CombatRules.Manager?.global_activePlayerIdentifier ?? 0;
         if (index < 0 || index >= main.ChildCount) return;

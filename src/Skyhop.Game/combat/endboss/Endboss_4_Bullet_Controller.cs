@@ -10,7 +10,7 @@ public sealed class Endboss_4_Bullet_Controller : Behaviour
     protected override void OnStart()
     {
         speed = Random.Range(setSpeed.X, setSpeed.Y);
-        var player = FindWithTag("Player");
+        var player = FindWithTag(Tags.Player);
         if (player == null) return;
         var d = player.Position - Entity.Position;
         var length = d.Length();

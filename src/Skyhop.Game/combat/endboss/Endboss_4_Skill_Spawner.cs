@@ -7,7 +7,9 @@ namespace Skyhop.Game;
 /// </summary>
 public sealed class Endboss_4_Skill_Spawner : Behaviour
 {
+    /// <summary>Seconds of game time the skill area hurts.</summary>
     public float initSkillTime = 10f;
+    /// <summary>Seconds of game time the skill area warns before it hurts.</summary>
     public float initTimeToActivate = 2f;
     /// <summary>The area; its child "Skill" is the part that hurts.</summary>
     public Template? bullet1;
@@ -39,7 +41,7 @@ public sealed class Endboss_4_Skill_Spawner : Behaviour
         activeFlag = false;
         Remove(bullet);
         Entity.SetActive(false);
-        foreach (var e in FindAllWithTag("skillExplosion")) e.Remove();
+        foreach (var e in FindAllWithTag(Tags.SkillExplosion)) e.Remove();
     }
 
     // Switched off early (its boss is gone): the area goes with it.

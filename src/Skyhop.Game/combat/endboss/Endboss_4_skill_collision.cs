@@ -12,7 +12,7 @@ public sealed class Endboss_4_skill_collision : Behaviour
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (!other.Entity.CompareTag("Player") || !FirstThisStep()) return;
+        if (!other.Entity.CompareTag(Tags.Player) || !FirstThisStep()) return;
         var gm = CombatRules.Manager;
         if (gm == null) return;
         if (!gm.isShield && !gm.tutFlag)
@@ -22,17 +22,17 @@ public sealed class Endboss_4_skill_collision : Behaviour
         }
         if (smallExplosion != null && tmpExplosion is null or { IsRemoved: true })
             tmpExplosion = Spawn(smallExplosion, other.Entity.Position);
-        if (gm.gameState == 0) cameraShake.Shake(0.1f);
+        if (gm.gameState == GameManager.Running) cameraShake.Shake(0.1f);
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Entity.CompareTag("Player") && crossSceneData.CD_VibrationActive == 1) Platform.Vibrate();
+        if (other.Entity.CompareTag(Tags.Player) && crossSceneData.CD_VibrationActive == 1) Platform.Vibrate();
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.Entity.CompareTag("Player")) return;
+        if (!other.Entity.CompareTag(Tags.Player)) return;
         Remove(tmpExplosion);
         tmpExplosion = null;
     }

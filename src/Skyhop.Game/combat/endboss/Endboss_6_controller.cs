@@ -23,6 +23,7 @@ public sealed class Endboss_6_controller : EndbossBehaviour, IEndbossController
     internal bool spawnFlag;
     internal Vector3 startPos;
 
+    /// <summary>The ghosts' orbit speed while the boss spins, radians per second of game time.</summary>
     private const float SpinSpeed = 5f;
 
     public Endboss_6_controller() : base(behaviourInterval: 1f, shotDelay: 0.1f) { }

@@ -12,7 +12,7 @@ public sealed class Endboss_6_skill_collision : Behaviour
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (!other.Entity.CompareTag("Player") || !First(ref _lastStay)) return;
+        if (!other.Entity.CompareTag(Tags.Player) || !First(ref _lastStay)) return;
         var gm = CombatRules.Manager;
         if (gm == null) return;
         if (!gm.tutFlag)
@@ -31,7 +31,7 @@ public sealed class Endboss_6_skill_collision : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.Entity.CompareTag("Player") || explosion == null || !First(ref _lastEnter)) return;
+        if (!other.Entity.CompareTag(Tags.Player) || explosion == null || !First(ref _lastEnter)) return;
         Spawn(explosion, other.Entity.Position).Remove(1f);
     }
 

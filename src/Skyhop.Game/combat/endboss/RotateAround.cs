@@ -5,6 +5,7 @@ public sealed class RotateAround : Behaviour
 {
     /// <summary>Radians per second; counter-clockwise when positive.</summary>
     public float angularSpeed = 1.5f;
+    /// <summary>Units, in the centre's plane.</summary>
     public float radius = 2f;
     /// <summary>Where on the circle it starts (radians).</summary>
     public float angleOffset;
@@ -21,6 +22,7 @@ public sealed class RotateAround : Behaviour
         if (angle >= MathF.Tau || angle <= -MathF.Tau) angle %= MathF.Tau;
         var (s, c) = MathF.SinCos(angle + angleOffset);
         var offset = new Vector3(c * radius, s * radius * flatten, 0);
+        Entity.DrawnWith = centre;
         if (centre != null) Entity.Position = centre.Position + offset;
         else Entity.LocalPosition = new Vector3(offset.X, offset.Y, Entity.LocalPosition.Z);
     }

@@ -3,7 +3,9 @@ namespace Skyhop.Game;
 /// <summary>Flies left at a drawn speed while bobbing on a sine wave of height 1 (<see cref="magnitude"/> is its angular frequency).</summary>
 public sealed class MoveSine : Behaviour
 {
+    /// <summary>Bounds of the speed draw, units per second; after creation its velocity.</summary>
     public Vector2 velocity = new(-7, -5);
+    /// <summary>Radians of the wave per second of game time.</summary>
     public float magnitude = 1f;
     public Vector3 startPos;
     private Rigidbody? _body;

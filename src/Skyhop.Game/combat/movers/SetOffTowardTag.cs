@@ -6,7 +6,9 @@ namespace Skyhop.Game;
 /// </summary>
 public abstract class SetOffTowardTag : Behaviour
 {
+    /// <summary>Bounds of the speed draw, units per second.</summary>
     public Vector2 setSpeed = new(3, 5);
+    /// <summary>Units per second.</summary>
     public float speed;
 
     protected abstract string TargetTag { get; }

@@ -3,6 +3,7 @@ namespace Skyhop.Game;
 /// <summary>Flies straight along x at a speed drawn once from <see cref="velocity"/> (a range: min in x, max in y).</summary>
 public sealed class moveStraightController : Behaviour
 {
+    /// <summary>Units per second: the bounds of the draw, then the velocity.</summary>
     public Vector2 velocity = new(0, -4);
     private Rigidbody? _body;
 

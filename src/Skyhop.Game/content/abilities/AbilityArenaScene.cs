@@ -132,13 +132,13 @@ public sealed class AbilityArenaDriver : Behaviour
     {
         // An enemy the slash missed is never tried again; in the arena it makes room for a fresh one.
         foreach (var e in _enemies)
-            if (e.CompareTag("Enemy_taggedOut")) e.Remove(0.4f);
-        _enemies.RemoveAll(e => e.IsRemoved || e.CompareTag("Enemy_taggedOut"));
+            if (e.CompareTag(Tags.EnemyTaggedOut)) e.Remove(0.4f);
+        _enemies.RemoveAll(e => e.IsRemoved || e.CompareTag(Tags.EnemyTaggedOut));
         var slots = new[] { new Vector2(1.5f, 2.2f), new Vector2(3.5f, -1.6f), new Vector2(5f, 1f), new Vector2(6.5f, 3f), new Vector2(7.5f, -0.8f) };
         while (_enemies.Count < slots.Length)
         {
             var at = slots[(_enemies.Count + (int)(_clock * 3f)) % slots.Length];
-            var e = new Entity("ArenaEnemy") { Tag = "Enemy", LocalPosition = new Vector3(at.X + 1.5f, at.Y, 0) };
+            var e = new Entity("ArenaEnemy") { Tag = Tags.Enemy, LocalPosition = new Vector3(at.X + 1.5f, at.Y, 0) };
             e.Add(new Rigidbody { GravityScale = 0f, Constraints = BodyConstraints.FreezeRotation, Velocity = new Vector2(-0.5f, 0) });
             e.Add(new CircleCollider { Radius = 0.45f, IsTrigger = true });
             e.Add(new SpriteRenderer { Sprite = AbilityArt.ArenaDummy(), SortingOrder = 10 });

@@ -261,8 +261,8 @@ public static class AbilityArt
         Ink.Sprite("ability-spawner", 128, PixelsPerUnit, ink =>
         {
             var line = Color.FromHex("#3a2466");
-            ink.Glow(new Vector2(64, 70), 60f, Color.FromHex("#ffe9a8").WithAlpha(0.45f));
-            ink.Fill(Sdf.Star(new Vector2(64, 44), 5, 24f, 11f, -MathF.PI / 2f), new Tone(Color.FromHex("#ffd23f"), Color.FromHex("#e09a1a"), Color.FromHex("#fff3b0"), line), 3f);
+            ink.Glow(new Vector2(64, 70), 60f, Palette.Caption.WithAlpha(0.45f));
+            ink.Fill(Sdf.Star(new Vector2(64, 44), 5, 24f, 11f, -MathF.PI / 2f), new Tone(Palette.Gold, Color.FromHex("#e09a1a"), Color.FromHex("#fff3b0"), line), 3f);
             var cloud = Sdf.Union(Sdf.Circle(new Vector2(40, 80), 20f), Sdf.Circle(new Vector2(64, 70), 26f), Sdf.Circle(new Vector2(90, 82), 18f), Sdf.Box(new Vector2(64, 92), new Vector2(42, 10), 10f));
             ink.Fill(cloud, new Tone(Color.FromHex("#ffffff"), Color.FromHex("#cdbcf0"), Color.White, line), 3.5f);
         }));

@@ -80,7 +80,7 @@ public static class AbilityRig
         for (var i = 0; i < LaneX.Length; i++)
         {
             var bolt = parent.AddChild("Bolt_" + i, new Vector3(LaneX[i], 1f, 0));
-            bolt.Tag = "Lightning";
+            bolt.Tag = Tags.Lightning;
             bolt.Add(new SpriteRenderer { Sprite = sprites[i % sprites.Length], SortingOrder = 25 });
             bolt.Add(new BoltFlicker { sprites = sprites, interval = 0.05f });
             bolt.Add(new BoxCollider { Size = new Vector2(0.9f, 8f), IsTrigger = true });

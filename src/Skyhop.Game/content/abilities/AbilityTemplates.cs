@@ -53,7 +53,7 @@ public static class AbilityTemplates
     /// <summary>One flame of Flame's fire rain.</summary>
     public static Template Flame => Cached("FlameRain", () =>
     {
-        var e = Flyer("FlameRain", "Untagged", 0.24f);
+        var e = Flyer("FlameRain", Entity.Untagged, 0.24f);
         var missle = Picture(e, "Missle", AbilityArt.Fireball(), 21, 1.6f);
         var explosion = Picture(e, "Explosion", EffectArt.Explosion(Energy.Of(1).Main), 23, 1.3f);
         explosion.Add(new EffectFade { life = 0.5f, grow = 0.6f });
@@ -65,7 +65,7 @@ public static class AbilityTemplates
     /// <summary>A bullet of Flame's shield fan: it sweeps away the enemies and missiles it passes.</summary>
     public static Template FlameFanBullet => Cached("FlameFanBullet", () =>
     {
-        var e = Flyer("FlameFanBullet", "Untagged", 0.22f);
+        var e = Flyer("FlameFanBullet", Entity.Untagged, 0.22f);
         var look = Picture(e, "Missle", ShotArt.Shot(1, 2), 21, 0.9f);
         e.Add(new moveVectorController { velocity = new Vector2(4, 0) });
         e.Add(new initSkillCollision { explosion = Burst(1, 0.7f) });
@@ -77,7 +77,7 @@ public static class AbilityTemplates
     /// <summary>Lightning's shield wall: a long electric band worn at a twentieth of its size and stood upright.</summary>
     public static Template LightningWall => Cached("LightningWall", () =>
     {
-        var e = new Entity("LightningWall") { Tag = "LightningWall" };
+        var e = new Entity("LightningWall") { Tag = Tags.LightningWall };
         e.LocalScale = new Vector3(0.05f, 0.05f, 0.05f);
         e.Add(new Rigidbody { GravityScale = 0f, Constraints = BodyConstraints.FreezeRotation });
         e.Add(new BoxCollider { Size = new Vector2(180, 16), IsTrigger = true });
@@ -105,7 +105,7 @@ public static class AbilityTemplates
     public static Template Ember => Cached("Ember", () =>
     {
         // Embers stay where they are dropped: a collider without a body is enough, and the ember is its own picture.
-        var e = new Entity("Ember") { Tag = "Bullet_unstoppable" };
+        var e = new Entity("Ember") { Tag = Tags.BulletUnstoppable };
         e.Add(new CircleCollider { Radius = 0.16f, IsTrigger = true });
         e.Add(new SpriteRenderer { Sprite = AbilityArt.Ember(), SortingOrder = 19 });
         e.Add(new CollisionPlayerBulletController { damage = 2f, missle = e });
@@ -116,7 +116,7 @@ public static class AbilityTemplates
     /// <summary>The companion bolt flying beside a Lightning shot.</summary>
     public static Template Companion => Cached("Companion", () =>
     {
-        var e = Flyer("Companion", "Bullet", 0.14f);
+        var e = Flyer("Companion", Tags.Bullet, 0.14f);
         var look = Picture(e, "Missle", ShotArt.Shot(2, 1), 20, 0.75f);
         var hit = Picture(e, "Explosion", ShotArt.HitFlash(2), 22, 0.6f);
         hit.SetActive(false);

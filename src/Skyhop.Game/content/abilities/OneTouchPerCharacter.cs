@@ -7,7 +7,7 @@ public sealed class OneTouchPerCharacter : Behaviour
     {
         var own = Entity.Get<Collider>();
         if (own == null || Scene == null) return;
-        foreach (var character in FindAllWithTag("Player"))
+        foreach (var character in FindAllWithTag(Tags.Player))
             foreach (var c in character.GetAll<Collider>())
                 if (c.IsTrigger) Scene.Physics.IgnoreCollision(own, c);
     }

@@ -7,6 +7,6 @@ public sealed class PickupChime : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Entity.CompareTag("Player") || other.Entity.CompareTag("shield")) Audio.Play(sound, 0.35f);
+        if (other.Entity.CompareTag(Tags.Player) || other.Entity.CompareTag(Tags.Shield)) Audio.Play(sound, 0.35f);
     }
 }

@@ -10,7 +10,7 @@ public static class ShieldRig
 
     public static Entity Bubble(int character)
     {
-        var bubble = new Entity("Shield") { Tag = "shield", LocalPosition = new Vector3(0, 0.6f, 0) };
+        var bubble = new Entity("Shield") { Tag = Tags.Shield, LocalPosition = new Vector3(0, 0.6f, 0) };
         bubble.Add(new SpriteRenderer { Sprite = EffectArt.ShieldBubble(character), SortingOrder = 15 });
         bubble.Add(new CircleCollider { Radius = Radius, IsTrigger = true });
         bubble.Add(new initShield { explosion = AbilityTemplates.Burst(character, 0.9f), hitSound = AbilitySounds.ShieldHit });

@@ -9,6 +9,6 @@ public sealed class SkillShotLifetime : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Entity.CompareTag("Wall")) Entity.Remove();
+        if (other.Entity.CompareTag(Tags.Wall)) Entity.Remove();
     }
 }

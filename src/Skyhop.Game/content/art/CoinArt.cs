@@ -6,7 +6,7 @@ public static class CoinArt
     public const float PixelsPerUnit = 128f;
     public const int SpinFrames = 4;
 
-    private static readonly Tone Gold = new(Color.FromHex("#ffc928"), Color.FromHex("#e08a10"), Color.FromHex("#fff2a0"), Color.FromHex("#5a3200"));
+    private static readonly Tone Gold = new(Color.FromHex("#ffc928"), Palette.GoldShade, Palette.PaleGold, Color.FromHex("#5a3200"));
 
     /// <summary>A gold coin of 0.5 units.</summary>
     public static Sprite Coin() => ArtCache.Get(("coin", 0, 0, 0), static _ =>

@@ -68,7 +68,7 @@ public static class EffectArt
             var c = new Vector2(128, 128);
             ink.Glow(c, 126f, Color.FromHex("#fff1a8").WithAlpha(0.7f));
             var band = Sdf.Circle(c, 104f).Shell(14f);
-            ink.GlowAround(band, 14f, Color.FromHex("#ffc43a").WithAlpha(0.7f));
+            ink.GlowAround(band, 14f, Palette.Amber.WithAlpha(0.7f));
             ink.Fill(band, Color.FromHex("#ffd84a"));
             ink.Fill(Sdf.Circle(c, 104f).Shell(5f), Color.White);
             ink.Glow(c, 70f, Color.White.WithAlpha(0.8f));

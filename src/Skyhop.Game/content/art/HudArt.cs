@@ -43,8 +43,8 @@ public static class HudArt
         var rounded = Sdf.Star(new Vector2(64, 68), 5, 58f, 26f, 0f).Grow(-4f);
         if (k.A == 1)
         {
-            ink.Glow(new Vector2(64, 66), 64f, Color.FromHex("#fff2a0").WithAlpha(0.45f));
-            ink.Fill(rounded, new Tone(Color.FromHex("#ffd23a"), Color.FromHex("#f09a10"), Color.FromHex("#fff6b8"), Color.FromHex("#5a3200")), 5f);
+            ink.Glow(new Vector2(64, 66), 64f, Palette.PaleGold.WithAlpha(0.45f));
+            ink.Fill(rounded, new Tone(Palette.HotGold, Color.FromHex("#f09a10"), Color.FromHex("#fff6b8"), Color.FromHex("#5a3200")), 5f);
             ink.Fill(Sdf.Star(new Vector2(64, 68), 5, 30f, 13f, 0f), Color.FromHex("#ffe77a"));
             ink.Fill(Sdf.Ellipse(new Vector2(50, 48), 7f, 4f, -0.6f), Color.White.WithAlpha(0.85f));
         }
@@ -88,7 +88,7 @@ public static class HudArt
                     Sdf.Capsule(head, new Vector2(30, 118), 20f, 3f),
                     Sdf.Capsule(head, new Vector2(10, 92), 18f, 3f));
                 ink.Fill(tail, new Tone(e.Main, e.Dark, e.Light, Color.FromHex("#3d0c06")), 5f);
-                ink.Fill(Sdf.Capsule(head, new Vector2(34, 96), 17f, 2f), Color.FromHex("#ffc43a"));
+                ink.Fill(Sdf.Capsule(head, new Vector2(34, 96), 17f, 2f), Palette.Amber);
                 ink.Fill(Sdf.Circle(head + new Vector2(4, -3), 12f), Color.FromHex("#fff6c8"));
                 break;
             }
@@ -123,8 +123,8 @@ public static class HudArt
         var shackle = Sdf.Minus(Sdf.Box(new Vector2(64, 44), new Vector2(28, 32), 28f), Sdf.Box(new Vector2(64, 48), new Vector2(16, 24), 16f));
         ink.Fill(Sdf.Intersect(shackle, Sdf.Box(new Vector2(64, 34), new Vector2(40, 30), 0f)), steel, 5f);
         var body = Sdf.Box(new Vector2(64, 84), new Vector2(40, 32), 10f);
-        ink.Fill(body, new Tone(Color.FromHex("#ffc928"), Color.FromHex("#e08a10"), Color.FromHex("#fff2a0"), Color.FromHex("#3a2000")), 5f);
-        ink.Fill(Sdf.Union(Sdf.Circle(new Vector2(64, 78), 8f), Sdf.Capsule(new Vector2(64, 80), new Vector2(64, 98), 4f, 4f)), Color.FromHex("#3a2000"));
+        ink.Fill(body, new Tone(Color.FromHex("#ffc928"), Palette.GoldShade, Palette.PaleGold, Palette.GoldLine), 5f);
+        ink.Fill(Sdf.Union(Sdf.Circle(new Vector2(64, 78), 8f), Sdf.Capsule(new Vector2(64, 80), new Vector2(64, 98), 4f, 4f)), Palette.GoldLine);
     }));
 
     /// <summary>A rounded navy panel with a soft light border (384 × 256); looks right stretched up to about 3:1.</summary>

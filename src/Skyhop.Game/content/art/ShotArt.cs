@@ -86,7 +86,7 @@ public static class ShotArt
             var h = Hazard.Of(k.A);
             // Exhaust at the back, then fins, body, band and nose.
             ink.Glow(new Vector2(16, 24), 16f, Color.FromHex("#ffb23a").WithAlpha(0.7f));
-            ink.Fill(Sdf.Capsule(new Vector2(22, 24), new Vector2(3, 24), 7f, 1.5f), Color.FromHex("#ff7a1a"));
+            ink.Fill(Sdf.Capsule(new Vector2(22, 24), new Vector2(3, 24), 7f, 1.5f), Palette.Ember);
             ink.Fill(Sdf.Capsule(new Vector2(22, 24), new Vector2(10, 24), 4f, 1f), Color.FromHex("#fff0a0"));
             ink.Fill(Sdf.Polygon(new Vector2(26, 24), new Vector2(22, 7), new Vector2(40, 17)), h.Trim, 2.5f);
             ink.Fill(Sdf.Polygon(new Vector2(26, 24), new Vector2(22, 41), new Vector2(40, 31)), h.Trim, 2.5f);
@@ -106,7 +106,7 @@ public static class ShotArt
             var dark = new Tone(Color.FromHex("#2b2b3a"), Color.FromHex("#17171f"), Color.FromHex("#5a5a78"), Color.FromHex("#07070c"));
             ink.Fill(Sdf.Box(new Vector2(50, 22), new Vector2(7, 6), 2f, 0.7f), dark, 2.5f);
             ink.Fill(Sdf.Polyline(3f, new Vector2(53, 18), new Vector2(58, 11), new Vector2(64, 10)), Color.FromHex("#c9a16a"));
-            ink.Glow(new Vector2(66, 9), 11f, Color.FromHex("#ffd23a").WithAlpha(0.9f));
+            ink.Glow(new Vector2(66, 9), 11f, Palette.HotGold.WithAlpha(0.9f));
             ink.Fill(Sdf.Star(new Vector2(66, 9), 5, 7f, 2.5f, 0.3f), Color.FromHex("#fff5b0"));
             var ball = Sdf.Circle(c, 25f);
             ink.Fill(ball, dark, 2.5f);
@@ -150,14 +150,14 @@ public static class ShotArt
                 case 4:
                 {
                     var rock = Sdf.Polygon(P(c, 44, 0.2f, 38, 1.0f, 45, 1.8f, 37, 2.6f, 44, 3.5f, 39, 4.3f, 45, 5.2f));
-                    ink.GlowAround(rock, 10f, Color.FromHex("#ff6a1a").WithAlpha(0.5f));
+                    ink.GlowAround(rock, 10f, Palette.Lava.WithAlpha(0.5f));
                     ink.Fill(rock, new Tone(Color.FromHex("#3b2a2e"), Color.FromHex("#241a1d"), Color.FromHex("#6a4a4a"), Color.FromHex("#0e0809")), 3f);
                     var cracks = Sdf.Union(
                         Sdf.Polyline(4f, c + new Vector2(-30, -12), c + new Vector2(-8, -4), c + new Vector2(4, -20), c + new Vector2(26, -14)),
                         Sdf.Polyline(3.5f, c + new Vector2(-8, -4), c + new Vector2(-2, 18), c + new Vector2(18, 28)),
                         Sdf.Polyline(3f, c + new Vector2(-2, 18), c + new Vector2(-24, 24)));
                     ink.GlowAround(Sdf.Intersect(cracks, rock), 5f, Color.FromHex("#ff8a1a").WithAlpha(0.8f));
-                    ink.Fill(Sdf.Intersect(cracks, rock.Grow(-2f)), Color.FromHex("#ffd23a"));
+                    ink.Fill(Sdf.Intersect(cracks, rock.Grow(-2f)), Palette.HotGold);
                     break;
                 }
                 default:
@@ -222,7 +222,7 @@ public static class ShotArt
             inner[i + 1] = Sdf.Capsule(c, c + (tip - c) * 0.6f, r * 0.45f, 1f);
         }
         ink.Fill(Sdf.Union(outer), new Tone(e.Main, e.Dark, e.Light, Color.FromHex("#4a0f05")), 2.5f);
-        ink.Fill(Sdf.Union(inner), Color.FromHex("#ffc43a"));
+        ink.Fill(Sdf.Union(inner), Palette.Amber);
         ink.Fill(Sdf.Circle(c + new Vector2(r * 0.2f, 0), r * 0.42f), Color.FromHex("#fff6c8"));
         if (level >= 4) ink.Fill(Sdf.Circle(c + new Vector2(r * 0.2f, 0), r * 0.6f).Shell(2f), Color.White.WithAlpha(0.8f));
     }
@@ -281,31 +281,4 @@ public static class ShotArt
             pts[i] = c + new Vector2(MathF.Cos(ra[2 * i + 1]), MathF.Sin(ra[2 * i + 1])) * ra[2 * i];
         return pts;
     }
-}
-
-/// <summary>A character's energy colours: shots, glows, beams, shields.</summary>
-internal readonly record struct Energy(Color Main, Color Light, Color Dark, Color Spark)
-{
-    public static Energy Of(int character) => character switch
-    {
-        0 => new(Color.FromHex("#a052ff"), Color.FromHex("#e4c2ff"), Color.FromHex("#4a1d8c"), Color.FromHex("#ff7ae6")),
-        1 => new(Color.FromHex("#ff7a1c"), Color.FromHex("#ffe27a"), Color.FromHex("#b8260f"), Color.FromHex("#ffd23a")),
-        _ => new(Color.FromHex("#3ad0ff"), Color.FromHex("#e8fdff"), Color.FromHex("#1363a8"), Color.FromHex("#ffe53a")),
-    };
-}
-
-/// <summary>Colours of the enemies' hardware per world.</summary>
-internal readonly record struct Hazard(Tone Body, Tone Trim)
-{
-    private static Tone T(string fill, string shadow, string light, string line) =>
-        new(Color.FromHex(fill), Color.FromHex(shadow), Color.FromHex(light), Color.FromHex(line));
-
-    public static Hazard Of(int world) => world switch
-    {
-        1 => new(T("#e9e4ee", "#b3aac0", "#ffffff", "#2a1f33"), T("#e8433a", "#a82620", "#ff8a7a", "#2a1f33")),
-        2 => new(T("#f1e3c8", "#c9ad82", "#fffaf0", "#3a2410"), T("#7a3b9e", "#52236e", "#b27ad8", "#3a2410")),
-        3 => new(T("#e6f4ff", "#a9c4e0", "#ffffff", "#15294d"), T("#2f7fe0", "#1d56a6", "#7ab8ff", "#15294d")),
-        4 => new(T("#4a3a40", "#2e2428", "#7a6470", "#0e0809"), T("#ff7a1a", "#c74a10", "#ffc06a", "#0e0809")),
-        _ => new(T("#fff4fb", "#d8bfe6", "#ffffff", "#3a2466"), T("#e04fb8", "#a8308a", "#ff9ae0", "#3a2466")),
-    };
 }

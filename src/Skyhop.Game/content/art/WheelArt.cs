@@ -32,7 +32,7 @@ public static class WheelArt
         }
         p.Ring(c, c, r - 3, 10, Color.FromHex("#fff3c4"));
         p.FillCircle(c, c, 42, Color.FromHex("#2b2d42"));
-        p.FillCircle(c, c, 26, Color.FromHex("#ffd23f"));
+        p.FillCircle(c, c, 26, Palette.Gold);
     }), 512f / Size, null, "wheel");
 
     public static Sprite Pointer => _pointer ??= new Sprite(Painter.Paint(96, 96, p =>

@@ -10,7 +10,6 @@ internal static class BeastPainter
     private static readonly Tone Horn = BossCanvas.T("#f3e6c4", "#c9b48a", "#fffaf0", "#2a1a0c");
     private static readonly Tone HornBack = BossCanvas.T("#d8c59c", "#a8936a", "#ecdcb8", "#2a1a0c");
     private static readonly Tone Hoof = BossCanvas.T("#2e2626", "#1a1414", "#4e4444", "#0c0808");
-    private static readonly Color Gold = Color.FromHex("#ffd23f");
     private static readonly Color EyeGlow = Color.FromHex("#ffcc33");
 
     private struct Rig
@@ -104,7 +103,7 @@ internal static class BeastPainter
         c.Fill(snout, Muzzle);
         c.Fill(c.Ellipse(H(1.76f, 0.9f), 0.05f, 0.035f, -0.3f), Color.FromHex("#3a1e18"));
         c.Fill(c.Ellipse(H(1.62f, 0.92f), 0.045f, 0.03f, -0.3f), Color.FromHex("#3a1e18"));
-        c.Ink.Fill(c.Circle(H(1.78f, 0.71f), 0.1f).Shell(c.R(0.035f)), Gold, 2f, Color.FromHex("#5a3a06"));
+        c.Ink.Fill(c.Circle(H(1.78f, 0.71f), 0.1f).Shell(c.R(0.035f)), Palette.Gold, 2f, Color.FromHex("#5a3a06"));
         if (r.Snort && !r.Knocked)
             for (var i = 0; i < 3; i++)
                 c.Fill(c.Circle(H(2.0f + 0.08f * i, 0.9f - 0.05f * i), 0.05f - 0.01f * i), Color.White.WithAlpha(0.6f));

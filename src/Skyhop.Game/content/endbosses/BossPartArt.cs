@@ -19,7 +19,7 @@ public static class BossPartArt
         c.Fill(finger, tone);
         for (var i = 0; i < 3; i++)
             c.Fill(c.Polygon(new Vector2(0.3f + 0.14f * i, 0.2f - 0.03f * i), new Vector2(0.36f + 0.14f * i, 0.06f - 0.03f * i), new Vector2(0.42f + 0.14f * i, 0.2f - 0.03f * i)), Color.White);
-        c.Fill(c.Polygon(new Vector2(0.62f, 0.22f), new Vector2(0.83f, 0.12f), new Vector2(0.64f, 0.08f)), Color.FromHex("#c8fbff"));
+        c.Fill(c.Polygon(new Vector2(0.62f, 0.22f), new Vector2(0.83f, 0.12f), new Vector2(0.64f, 0.08f)), Palette.Ice);
         c.Fill(Sdf.Intersect(c.Ellipse(new Vector2(-0.25f, 0.15f), 0.25f, 0.12f), palm.Grow(-3f)), tone.Light);
     }));
 
@@ -29,13 +29,13 @@ public static class BossPartArt
         var centre = Vector2.Zero;
         c.Ink.Fill(Sdf.Star(c.P(centre), 6, c.R(0.42f), c.R(0.24f), 0.2f), BossCanvas.T("#ff6fae", "#d83a80", "#ffb8d8", "#4a0e28"), c.Line);
         c.Ink.Fill(Sdf.Star(c.P(centre), 6, c.R(0.26f), c.R(0.14f), 0.7f), Color.FromHex("#ffb8d8"));
-        c.Ink.Fill(c.Circle(centre, 0.1f), Color.FromHex("#ffd23f"), 2f, Color.FromHex("#4a0e28"));
+        c.Ink.Fill(c.Circle(centre, 0.1f), Palette.Gold, 2f, Color.FromHex("#4a0e28"));
     }));
 
     /// <summary>A little green ghost with a wavy tail (1 unit).</summary>
     public static Sprite Ghost(int frame) => ArtCache.Get(("boss-ghost", frame & 1, 0, 0), static k => Make($"boss-ghost-{k.A}", 1f, 1f, 96f, c =>
     {
-        var glow = Color.FromHex("#7dff6a");
+        var glow = Palette.GhostFire;
         c.Glow(new Vector2(0, 0.05f), 0.48f, glow.WithAlpha(0.5f));
         var tail = new List<Vector2> { new(-0.28f, 0.05f) };
         for (var i = 0; i <= 4; i++)
@@ -70,7 +70,7 @@ public static class BossPartArt
 
     public static Sprite Snowball() => ArtCache.Get(("boss-snowball", 0, 0, 0), static _ => Make("boss-snowball", 0.6f, 0.6f, 96f, c =>
     {
-        c.Glow(Vector2.Zero, 0.3f, Color.FromHex("#7dffe9").WithAlpha(0.4f));
+        c.Glow(Vector2.Zero, 0.3f, Palette.Frost.WithAlpha(0.4f));
         c.Fill(c.Circle(Vector2.Zero, 0.2f), BossCanvas.T("#ffffff", "#b8d4ee", "#ffffff", "#15294d"));
         c.Fill(c.Circle(new Vector2(-0.06f, -0.05f), 0.05f), Color.FromHex("#d6e8fa"));
         c.Fill(c.Circle(new Vector2(0.07f, 0.03f), 0.035f), Color.FromHex("#d6e8fa"));
@@ -78,7 +78,7 @@ public static class BossPartArt
 
     public static Sprite IceShard() => ArtCache.Get(("boss-shard", 0, 0, 0), static _ => Make("boss-shard", 0.9f, 0.5f, 96f, c =>
     {
-        var ice = Color.FromHex("#c8fbff");
+        var ice = Palette.Ice;
         c.Glow(new Vector2(0.05f, 0), 0.28f, ice.WithAlpha(0.5f));
         c.Ink.Fill(c.Polygon(new Vector2(0.42f, 0), new Vector2(-0.05f, 0.14f), new Vector2(-0.38f, 0.05f), new Vector2(-0.38f, -0.05f), new Vector2(-0.05f, -0.14f)), ice, 2.5f, Color.FromHex("#1d56a6"));
         c.Fill(c.Polygon(new Vector2(0.36f, 0.01f), new Vector2(-0.05f, 0.1f), new Vector2(-0.2f, 0.02f)), Color.White.WithAlpha(0.85f));
@@ -86,7 +86,7 @@ public static class BossPartArt
 
     public static Sprite GhostBolt() => ArtCache.Get(("boss-bolt", 0, 0, 0), static _ => Make("boss-bolt", 0.8f, 0.5f, 96f, c =>
     {
-        var glow = Color.FromHex("#7dff6a");
+        var glow = Palette.GhostFire;
         c.Glow(new Vector2(0.1f, 0), 0.26f, glow.WithAlpha(0.7f));
         c.Fill(Sdf.Union(c.Capsule(new Vector2(0.15f, 0), new Vector2(-0.36f, 0.08f), 0.13f, 0.02f), c.Capsule(new Vector2(0.12f, 0), new Vector2(-0.3f, -0.09f), 0.1f, 0.02f)), Color.FromHex("#b48ae6").WithAlpha(0.85f));
         c.Fill(c.Circle(new Vector2(0.15f, 0), 0.12f), BossCanvas.T("#e8ffe0", "#7dff6a", "#ffffff", "#1a4a22"));
@@ -97,7 +97,7 @@ public static class BossPartArt
     /// <summary>Frost spreading over the ground where ice will break out (2.8 × 0.8 units).</summary>
     public static Sprite FrostWarning() => ArtCache.Get(("boss-frost-warn", 0, 0, 0), static _ => Make("boss-frost-warn", 2.8f, 0.8f, 96f, c =>
     {
-        var ice = Color.FromHex("#7dffe9");
+        var ice = Palette.Frost;
         c.Fill(c.Ellipse(Vector2.Zero, 1.35f, 0.3f), ice.WithAlpha(0.45f));
         c.Fill(c.Ellipse(Vector2.Zero, 1.35f, 0.3f).Shell(c.R(0.06f)), Color.White.WithAlpha(0.9f));
         var rng = new RandomSource(5);
@@ -114,8 +114,8 @@ public static class BossPartArt
         Ink.Sprite("boss-spikes", (int)(2.8f * 96), (int)(2.4f * 96), 96f, new Vector2(0.5f, 0.05f), ink =>
         {
             var c = new BossCanvas(ink, 96f, 0.12f, -1);
-            var ice = Color.FromHex("#c8fbff");
-            c.Glow(new Vector2(0, 0.6f), 1.3f, Color.FromHex("#7dffe9").WithAlpha(0.35f));
+            var ice = Palette.Ice;
+            c.Glow(new Vector2(0, 0.6f), 1.3f, Palette.Frost.WithAlpha(0.35f));
             (float X, float H, float Lean, float W)[] spikes = [(-1.0f, 1.3f, -0.2f, 0.28f), (0.95f, 1.45f, 0.25f, 0.3f), (-0.45f, 1.9f, -0.08f, 0.36f), (0.4f, 2.05f, 0.1f, 0.38f), (0f, 2.2f, 0f, 0.42f)];
             foreach (var (x, h, lean, w) in spikes)
             {
@@ -130,7 +130,7 @@ public static class BossPartArt
     /// <summary>A ring of green runes marking where ghost fire will rise (2.4 units).</summary>
     public static Sprite RuneRing() => ArtCache.Get(("boss-runes", 0, 0, 0), static _ => Make("boss-runes", 2.4f, 2.4f, 96f, c =>
     {
-        var glow = Color.FromHex("#7dff6a");
+        var glow = Palette.GhostFire;
         c.Fill(c.Circle(Vector2.Zero, 1.1f).Shell(c.R(0.05f)), glow.WithAlpha(0.85f));
         c.Fill(c.Circle(Vector2.Zero, 0.85f).Shell(c.R(0.03f)), glow.WithAlpha(0.6f));
         for (var i = 0; i < 8; i++)
@@ -146,7 +146,7 @@ public static class BossPartArt
     /// <summary>A curtain of green ghost fire hanging in the air (2.6 × 2.4 units), two flickering frames.</summary>
     public static Sprite GhostFire(int frame) => ArtCache.Get(("boss-ghostfire", frame & 1, 0, 0), static k => Make($"boss-ghostfire-{k.A}", 2.6f, 2.4f, 96f, c =>
     {
-        var glow = Color.FromHex("#7dff6a");
+        var glow = Palette.GhostFire;
         c.Glow(Vector2.Zero, 1.25f, glow.WithAlpha(0.4f));
         var rng = new RandomSource(11 + k.A);
         var outer = new List<Sdf>();

@@ -9,7 +9,6 @@ internal static class CrabPainter
     internal static readonly Tone Shell = BossCanvas.T("#7fc8ff", "#3f86c8", "#d6f0ff", "#0e2a4a");
     internal static readonly Tone ShellBack = BossCanvas.T("#5aa6e0", "#2e6aa6", "#a6d8ff", "#0e2a4a");
     private static readonly Tone Belly = BossCanvas.T("#e6f4ff", "#b8d4ee", "#ffffff", "#0e2a4a");
-    private static readonly Color Ice = Color.FromHex("#c8fbff");
 
     public static void Paint(BossCanvas c, EndbossPose pose, int frame)
     {
@@ -74,8 +73,8 @@ internal static class CrabPainter
         var tip = foot + new Vector2(lean, height);
         var w = height * 0.28f;
         var shape = c.Polygon(foot + new Vector2(-w, 0), tip, foot + new Vector2(w, 0), foot + new Vector2(0, -0.1f));
-        c.Glow(tip, height * 0.45f, Ice.WithAlpha(0.35f));
-        c.Ink.Fill(shape, Ice.WithAlpha(0.95f), 2.5f, Color.FromHex("#1d56a6"));
+        c.Glow(tip, height * 0.45f, Palette.Ice.WithAlpha(0.35f));
+        c.Ink.Fill(shape, Palette.Ice.WithAlpha(0.95f), 2.5f, Color.FromHex("#1d56a6"));
         c.Fill(c.Polygon(foot + new Vector2(-w * 0.4f, 0.05f), tip, foot + new Vector2(0, 0.05f)), Color.White.WithAlpha(0.7f));
     }
 

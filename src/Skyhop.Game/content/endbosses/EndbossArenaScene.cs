@@ -41,7 +41,7 @@ public static class EndbossArenaScene
         {
             var gm = CombatRules.Manager;
             var panel = Find("BoosterPanel");
-            if (gm is not { gameState: 0 } || panel is { ActiveSelf: true }) return;
+            if (gm is not { gameState: GameManager.Running } || panel is { ActiveSelf: true }) return;
             gm.setCurrentLevel(gm.global_maxLevel);
             Enabled = false;
         }
@@ -50,7 +50,7 @@ public static class EndbossArenaScene
     /// <summary>All six bosses walking (no number), or one boss in every pose.</summary>
     private static void BuildGallery(Scene scene, int? boss)
     {
-        var camera = scene.Add(new Entity("Main Camera") { Tag = "MainCamera", LocalPosition = new Vector3(0, 0, -10) });
+        var camera = scene.Add(new Entity("Main Camera") { Tag = Tags.MainCamera, LocalPosition = new Vector3(0, 0, -10) });
         camera.Add(new Camera { OrthographicSize = 5f, Background = Color.FromHex("#8fb8d8") });
         var items = boss is { } only
             ? Enum.GetValues<EndbossPose>().Where(p => p != EndbossPose.Skill || only == 4).Select(p => (only, p)).ToArray()

@@ -11,6 +11,7 @@ public sealed class EndbossFigure : Behaviour
 
     /// <summary>A one-frame attack request still shows for this long.</summary>
     private const float AttackHold = 0.35f;
+    /// <summary>Seconds of game time the figure flashes after a hit.</summary>
     private const float FlashTime = 0.08f;
 
     private SpriteRenderer? _renderer;

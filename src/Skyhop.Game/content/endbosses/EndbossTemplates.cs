@@ -133,11 +133,11 @@ public static class EndbossTemplates
         var spawner = e.AddChild("MissileSpawner", new Vector3(1.55f, 0.6f, 0));
         spawner.Add(new Endboss_4_Bullet_Spawner
         {
-            bullet1 = Missile("Snowball", BossPartArt.Snowball(), 0.2f, t, Color.FromHex("#c8fbff"), BossSounds.Throw,
+            bullet1 = Missile("Snowball", BossPartArt.Snowball(), 0.2f, t, Palette.Ice, BossSounds.Throw,
                 m => m.Add(new Endboss_4_Bullet_Controller { setSpeed = new Vector2(5f, 8.5f) })),
         });
         spawner.SetActive(false);
-        var cast = CastFlash(e, new Vector3(-1.12f, 2.2f, 0), Color.FromHex("#7dffe9"));
+        var cast = CastFlash(e, new Vector3(-1.12f, 2.2f, 0), Palette.Frost);
         var area = FrostField(t);
         // Ice breaks out under the character and on either side of it (local x mirrored by the turn).
         var spawners = new[] { 13f, 10.6f, 8.2f }.Select((x, i) => SkillSpawner(e, $"SkillSpawner_{i}", new Vector3(x, -2.2f, 0), area)).ToArray();
@@ -152,11 +152,11 @@ public static class EndbossTemplates
         e.Add(new CapsuleCollider { Size = new Vector2(3.9f, 1.9f), Offset = new Vector2(0, 0.1f), IsTrigger = true });
         e.Add(new Animator());
         var spawner = MissileSpawner(e, Vector3.Zero);
-        var shard = Missile("IceShard", BossPartArt.IceShard(), 0.18f, t, Color.FromHex("#c8fbff"), BossSounds.Throw,
+        var shard = Missile("IceShard", BossPartArt.IceShard(), 0.18f, t, Palette.Ice, BossSounds.Throw,
             m => m.Add(new moveStraightController { velocity = new Vector2(-6f, -9.5f) }));
         // One shard skims the ground, to be jumped; one rises from the crystals and reaches a character flying.
         Muzzle(spawner, new Vector3(-1.9f, -0.5f, 0), shard);
-        Muzzle(spawner, new Vector3(-0.4f, 1.55f, 0), Missile("RisingShard", BossPartArt.IceShard(), 0.18f, t, Color.FromHex("#c8fbff"), BossSounds.Throw,
+        Muzzle(spawner, new Vector3(-0.4f, 1.55f, 0), Missile("RisingShard", BossPartArt.IceShard(), 0.18f, t, Palette.Ice, BossSounds.Throw,
             m => m.Add(new moveVectorController { velocity = new Vector2(-7f, 1f) })));
         e.Add(new Endboss_5_controller { enemyBulletSpawner = spawner });
         Figure(e, 5, new Vector3(0, -1.3f, 0));
@@ -172,7 +172,7 @@ public static class EndbossTemplates
         e.Add(new CapsuleCollider { Size = new Vector2(1.7f, 3.4f), Offset = new Vector2(0, 0.2f), IsTrigger = true });
         var spawner = MissileSpawner(e, Vector3.Zero);
         // Two bolts a burst, a little weaker than other missiles: they come on top of the ghost fire.
-        var bolt = Missile("GhostBolt", BossPartArt.GhostBolt(), 0.18f, t with { MissileDamage = MathF.Round(t.MissileDamage * 0.75f) }, Color.FromHex("#7dff6a"), BossSounds.Burst,
+        var bolt = Missile("GhostBolt", BossPartArt.GhostBolt(), 0.18f, t with { MissileDamage = MathF.Round(t.MissileDamage * 0.75f) }, Palette.GhostFire, BossSounds.Burst,
             m => m.Add(new Endboss_4_Bullet_Controller { setSpeed = new Vector2(4f, 7.5f) }));
         Muzzle(spawner, new Vector3(-1.5f, 0.7f, 0), bolt);
         Muzzle(spawner, new Vector3(-1.5f, -0.7f, 0), bolt);
@@ -184,7 +184,7 @@ public static class EndbossTemplates
             ghost.FindChild("Art")!.Add(new SpriteCycle { frames = new[] { BossPartArt.Ghost(0), BossPartArt.Ghost(1) }, framesPerSecond = 4f + i });
             ghosts[i] = ghost;
         }
-        var cast = CastFlash(e, Vector3.Zero, Color.FromHex("#7dff6a"));
+        var cast = CastFlash(e, Vector3.Zero, Palette.GhostFire);
         var area = GhostFireArea(t);
         // Ghost fire fills the air above the character: it may hop, but not fly.
         var spawners = new[] { new Vector3(-10.6f, 1.5f, 0), new Vector3(-8.0f, 1.5f, 0) }.Select((p, i) => SkillSpawner(e, $"SkillSpawner_{i}", p, area)).ToArray();
@@ -201,7 +201,7 @@ public static class EndbossTemplates
 
     private static Entity Root(string name, EndbossTuning t, Vector3 coinHeight, Vector3? scale = null)
     {
-        var e = new Entity(name) { Tag = "EnemyEndboss" };
+        var e = new Entity(name) { Tag = Tags.EnemyEndboss };
         if (scale is { } s) e.LocalScale = s;
         e.Add(new Rigidbody { GravityScale = 0f, Mass = 20f, Constraints = BodyConstraints.FreezeRotation });
         var places = new Entity[t.CoinPlaces];
@@ -228,7 +228,7 @@ public static class EndbossTemplates
     /// <summary>A destructible part with its own health, coins and collider, drawn by its "Art" child.</summary>
     private static Entity Part(Entity boss, string name, Vector3 at, Sprite art, float radius, EndbossTuning t)
     {
-        var part = boss.AddChild(new Entity(name) { Tag = "EnemyEndboss_part", LocalPosition = at });
+        var part = boss.AddChild(new Entity(name) { Tag = Tags.EnemyEndbossPart, LocalPosition = at });
         part.AddChild("Art").Add(new SpriteRenderer { Sprite = art, SortingOrder = 7 });
         part.Add(new CircleCollider { Radius = radius, IsTrigger = true });
         part.Add(new PartBreakSound { sound = BossSounds.PartBreak });
@@ -269,7 +269,7 @@ public static class EndbossTemplates
     private static Template Missile(string name, Sprite art, float radius, EndbossTuning t, Color blast, AudioClip sound, Action<Entity> motion) =>
         new(name, () =>
         {
-            var m = new Entity(name) { Tag = "EnemyBullet" };
+            var m = new Entity(name) { Tag = Tags.EnemyBullet };
             m.Add(new Rigidbody { GravityScale = 0f, IsBullet = true, Constraints = BodyConstraints.FreezeRotation });
             m.Add(new CircleCollider { Radius = radius, IsTrigger = true });
             var visible = m.AddChild("Missle");
@@ -308,7 +308,7 @@ public static class EndbossTemplates
         // Behind the character, so a character caught in the spikes can still be seen.
         skill.Add(new SpriteRenderer { Sprite = BossPartArt.IceSpikes(), SortingOrder = 9, Color = Color.White.WithAlpha(0.92f) });
         skill.Add(new BoxCollider { Size = new Vector2(2.3f, 1.9f), Offset = new Vector2(0, 0.95f), IsTrigger = true });
-        skill.Add(new Endboss_4_skill_collision { damage = t.AreaDamage, smallExplosion = SkillBurst("FrostBurst", Color.FromHex("#c8fbff"), 0.9f), explosion = SkillBurst("FrostBlast", Color.FromHex("#7dffe9"), 1.6f) });
+        skill.Add(new Endboss_4_skill_collision { damage = t.AreaDamage, smallExplosion = SkillBurst("FrostBurst", Palette.Ice, 0.9f), explosion = SkillBurst("FrostBlast", Palette.Frost, 1.6f) });
         skill.Add(new AudioSource { Clip = BossSounds.Eruption, Volume = BossSounds.Volume });
         skill.SetActive(false);
         return area;
@@ -330,7 +330,7 @@ public static class EndbossTemplates
         skill.Add(new SpriteRenderer { Sprite = BossPartArt.GhostFire(0), SortingOrder = 12, Color = Color.White.WithAlpha(0.85f) });
         skill.Add(new SpriteCycle { frames = new[] { BossPartArt.GhostFire(0), BossPartArt.GhostFire(1) }, framesPerSecond = 7f });
         skill.Add(new BoxCollider { Size = new Vector2(2.3f, 2.3f), IsTrigger = true });
-        skill.Add(new Endboss_6_skill_collision { damage = t.AreaDamage, smallExplosion = SkillBurst("GhostSpark", Color.FromHex("#7dff6a"), 0.5f), explosion = SkillBurst("GhostBlast", Color.FromHex("#b48ae6"), 1.4f) });
+        skill.Add(new Endboss_6_skill_collision { damage = t.AreaDamage, smallExplosion = SkillBurst("GhostSpark", Palette.GhostFire, 0.5f), explosion = SkillBurst("GhostBlast", Color.FromHex("#b48ae6"), 1.4f) });
         skill.Add(new AudioSource { Clip = BossSounds.Wail, Volume = BossSounds.Volume * 0.7f });
         skill.SetActive(false);
         return area;
@@ -339,7 +339,7 @@ public static class EndbossTemplates
     /// <summary>The burst on a character caught in a skill area; tagged so the skill's end (and the beam) can clear it.</summary>
     private static Template SkillBurst(string name, Color tint, float size) => new(name, () =>
     {
-        var burst = new Entity(name) { Tag = "skillExplosion", LocalScale = new Vector3(size, size, 1f) };
+        var burst = new Entity(name) { Tag = Tags.SkillExplosion, LocalScale = new Vector3(size, size, 1f) };
         burst.Add(new SpriteRenderer { Sprite = EffectArt.Explosion(tint), SortingOrder = 16, Color = Color.White.WithAlpha(0.85f) });
         return burst;
     });

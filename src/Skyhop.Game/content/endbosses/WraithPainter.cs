@@ -6,8 +6,7 @@ internal static class WraithPainter
     private static readonly Tone Robe = BossCanvas.T("#3b2a4a", "#241830", "#5e4478", "#0a0610");
     private static readonly Tone RobeBack = BossCanvas.T("#2c1f38", "#1a1224", "#463460", "#0a0610");
     private static readonly Tone Bone = BossCanvas.T("#e8dcc8", "#b8a88e", "#fffaf0", "#2a1a10");
-    private static readonly Color Ember = Color.FromHex("#ff7a1a");
-    private static readonly Color EyeFire = Color.FromHex("#7dff6a");
+    private static readonly Color EyeFire = Palette.GhostFire;
 
     public static void Paint(BossCanvas c, EndbossPose pose, int frame)
     {
@@ -17,7 +16,7 @@ internal static class WraithPainter
         var phase = MathF.Tau * frame / Math.Max(n, 1);
         var droop = knocked ? -0.5f : 0f;
 
-        c.Glow(new Vector2(0, 0.2f), 2.0f, (raised ? EyeFire : Ember).WithAlpha(raised ? 0.35f : 0.22f));
+        c.Glow(new Vector2(0, 0.2f), 2.0f, (raised ? EyeFire : Palette.Ember).WithAlpha(raised ? 0.35f : 0.22f));
 
         // Tattered hem trailing into smoke.
         var hem = new List<Vector2> { new(-0.95f, 0.4f + droop) };
@@ -39,12 +38,12 @@ internal static class WraithPainter
         var robe = Sdf.SmoothUnion(Sdf.SmoothUnion(upper, lower, c.R(0.15f)), c.Ellipse(new Vector2(0.15f, 1.3f + droop), 0.7f, 0.75f), c.R(0.15f));
         c.Fill(robe, Robe);
         // Smouldering seams and cinders.
-        c.Fill(Sdf.Intersect(robe.Shell(c.R(0.05f)), c.Box(new Vector2(0, -1.2f), new Vector2(1.3f, 0.9f), 0f)), Ember.WithAlpha(0.8f));
+        c.Fill(Sdf.Intersect(robe.Shell(c.R(0.05f)), c.Box(new Vector2(0, -1.2f), new Vector2(1.3f, 0.9f), 0f)), Palette.Ember.WithAlpha(0.8f));
         var rng = new RandomSource(61 + frame);
         for (var i = 0; i < 9; i++)
         {
             var p = new Vector2(rng.Range(-1.2f, 1.2f), rng.Range(-2.1f, -0.6f));
-            c.Glow(p, 0.12f, Ember.WithAlpha(0.8f));
+            c.Glow(p, 0.12f, Palette.Ember.WithAlpha(0.8f));
             c.Fill(c.Circle(p, rng.Range(0.025f, 0.05f)), Color.FromHex("#ffd27a"));
         }
 

@@ -9,7 +9,7 @@ internal static class YetiPainter
     private static readonly Tone Horn = BossCanvas.T("#4a5a7a", "#2e3a52", "#7a8cae", "#0e1426");
     private static readonly Tone Staff = BossCanvas.T("#6a4a8a", "#4a2e66", "#9a7ab8", "#1a0e2a");
     private static readonly Tone Snow = BossCanvas.T("#ffffff", "#c8dcf2", "#ffffff", "#15294d");
-    private static readonly Color Crystal = Color.FromHex("#7dffe9");
+    private static readonly Color Crystal = Palette.Frost;
 
     public static void Paint(BossCanvas c, EndbossPose pose, int frame)
     {

@@ -135,13 +135,13 @@ public static class CoinContent
         return coin;
     }
 
-    private static void AddCoin(Entity root, Vector3 at) => Collectable(root, "coin", at, 0.22f, CoinArt.CoinFrames(), 8f, 1f);
+    private static void AddCoin(Entity root, Vector3 at) => Collectable(root, Tags.Coin, at, 0.22f, CoinArt.CoinFrames(), 8f, 1f);
 
-    private static void AddMega(Entity root, Vector3 at) => Collectable(root, "Coin_Mega", at, 0.3f, new[] { CoinArt.MegaCoin() }, 0f, 1f);
+    private static void AddMega(Entity root, Vector3 at) => Collectable(root, Tags.CoinMega, at, 0.3f, new[] { CoinArt.MegaCoin() }, 0f, 1f);
 
     private static void AddUltra(Entity root, Vector3 at)
     {
-        var coin = Collectable(root, "Coin_Ultra", at, 0.38f, new[] { CoinArt.UltraCoin() }, 0f, 1f);
+        var coin = Collectable(root, Tags.CoinUltra, at, 0.38f, new[] { CoinArt.UltraCoin() }, 0f, 1f);
         // A restless jitter marks the rarest coin.
         coin.FindChild("Sprite")!.Add(new CoinVibrate { IntensityBounces = new Vector2(0.06f, 0.12f), SpeedBounces = new Vector2(4, 7) });
     }

@@ -59,7 +59,7 @@ public static class DeathLayerContent
         }
         bubbles.Add(new ActivateRandomExplosions());
 
-        var ground = layer.AddChild(new Entity("DeathGround") { Tag = "DeathGround", LocalPosition = new Vector3(0, -SurfaceBelow - Depth / 2f, 0) });
+        var ground = layer.AddChild(new Entity("DeathGround") { Tag = Tags.DeathGround, LocalPosition = new Vector3(0, -SurfaceBelow - Depth / 2f, 0) });
         ground.Add(new BoxCollider { Size = new Vector2(Width, Depth), IsTrigger = true });
         ground.Add(new DeathLayerCollsion());
 

@@ -32,7 +32,7 @@ public static class EnemyKit
     /// and for shooters a missile spawner child. Unique kinds carry the "MONOENEMYID" marker child.</summary>
     public static Entity Enemy(EnemyDesign design, int world)
     {
-        var e = new Entity(design.Name) { Tag = "Enemy" };
+        var e = new Entity(design.Name) { Tag = Tags.Enemy };
         var mover = design.Mover();
         // Homing movers steer the entity's own point at the character's feet; the body sits above that point so
         // it meets the character's body instead of skimming into the floor.
@@ -103,7 +103,7 @@ public static class EnemyKit
     public static Entity Missile(MissileDesign design, int world)
     {
         var bomb = design.Kind == MissileKind.Bomb;
-        var e = new Entity(bomb ? "GroundBomb" : "EnemyMissile") { Tag = "EnemyBullet" };
+        var e = new Entity(bomb ? "GroundBomb" : "EnemyMissile") { Tag = Tags.EnemyBullet };
         e.Add(new Rigidbody
         {
             GravityScale = bomb ? 1f : 0f,
@@ -152,7 +152,7 @@ public static class EnemyKit
     /// </summary>
     public static Entity Obstacle(float damage, float speed, int world)
     {
-        var e = new Entity("Obstacle") { Tag = "EnemyBullet" };
+        var e = new Entity("Obstacle") { Tag = Tags.EnemyBullet };
         e.Add(new Rigidbody { GravityScale = 0f, Constraints = BodyConstraints.FreezeRotation });
         e.Add(new CircleCollider { Radius = 0.36f, IsTrigger = true });
         var look = e.AddChild("Missle");

@@ -5,10 +5,10 @@ public static class LevelBounds
 {
     public static void Build(Scene scene)
     {
-        var floor = scene.Add(new Entity("Ground") { Tag = "Ground", LocalPosition = new Vector3(0, LevelBackdrop.GroundTop - 0.5f, 0) });
+        var floor = scene.Add(new Entity("Ground") { Tag = Tags.Ground, LocalPosition = new Vector3(0, LevelBackdrop.GroundTop - 0.5f, 0) });
         floor.Add(new BoxCollider { Size = new Vector2(40, 1f), Friction = 0f });
 
-        var ceiling = scene.Add(new Entity("Flylimit") { Tag = "Flylimit", LocalPosition = new Vector3(0, 5.0f, 0) });
+        var ceiling = scene.Add(new Entity("Flylimit") { Tag = Tags.Flylimit, LocalPosition = new Vector3(0, 5.0f, 0) });
         ceiling.Add(new BoxCollider { Size = new Vector2(40, 0.6f), Friction = 0f });
 
         Wall(scene, "WallLeft", new Vector3(-11.5f, 0, 0), new Vector2(1, 30));
@@ -19,7 +19,7 @@ public static class LevelBounds
 
     private static void Wall(Scene scene, string name, Vector3 at, Vector2 size)
     {
-        var wall = scene.Add(new Entity(name) { Tag = "Wall", LocalPosition = at });
+        var wall = scene.Add(new Entity(name) { Tag = Tags.Wall, LocalPosition = at });
         wall.Add(new BoxCollider { Size = size, IsTrigger = true });
     }
 }

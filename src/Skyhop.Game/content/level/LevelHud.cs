@@ -20,7 +20,7 @@ public static class LevelHud
 {
     public static readonly Color HealthColor = Color.FromHex("#ff4d6d");
     public static readonly Color MagicColor = Color.FromHex("#4dc9ff");
-    public static readonly Color LevelColor = Color.FromHex("#ffd23f");
+    public static readonly Color LevelColor = Palette.Gold;
     public static readonly Color ShieldColor = Color.FromHex("#7cf2c8");
     public static readonly Color SpecialColor = Color.FromHex("#c77dff");
 
@@ -48,22 +48,22 @@ public static class LevelHud
         var coins = canvas.AddChild("Coins", new Vector3(620, 478, 0));
         Ui.Image(coins, "CoinIcon", new Vector2(-80, 0), new Vector2(60, 60), Color.White, HudArt.Coin());
         hud.CoinLabel = Ui.Label(coins, "CoinLabel", new Vector2(-36, -20), 54, "0", TextAlign.Left);
-        var doubling = Ui.Image(coins, "coinsDoubling", new Vector2(-124, 30), new Vector2(64, 40), Color.FromHex("#ff7b1c"), null, 18);
+        var doubling = Ui.Image(coins, "coinsDoubling", new Vector2(-124, 30), new Vector2(64, 40), Palette.ActionButton, null, 18);
         Ui.Text(doubling, "Text", new Vector2(0, -12), 30, "x2", bold: true);
         doubling.SetActive(false);
         var texts = scene.Runtime.Localization;
         // Captions come after a label's two texts, so they hide with it.
         hud.LevelScore = Ui.Label(canvas, "LevelScore", new Vector2(620, 392), 46, "0", TextAlign.Left);
         Ui.Text(hud.LevelScore, "Caption", new Vector2(-20, 2), 28, texts.Get(UiTexts.Table, "HUD_SCORE"), TextAlign.Right, Color.FromHex("#e6ecff"), bold: true);
-        hud.Highscore = Ui.Label(canvas, "Highscore", new Vector2(620, 345), 28, "0.0", TextAlign.Left, Color.FromHex("#ffe9a8"));
-        Ui.Text(hud.Highscore, "Caption", new Vector2(-20, 0), 24, texts.Get(UiTexts.Table, "HUD_BEST"), TextAlign.Right, Color.FromHex("#ffe9a8"));
+        hud.Highscore = Ui.Label(canvas, "Highscore", new Vector2(620, 345), 28, "0.0", TextAlign.Left, Palette.Caption);
+        Ui.Text(hud.Highscore, "Caption", new Vector2(-20, 0), 24, texts.Get(UiTexts.Table, "HUD_BEST"), TextAlign.Right, Palette.Caption);
 
         hud.MultiplierPos = canvas.AddChild("MultiplierPos", new Vector3(-560, 120, 0));
 
         // Controls that wait for the booster panel to close: pause, shield, special.
         hud.RuntimeSprites = canvas.AddChild("runtimeSprites");
         hud.PauseButton = Ui.Image(hud.RuntimeSprites, "PauseButton", new Vector2(880, 478), new Vector2(96, 96), Color.White, HudArt.PauseIcon());
-        hud.PauseButton.Add(new Button()).OnClick(() => manager()?.setGameStateWithoutTime(7));
+        hud.PauseButton.Add(new Button()).OnClick(() => manager()?.setGameStateWithoutTime(GameManager.PauseRequested));
 
         (hud.ShieldMain, hud.ShieldBar, hud.ShieldFullIndicator) = AbilityControl(hud.RuntimeSprites, "ShieldMain", new Vector2(650, -430), ShieldColor, HudArt.ShieldIcon(),
             () => manager()?.setShieldActive());

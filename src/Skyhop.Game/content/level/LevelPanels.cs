@@ -31,18 +31,18 @@ public static class LevelPanels
         Ui.Image(panel, "Back", new Vector2(0, 20), new Vector2(900, 760), PanelColor, HudArt.Panel(), 40);
 
         var score = panel.AddChild("Score", new Vector3(0, 250, 0));
-        Ui.Text(score, "Caption", new Vector2(0, 60), 40, T("RESULT_SCORE"), color: Color.FromHex("#ffe9a8"), bold: true);
+        Ui.Text(score, "Caption", new Vector2(0, 60), 40, T("RESULT_SCORE"), color: Palette.Caption, bold: true);
         parts.GameOverScore = Ui.Label(score, "Value", new Vector2(0, -30), 96, "0");
         // Shown only when the run set a new best score: bursts go off one by one, then the best score counts up.
         var explosions = score.AddChild("Explosions");
         for (var i = 0; i < 5; i++)
         {
-            var burst = Ui.Image(explosions, "Burst_" + i, new Vector2(-320 + 160 * i, 10 + 40 * (i % 2)), new Vector2(180, 180), Color.White, EffectArt.Explosion(Color.FromHex("#ffd23f")));
+            var burst = Ui.Image(explosions, "Burst_" + i, new Vector2(-320 + 160 * i, 10 + 40 * (i % 2)), new Vector2(180, 180), Color.White, EffectArt.Explosion(Palette.Gold));
             burst.Add(new HideAfter { seconds = 0.5f });
             burst.SetActive(false);
         }
-        var best = Ui.Label(explosions, "NewBest", new Vector2(200, -36), 44, "0", TextAlign.Left, Color.FromHex("#ffd23f"));
-        Ui.Text(best, "Caption", new Vector2(0, 48), 28, T("RESULT_NEW_BEST"), TextAlign.Left, Color.FromHex("#ffe9a8"), bold: true);
+        var best = Ui.Label(explosions, "NewBest", new Vector2(200, -36), 44, "0", TextAlign.Left, Palette.Gold);
+        Ui.Text(best, "Caption", new Vector2(0, 48), 28, T("RESULT_NEW_BEST"), TextAlign.Left, Palette.Caption, bold: true);
         explosions.Add(new HighScoreExplosion_Handler { highscore = best.Add(new CountHighscore()) });
         explosions.SetActive(false);
 
@@ -58,23 +58,23 @@ public static class LevelPanels
         var stats = panel.AddChild("Stats", new Vector3(0, -20, 0));
         Ui.Image(stats, "CoinIcon", new Vector2(-300, 0), new Vector2(54, 54), Color.White, HudArt.Coin());
         parts.LevelCoins = Ui.Label(stats, "LevelCoins", new Vector2(-260, -18), 46, "0", TextAlign.Left);
-        Ui.Text(stats, "KillsCaption", new Vector2(70, -14), 34, T("RESULT_KILLS"), TextAlign.Right, Color.FromHex("#c9d3ff"));
+        Ui.Text(stats, "KillsCaption", new Vector2(70, -14), 34, T("RESULT_KILLS"), TextAlign.Right, Palette.Hint);
         parts.EnemyText = Ui.Label(stats, "EnemyText", new Vector2(90, -18), 46, "0", TextAlign.Left);
-        Ui.Text(stats, "TotalCaption", new Vector2(-40, -80), 30, T("RESULT_TOTAL"), TextAlign.Right, Color.FromHex("#c9d3ff"));
-        parts.CalculatedCoins = Ui.Label(stats, "calculatedCoins", new Vector2(-20, -82), 34, "0", TextAlign.Left, Color.FromHex("#ffe9a8"));
+        Ui.Text(stats, "TotalCaption", new Vector2(-40, -80), 30, T("RESULT_TOTAL"), TextAlign.Right, Palette.Hint);
+        parts.CalculatedCoins = Ui.Label(stats, "calculatedCoins", new Vector2(-20, -82), 34, "0", TextAlign.Left, Palette.Caption);
 
         Ui.Button(panel, "Restart", new Vector2(-270, -250), new Vector2(240, 110), Color.FromHex("#4a7bff"), T("BUTTON_RESTART"), () => manager()?.OnClickRestartButton(), 38);
         Ui.Button(panel, "Menu", new Vector2(0, -250), new Vector2(240, 110), Color.FromHex("#7a5cff"), T("BUTTON_MENU"), () => manager()?.LoadMainMenu(), 38);
-        Ui.Button(panel, "nextLVL", new Vector2(270, -250), new Vector2(240, 110), Color.FromHex("#2ecc71"), T("BUTTON_NEXT"), () => manager()?.LoadNextLvlScene(), 38);
-        var revive = Ui.Button(panel, "Revive", new Vector2(270, -250), new Vector2(240, 110), Color.FromHex("#ff7b1c"), T("BUTTON_REVIVE"), () => manager()?.OnClickReviveButton(), 38);
+        Ui.Button(panel, "nextLVL", new Vector2(270, -250), new Vector2(240, 110), Palette.ConfirmButton, T("BUTTON_NEXT"), () => manager()?.LoadNextLvlScene(), 38);
+        var revive = Ui.Button(panel, "Revive", new Vector2(270, -250), new Vector2(240, 110), Palette.ActionButton, T("BUTTON_REVIVE"), () => manager()?.OnClickReviveButton(), 38);
         // The stock badge hides itself at 0; the advert image (first child of its holder) shows instead.
-        parts.ReviveBadge = Ui.Image(revive, "Badge", new Vector2(110, 50), new Vector2(64, 64), Color.FromHex("#ff2e63"), HudArt.Badge());
+        parts.ReviveBadge = Ui.Image(revive, "Badge", new Vector2(110, 50), new Vector2(64, 64), Palette.Badge, HudArt.Badge());
         Ui.LabelOn(parts.ReviveBadge, 34, "0", lift: -13);
         parts.ReviveBadge.Add(new loadRevives());
         var advert = revive.AddChild("Advert", new Vector3(-96, 46, 0));
         advert.Add(new loadRevives_AdsImage());
         parts.ReviveAdvert = Ui.Image(advert, "Image", Vector2.Zero, new Vector2(60, 60), Color.White, HudArt.PlayIcon());
-        Ui.Button(panel, "Resume", new Vector2(270, -250), new Vector2(240, 110), Color.FromHex("#2ecc71"), T("BUTTON_RESUME"), () => manager()?.resumeGame(), 38);
+        Ui.Button(panel, "Resume", new Vector2(270, -250), new Vector2(240, 110), Palette.ConfirmButton, T("BUTTON_RESUME"), () => manager()?.resumeGame(), 38);
         panel.SetActive(false);
 
         parts.RandomMessage = TipPanel.Build(canvas, new Vector2(0, -420));
@@ -94,7 +94,7 @@ public static class LevelPanels
     public static readonly Template MultiplierLabel = new("Multiplier", () =>
     {
         var e = new Entity("Multiplier");
-        e.Add(new TextLabel { Text = "x1", FontSize = 200, Bold = true, Color = Color.FromHex("#ffd23f"), Outline = 6 });
+        e.Add(new TextLabel { Text = "x1", FontSize = 200, Bold = true, Color = Palette.Gold, Outline = 6 });
         e.Add(new MultiplierText());
         return e;
     });

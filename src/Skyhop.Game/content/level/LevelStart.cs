@@ -8,6 +8,7 @@ namespace Skyhop.Game.Content;
 public static class LevelStart
 {
     public const int SmallBoosterCoins = 3;
+    /// <summary>Real seconds between two coin-rain bursts of the small booster.</summary>
     public const float SmallBoosterInterval = 0.5f;
     public const int SmallBoosterMultiplier = 2;
 
@@ -28,9 +29,9 @@ public static class LevelStart
         var panel = root.AddChild("boosterPanel");
         Ui.Image(panel, "Back", new Vector2(0, -20), new Vector2(1100, 560), new Color(0.09f, 0.1f, 0.2f, 0.9f), HudArt.Panel(), 40);
         var worldText = Ui.Text(panel, "WorldDescription", new Vector2(0, 200), 56, string.Format(T("LEVEL_WORLD"), crossSceneData.CD_activeWorld), bold: true);
-        var levelText = Ui.Text(panel, "LevelDescription", new Vector2(0, 140), 40, string.Format(T("LEVEL_LEVEL"), crossSceneData.CD_activeLevel), color: Color.FromHex("#ffe9a8"));
+        var levelText = Ui.Text(panel, "LevelDescription", new Vector2(0, 140), 40, string.Format(T("LEVEL_LEVEL"), crossSceneData.CD_activeLevel), color: Palette.Caption);
 
-        var kinds = new[] { ("Small", 1, Color.FromHex("#ffd23f")), ("Mega", 2, Color.FromHex("#3fd6ff")), ("Ultra", 3, Color.FromHex("#ff4fd8")) };
+        var kinds = new[] { ("Small", 1, Palette.Gold), ("Mega", 2, Color.FromHex("#3fd6ff")), ("Ultra", 3, Color.FromHex("#ff4fd8")) };
         var buttons = new Entity?[3];
         var labels = new Entity[3];
         for (var i = 0; i < 3; i++)
@@ -48,7 +49,7 @@ public static class LevelStart
                 : () => panelComponent.activateWheelOfFortune(kind);
             var button = Ui.Button(panel, "Booster_" + name, new Vector2(-330 + 330 * i, -60), new Vector2(280, 200), color, T("BOOSTER_" + name.ToUpperInvariant()), click, 40);
             buttons[i] = button;
-            var badge = Ui.Image(button, "Count", new Vector2(110, 80), new Vector2(70, 70), Color.FromHex("#ff2e63"), HudArt.Badge());
+            var badge = Ui.Image(button, "Count", new Vector2(110, 80), new Vector2(70, 70), Palette.Badge, HudArt.Badge());
             labels[i] = Ui.Label(badge, "Value", new Vector2(0, -14), 38, "0");
             var lockOverlay = Ui.Image(button, "Lock", Vector2.Zero, new Vector2(280, 200), new Color(0.05f, 0.05f, 0.1f, 0.7f), null, 60);
             Ui.Image(lockOverlay, "Icon", Vector2.Zero, new Vector2(90, 90), Color.White, HudArt.Lock());
@@ -56,7 +57,7 @@ public static class LevelStart
             lockOverlay.SetActive(false);
             panelComponent.BoosterLock[i] = lockOverlay;
         }
-        Ui.Text(panel, "Hint", new Vector2(0, -230), 32, T("BOOSTER_HINT"), color: Color.FromHex("#c9d3ff"), wrapWidth: 1000);
+        Ui.Text(panel, "Hint", new Vector2(0, -230), 32, T("BOOSTER_HINT"), color: Palette.Hint, wrapWidth: 1000);
 
         // Inside the panel, so the flight's first step hides the wheel along with the panel.
         var wheels = panel.AddChild("WheelOfFortune");
@@ -67,7 +68,7 @@ public static class LevelStart
         spinMega.Get<Button>()!.OnClick(() => mega.Get<WheelOfFortune>()!.allowCoroutine(true));
         spinUltra.Get<Button>()!.OnClick(() => ultra.Get<WheelOfFortune>()!.allowCoroutine(true));
         foreach (var e in new[] { mega, ultra, spinMega, spinUltra }) e.SetActive(false);
-        var explosions = Ui.Image(wheels, "Explosions", new Vector2(0, 60), new Vector2(700, 700), Color.White.WithAlpha(0.5f), EffectArt.Ring(Color.FromHex("#ffd23f")));
+        var explosions = Ui.Image(wheels, "Explosions", new Vector2(0, 60), new Vector2(700, 700), Color.White.WithAlpha(0.5f), EffectArt.Ring(Palette.Gold));
         wheels.SetActive(false);
 
         var lockLayer = Ui.Image(root, "lockLayer", Vector2.Zero, new Vector2(1920, 1080), Color.Clear);

@@ -13,7 +13,7 @@ public static class PlayerRig
     {
         // The parent sits a little below the ground line: a standing character is then at local height 0.25,
         // and the booster's push (which must lift it to local height 1.2) clears that with room to spare.
-        var main = scene.Add(new Entity("Player") { Tag = "PLAYERMAIN" });
+        var main = scene.Add(new Entity("Player") { Tag = Tags.PlayerMain });
         main.Add(new setInitialPlayerPos { pos = new Vector3(0.3f, (LevelBackdrop.GroundTop - 0.25f + 5f) / 10f, 5f) });
         for (var c = 0; c < Characters.Count; c++)
         {
@@ -26,7 +26,7 @@ public static class PlayerRig
 
     public static Entity Character(int c)
     {
-        var e = new Entity(Characters.Name(c)) { Tag = "Player" };
+        var e = new Entity(Characters.Name(c)) { Tag = Tags.Player };
         e.Add(new Animator());
         e.Add(new Rigidbody { GravityScale = 4f, Constraints = BodyConstraints.FreezeRotation | BodyConstraints.FreezePositionX });
         e.Add(new CapsuleCollider { Size = new Vector2(0.7f, 1.2f), Offset = new Vector2(0, 0.6f), Friction = 0f });
@@ -83,7 +83,7 @@ public static class PlayerRig
 
     private static Color BoosterColor(int level) => level switch
     {
-        1 => Color.FromHex("#ffd23f"),
+        1 => Palette.Gold,
         2 => Color.FromHex("#3fd6ff"),
         _ => Color.FromHex("#ff4fd8"),
     };

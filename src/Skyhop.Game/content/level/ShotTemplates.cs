@@ -24,7 +24,7 @@ public static class ShotTemplates
 
     private static Entity Build(int character, int level)
     {
-        var shot = new Entity($"Shot_{Characters.Name(character)}_{level}") { Tag = "Bullet" };
+        var shot = new Entity($"Shot_{Characters.Name(character)}_{level}") { Tag = Tags.Bullet };
         shot.Add(new Rigidbody { GravityScale = 0f, IsBullet = true, Constraints = BodyConstraints.FreezeRotation });
         shot.Add(new CircleCollider { Radius = Radius[level], IsTrigger = true });
 

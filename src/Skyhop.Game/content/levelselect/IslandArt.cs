@@ -205,8 +205,8 @@ public static class IslandArt
                 var ash = new Tone(Color.FromHex("#4a3a3a"), Color.FromHex("#2b2020"), Color.FromHex("#705858"), Outline);
                 ink.Glow(new Vector2(84, top - 74), 40f, Color.FromHex("#ff9a2a").WithAlpha(0.6f));
                 ink.Fill(Sdf.Polygon(new Vector2(24, top + 6), new Vector2(66, top - 68), new Vector2(104, top - 68), new Vector2(150, top + 6)), ash, 3.5f);
-                ink.Fill(Sdf.Box(new Vector2(85, top - 66), new Vector2(20, 5), 4f), Color.FromHex("#ffb21a"));
-                ink.Fill(Sdf.Polyline(7f, new Vector2(92, top - 62), new Vector2(104, top - 30), new Vector2(98, top - 4)), Color.FromHex("#ff6a1a"));
+                ink.Fill(Sdf.Box(new Vector2(85, top - 66), new Vector2(20, 5), 4f), Palette.Tangerine);
+                ink.Fill(Sdf.Polyline(7f, new Vector2(92, top - 62), new Vector2(104, top - 30), new Vector2(98, top - 4)), Palette.Lava);
                 foreach (var (x, h) in new[] { (500f, 46f), (528f, 66f), (556f, 40f) })
                     ink.Fill(Sdf.Polygon(new Vector2(x - 16, top + 6), new Vector2(x + 16, top + 6), new Vector2(x, top - h)), ash, 3f);
                 break;
@@ -253,7 +253,7 @@ public static class IslandArt
                 ink.Glow(new Vector2(380, 74), 80f, Color.FromHex("#ff5a1a").WithAlpha(0.55f));
                 ink.Fill(Sdf.Circle(new Vector2(380, 74), 26f), Color.FromHex("#ff8a3a").WithAlpha(0.9f));
                 for (var i = 0; i < 40; i++)
-                    ink.Fill(Sdf.Circle(new Vector2(rng.Range(0f, 480f), rng.Range(20f, 250f)), rng.Range(0.6f, 1.5f)), Color.FromHex("#ffb21a").WithAlpha(rng.Range(0.3f, 0.8f)));
+                    ink.Fill(Sdf.Circle(new Vector2(rng.Range(0f, 480f), rng.Range(20f, 250f)), rng.Range(0.6f, 1.5f)), Palette.Tangerine.WithAlpha(rng.Range(0.3f, 0.8f)));
                 break;
         }
     }

@@ -9,7 +9,7 @@ namespace Skyhop.Game.Content;
 /// </summary>
 public static class LevelSelectScene
 {
-    public const string Name = MenuManager.SceneLevelSelect;
+    public const string Name = SceneNames.LevelSelect;
 
     /// <summary>World units between two islands: a neighbour shows at each edge of the view.</summary>
     public const float WorldSpacing = 8f;
@@ -38,15 +38,15 @@ public static class LevelSelectScene
         IslandArt.Warm();
         Music.AddTo(scene, Music.MenuTheme);
         // No camera shake here: it would hold the camera at its rest position while it pans.
-        var camera = scene.Add(new Entity("Main Camera") { Tag = "MainCamera", LocalPosition = new Vector3(0, 0, -10) });
-        camera.Add(new Camera { OrthographicSize = MenuSceneKit.OrthographicSize, Background = Color.FromHex("#1d2b53") });
+        var camera = scene.Add(new Entity("Main Camera") { Tag = Tags.MainCamera, LocalPosition = new Vector3(0, 0, -10) });
+        camera.Add(new Camera { OrthographicSize = MenuSceneKit.OrthographicSize, Background = Palette.Navy });
         var background = Backgrounds(camera);
 
         for (var w = 1; w <= LevelSelectManager.MapWorlds; w++) World(scene, w);
 
         var start = Math.Clamp(crossSceneData.CD_activeWorld, 1, LevelSelectManager.MapWorlds);
         var player = MenuSceneKit.Figure(scene, "Player", crossSceneData.CD_activePlayerIdentifier, FocusOf(start), FigureScale);
-        player.Tag = "Player";
+        player.Tag = Tags.Player;
         // A small foot circle: it leaves the start island's trigger at once and meets the target's only on landing.
         player.Add(new CircleCollider { Radius = 0.18f, Offset = new Vector2(0f, 0.2f) });
         foreach (var child in player.Children) child.Get<SpriteRenderer>()!.SortingOrder = 30;
@@ -160,7 +160,7 @@ public static class LevelSelectScene
     private static void LevelBall(Entity unlockedWorld, int w, int l)
     {
         var ball = unlockedWorld.AddChild("Level_" + l, new Vector3(BallOffsets[l - 1], 0f));
-        ball.Tag = LevelSelectManager.LevelBallTag;
+        ball.Tag = Tags.LevelBall;
         var delay = 0.06f * (l - 1);
 
         var open = ball.AddChild("Unlocked");
@@ -226,7 +226,7 @@ public static class LevelSelectScene
         for (var w = 1; w <= LevelSelectManager.MapWorlds; w++)
         {
             var d = descriptions.AddChild("Description_" + w);
-            MenuSceneKit.Text(d, "Name", new Vector2(0, 44), 50, $"LEVELSELECT_W{w}_NAME", color: Color.FromHex("#ffec27"), fitWidth: 1400);
+            MenuSceneKit.Text(d, "Name", new Vector2(0, 44), 50, $"LEVELSELECT_W{w}_NAME", color: Palette.Title, fitWidth: 1400);
             var underline = Ui.Image(d, "Underline", new Vector2(0, 8), new Vector2(520, 6), IslandArt.BallColor(w), null, 3);
             underline.Add(new ExpandBar { increaseVector = new Vector3(0.09f, 0.09f, 0f), decreaseVector = new Vector3(0.04f, 0.04f, 0f), overshoot = 0.2f, nullVector = new Vector3(0f, 0f, 1f) });
             MenuSceneKit.Text(d, "Text", new Vector2(0, -40), 34, $"LEVELSELECT_W{w}_TEXT", color: Color.FromHex("#e8ecff"), fitWidth: 1440);

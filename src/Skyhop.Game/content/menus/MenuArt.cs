@@ -6,6 +6,7 @@ public static class MenuArt
     private const float Ppu = 100f;
     private static readonly Color Ink0 = Color.FromHex("#0c1024");
     private static readonly Tone Steel = new(Color.FromHex("#e8edf7"), Color.FromHex("#a5b0c8"), Color.White, Ink0);
+    private static readonly Tone Gold = new(Palette.HotGold, Palette.GoldShade, Palette.PaleGold, Palette.GoldLine);
 
     /// <summary>A cog wheel.</summary>
     public static Sprite Gear() => ArtCache.Get(("menu-gear", 0, 0, 0), static _ => Icon("menu-gear", ink =>
@@ -67,13 +68,12 @@ public static class MenuArt
     /// <summary>A golden cup.</summary>
     public static Sprite Trophy() => ArtCache.Get(("menu-trophy", 0, 0, 0), static _ => Icon("menu-trophy", ink =>
     {
-        var gold = new Tone(Color.FromHex("#ffd23a"), Color.FromHex("#e08a10"), Color.FromHex("#fff2a0"), Color.FromHex("#3a2000"));
-        ink.Fill(Sdf.Circle(new Vector2(30, 46), 18f).Shell(7f), gold, 3f);
-        ink.Fill(Sdf.Circle(new Vector2(98, 46), 18f).Shell(7f), gold, 3f);
+        ink.Fill(Sdf.Circle(new Vector2(30, 46), 18f).Shell(7f), Gold, 3f);
+        ink.Fill(Sdf.Circle(new Vector2(98, 46), 18f).Shell(7f), Gold, 3f);
         var cup = Sdf.Union(Sdf.Box(new Vector2(64, 34), new Vector2(34, 16), 4f), Sdf.Ellipse(new Vector2(64, 52), 34f, 30f));
-        ink.Fill(Sdf.Intersect(cup, Sdf.Box(new Vector2(64, 54), new Vector2(40, 36), 0f)), gold, 4f);
-        ink.Fill(Sdf.Box(new Vector2(64, 92), new Vector2(7, 12), 2f), gold, 3f);
-        ink.Fill(Sdf.Box(new Vector2(64, 110), new Vector2(28, 8), 4f), gold, 3f);
+        ink.Fill(Sdf.Intersect(cup, Sdf.Box(new Vector2(64, 54), new Vector2(40, 36), 0f)), Gold, 4f);
+        ink.Fill(Sdf.Box(new Vector2(64, 92), new Vector2(7, 12), 2f), Gold, 3f);
+        ink.Fill(Sdf.Box(new Vector2(64, 110), new Vector2(28, 8), 4f), Gold, 3f);
         ink.Fill(Sdf.Star(new Vector2(64, 52), 5, 15f, 7f, 0f), Color.FromHex("#fff6b8"));
     }));
 
@@ -90,11 +90,10 @@ public static class MenuArt
     public static Sprite Podium() => ArtCache.Get(("menu-podium", 0, 0, 0), static _ => Icon("menu-podium", ink =>
     {
         RoundButton(ink);
-        var gold = new Tone(Color.FromHex("#ffd23a"), Color.FromHex("#e08a10"), Color.FromHex("#fff2a0"), Color.FromHex("#3a2000"));
-        ink.Fill(Sdf.Box(new Vector2(64, 74), new Vector2(14, 26), 2f), gold, 3f);
+        ink.Fill(Sdf.Box(new Vector2(64, 74), new Vector2(14, 26), 2f), Gold, 3f);
         ink.Fill(Sdf.Box(new Vector2(36, 84), new Vector2(14, 16), 2f), Steel, 3f);
         ink.Fill(Sdf.Box(new Vector2(92, 88), new Vector2(14, 12), 2f), new Tone(Color.FromHex("#f0a060"), Color.FromHex("#b0602a"), Color.FromHex("#ffd0a0"), Ink0), 3f);
-        ink.Fill(Sdf.Star(new Vector2(64, 34), 5, 14f, 6f, 0f), gold, 2f);
+        ink.Fill(Sdf.Star(new Vector2(64, 34), 5, 14f, 6f, 0f), Gold, 2f);
     }));
 
     /// <summary>A round button with a medal (achievements).</summary>
@@ -104,8 +103,7 @@ public static class MenuArt
         var ribbon = Color.FromHex("#ff4d6d");
         ink.Fill(Sdf.Union(Sdf.Polygon(new Vector2(44, 24), new Vector2(60, 24), new Vector2(70, 58), new Vector2(56, 62)),
             Sdf.Polygon(new Vector2(84, 24), new Vector2(68, 24), new Vector2(58, 58), new Vector2(72, 62))), ribbon, 2f, Ink0);
-        var gold = new Tone(Color.FromHex("#ffd23a"), Color.FromHex("#e08a10"), Color.FromHex("#fff2a0"), Color.FromHex("#3a2000"));
-        ink.Fill(Sdf.Circle(new Vector2(64, 78), 24f), gold, 3f);
+        ink.Fill(Sdf.Circle(new Vector2(64, 78), 24f), Gold, 3f);
         ink.Fill(Sdf.Star(new Vector2(64, 78), 5, 13f, 6f, 0f), Color.FromHex("#fff6b8"));
     }));
 

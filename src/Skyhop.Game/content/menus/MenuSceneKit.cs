@@ -33,7 +33,7 @@ public static class MenuSceneKit
     public const float FigureScale = 1.5f;
 
     public static readonly Color PanelColor = new(0.08f, 0.1f, 0.22f, 0.8f);
-    public static readonly Color CaptionColor = Color.FromHex("#ffe9a8");
+    public static readonly Color CaptionColor = Palette.Caption;
 
     /// <summary>The world the menus show: the one chosen in the level select.</summary>
     public static int World => Math.Clamp(crossSceneData.CD_activeWorld, 1, 4);
@@ -42,7 +42,7 @@ public static class MenuSceneKit
 
     public static Entity Camera(Scene scene)
     {
-        var camera = scene.Add(new Entity("Main Camera") { Tag = "MainCamera", LocalPosition = new Vector3(0, 0, -10) });
+        var camera = scene.Add(new Entity("Main Camera") { Tag = Tags.MainCamera, LocalPosition = new Vector3(0, 0, -10) });
         camera.Add(new Camera { OrthographicSize = OrthographicSize, Background = WorldPalette.Of(World).SkyBottom });
         camera.Add(new cameraShake());
         return camera;
@@ -136,7 +136,7 @@ public static class MenuSceneKit
         for (var i = 0; i < count; i++)
         {
             var x = (i - (count - 1) / 2f) * spacing;
-            lit[i] = Ui.Image(row, "Current_" + i, new Vector2(x, 0), new Vector2(36, 36), Color.FromHex("#ffd23f"), Shapes.Circle);
+            lit[i] = Ui.Image(row, "Current_" + i, new Vector2(x, 0), new Vector2(36, 36), Palette.Gold, Shapes.Circle);
             lit[i].SetActive(i == 0);
         }
         return lit;
@@ -196,7 +196,7 @@ public static class MenuSceneKit
 
     /// <summary>A screen title.</summary>
     public static Entity Title(Entity canvas, string entry, Vector2 at, float size = 84f) =>
-        Text(canvas, "Title", at, size, entry, color: Color.FromHex("#ffec27"), fitWidth: 1100);
+        Text(canvas, "Title", at, size, entry, color: Palette.Title, fitWidth: 1100);
 
     /// <summary>
     /// A glossy button with an optional icon at its left and a localised caption; it brightens while held

@@ -8,7 +8,7 @@ public static class SettingsPanel
 {
     private static readonly Color Dim = new(0, 0, 0, 0.55f);
     private static readonly Color RowColor = new(1, 1, 1, 0.06f);
-    private static readonly Color OnColor = Color.FromHex("#2ecc71");
+    private static readonly Color OnColor = Palette.ConfirmButton;
     private static readonly Color OffColor = Color.FromHex("#6b7390");
     private static readonly Color LanguageColor = Color.FromHex("#4a7bff");
 
@@ -21,7 +21,7 @@ public static class SettingsPanel
     public static Entity Build(Entity canvas)
     {
         var panel = Modal(canvas, "SettingsPanel", new Vector2(1040, 760));
-        MenuSceneKit.Text(panel, "Title", new Vector2(0, 280), 72, "SETTINGS_TITLE", color: Color.FromHex("#ffec27"), fitWidth: 900);
+        MenuSceneKit.Text(panel, "Title", new Vector2(0, 280), 72, "SETTINGS_TITLE", color: Palette.Title, fitWidth: 900);
 
         var language = Row(panel, "Language", 130, "SETTINGS_LANGUAGE");
         Marker(language, "English", LanguageColor, MenuArt.Flag(1), null, "English");
@@ -41,7 +41,7 @@ public static class SettingsPanel
         var vibrationToggle = vibration.Add(new Vibration_controller { ToggleButton = vibration });
         vibration.Add(new Button()).OnClick(vibrationToggle.onClickToggleVibration);
 
-        MenuSceneKit.Button(panel, "Done", new Vector2(0, -290), new Vector2(360, 110), Color.FromHex("#ff7b1c"), "SETTINGS_DONE", () => panel.SetActive(false));
+        MenuSceneKit.Button(panel, "Done", new Vector2(0, -290), new Vector2(360, 110), Palette.ActionButton, "SETTINGS_DONE", () => panel.SetActive(false));
         panel.Add(new HideAfterStart());
         return panel;
     }
@@ -50,9 +50,9 @@ public static class SettingsPanel
     public static Entity BuildQuitQuestion(Entity canvas, Action quit)
     {
         var panel = Modal(canvas, "QuitPanel", new Vector2(880, 440));
-        MenuSceneKit.Text(panel, "Question", new Vector2(0, 90), 64, "QUIT_QUESTION", color: Color.FromHex("#ffec27"), fitWidth: 780);
+        MenuSceneKit.Text(panel, "Question", new Vector2(0, 90), 64, "QUIT_QUESTION", color: Palette.Title, fitWidth: 780);
         MenuSceneKit.Button(panel, "Quit", new Vector2(-200, -80), new Vector2(340, 110), Color.FromHex("#ff4d6d"), "QUIT_YES", quit);
-        MenuSceneKit.Button(panel, "Stay", new Vector2(200, -80), new Vector2(340, 110), Color.FromHex("#2ecc71"), "QUIT_NO", () => panel.SetActive(false));
+        MenuSceneKit.Button(panel, "Stay", new Vector2(200, -80), new Vector2(340, 110), Palette.ConfirmButton, "QUIT_NO", () => panel.SetActive(false));
         panel.SetActive(false);
         return panel;
     }

@@ -46,7 +46,7 @@ public static class ArtGalleryScene
         var x = -8.2f;
         Sprite(scene, "Explosion", new Vector2(x, fx), EffectArt.Explosion(Color.FromHex("#ff7a1c")));
         Sprite(scene, "ExplosionBlue", new Vector2(x += 1.05f, fx), EffectArt.Explosion(Color.FromHex("#3ad0ff")));
-        Sprite(scene, "Ring", new Vector2(x += 1.05f, fx), EffectArt.Ring(Color.FromHex("#ffd23f")));
+        Sprite(scene, "Ring", new Vector2(x += 1.05f, fx), EffectArt.Ring(Palette.Gold));
         for (var c = 0; c < 3; c++) Sprite(scene, $"Aura_{c}", new Vector2(x += 1.1f, fx), EffectArt.FlameAura(c));
         Sprite(scene, "BlastRing", new Vector2(x += 1.3f, fx), EffectArt.BlastRing(), 0.6f);
         Sprite(scene, "ReviveBlast", new Vector2(x += 1.25f, fx), EffectArt.ReviveBlast());
@@ -106,7 +106,7 @@ public static class ArtGalleryScene
 
     private static void Backdrop(Scene scene, int world)
     {
-        var camera = scene.Add(new Entity("Main Camera") { Tag = "MainCamera", LocalPosition = new Vector3(0, 0, -10) });
+        var camera = scene.Add(new Entity("Main Camera") { Tag = Tags.MainCamera, LocalPosition = new Vector3(0, 0, -10) });
         camera.Add(new Camera { OrthographicSize = 5f });
         var sky = scene.Add(new Entity("Sky"));
         sky.Add(new SpriteRenderer { Sprite = WorldArt.Sky(world), Size = new Vector2(20, 11), SortingOrder = -100 });
@@ -141,7 +141,7 @@ public static class ArtGalleryScene
         strip.Add(new UiImage { Size = new Vector2(1880, 170), Color = new Color(0.08f, 0.1f, 0.22f, 0.85f), CornerRadius = 30 });
 
         Bar(strip, "Health", new Vector2(-690, 38), Color.FromHex("#ff4d5e"), new Color(0.05f, 0.05f, 0.12f, 0.8f), 0.7f);
-        Bar(strip, "Level", new Vector2(-690, -38), Color.FromHex("#3fd66b"), Color.FromHex("#ffd23f"), 0.4f);
+        Bar(strip, "Level", new Vector2(-690, -38), Color.FromHex("#3fd66b"), Palette.Gold, 0.4f);
 
         var icons = new (string Name, Sprite Sprite)[]
         {

@@ -12,7 +12,7 @@ public static class IntroScene
     {
         ArtWarmup.Start();
         Language_controller.RestoreStored(scene.Runtime);
-        var camera = scene.Add(new Entity("Main Camera") { Tag = "MainCamera", LocalPosition = new Vector3(0, 0, -10) });
+        var camera = scene.Add(new Entity("Main Camera") { Tag = Tags.MainCamera, LocalPosition = new Vector3(0, 0, -10) });
         camera.Add(new Camera { OrthographicSize = 5f, Background = Color.Black });
         Music.AddTo(scene, Music.MenuTheme);
 
@@ -45,7 +45,7 @@ public static class IntroScene
 
         var title = square.AddChild("Title").Add(new TextLabel
         {
-            Text = SkyhopGame.Title, FontSize = 240, Bold = true, Color = Color.FromHex("#ffec27").WithAlpha(0f), Outline = 7, SortingOrder = 20,
+            Text = SkyhopGame.Title, FontSize = 240, Bold = true, Color = Palette.Title.WithAlpha(0f), Outline = 7, SortingOrder = 20,
         });
         var taglineEntity = square.AddChild("Tagline", new Vector3(0, 1.1f, 0));
         var tagline = taglineEntity.Add(new TextLabel { FontSize = 62, Bold = true, Color = Color.White.WithAlpha(0f), Outline = 4, SortingOrder = 20, FitWidth = 1500 });
@@ -60,7 +60,7 @@ public static class IntroScene
         }
 
         var overlay = scene.Add(new Entity("Overlay"));
-        overlay.Add(new SpriteRenderer { Sprite = Shapes.Square, Size = new Vector2(20f, 12f), Color = Color.FromHex("#1d2b53").WithAlpha(0f), SortingOrder = 1000 });
+        overlay.Add(new SpriteRenderer { Sprite = Shapes.Square, Size = new Vector2(20f, 12f), Color = Palette.Navy.WithAlpha(0f), SortingOrder = 1000 });
 
         var video = scene.Add(new Entity("Video"));
         video.Add(new TitleSequence

@@ -17,7 +17,7 @@ public static class LevelScene
         // Paints every pose of the character now rather than at its first jump in play.
         CharacterArt.Warm(character);
 
-        var camera = scene.Add(new Entity("Main Camera") { Tag = "MainCamera", LocalPosition = new Vector3(0, 0, -10) });
+        var camera = scene.Add(new Entity("Main Camera") { Tag = Tags.MainCamera, LocalPosition = new Vector3(0, 0, -10) });
         camera.Add(new Camera { OrthographicSize = 5f, Background = WorldPalette.Of(world).SkyBottom });
         camera.Add(new cameraShake { shakeSaveDurationValue = 0.25f });
         var light = scene.Add(new Entity("Directional Light")).Add(new SceneLight { Intensity = 1f });

@@ -7,7 +7,7 @@ namespace Skyhop.Game.Content;
 /// </summary>
 public static class MainMenuScene
 {
-    public const string Name = MenuManager.SceneMainMenu;
+    public const string Name = SceneNames.MainMenu;
 
     /// <summary>Design pixels where the figure stands and where the beam lands.</summary>
     public static readonly Vector2 FigureAt = new(-330, -170), BeamAt = new(330, -170);
@@ -30,7 +30,7 @@ public static class MainMenuScene
         var canvas = MenuSceneKit.Canvas(scene);
         var manager = canvas.Add(new MenuManager { playerMainMenu = figure, beam = beam, beamExplosion = impact });
 
-        Ui.Label(canvas, "Title", new Vector2(0, 330), 170, SkyhopGame.Title, color: Color.FromHex("#ffec27"));
+        Ui.Label(canvas, "Title", new Vector2(0, 330), 170, SkyhopGame.Title, color: Palette.Title);
         var coins = Stats(canvas);
         ServiceButtons(canvas, coins);
         PlayButton(canvas, manager);
@@ -92,7 +92,7 @@ public static class MainMenuScene
     {
         var share = RoundButton(canvas, "ShareButton", new Vector2(505, 470), MenuArt.Share());
         var sharing = share.Add(new Sharing { coinstext_1 = coins });
-        var badge = Ui.Image(share, "ShareCoins", new Vector2(40, -44), new Vector2(92, 40), Color.FromHex("#ff2e63"), null, 20);
+        var badge = Ui.Image(share, "ShareCoins", new Vector2(40, -44), new Vector2(92, 40), Palette.Badge, null, 20);
         Ui.Text(badge, "Reward", new Vector2(0, -11), 28, "+500", bold: true);
         badge.Add(new loadShareCoins());
         sharing.sharecoins = badge;
@@ -118,7 +118,7 @@ public static class MainMenuScene
     private static void PlayButton(Entity canvas, MenuManager manager)
     {
         var play = canvas.AddChild("Starttext", new Vector3(0, -300, 0));
-        play.Add(new UiImage { Size = new Vector2(470, 150), Color = Color.FromHex("#ff7b1c"), CornerRadius = 46 });
+        play.Add(new UiImage { Size = new Vector2(470, 150), Color = Palette.ActionButton, CornerRadius = 46 });
         Ui.Image(play, "Shine", new Vector2(0, 44), new Vector2(420, 34), Color.White.WithAlpha(0.22f), null, 17);
         var highlight = Ui.Image(play, "Highlight", Vector2.Zero, new Vector2(456, 136), Color.White.WithAlpha(0.2f), null, 40);
         highlight.SetActive(false);
@@ -149,7 +149,7 @@ public static class MainMenuScene
         var size = new Vector2(340, 104);
         const float y = -458f;
         MenuSceneKit.Button(canvas, "UpgradesButton", new Vector2(-600, y), size, Color.FromHex("#4a7bff"), "MENU_UPGRADES", manager.LoadPowerUpScene, MenuArt.Upgrade());
-        MenuSceneKit.Button(canvas, "ShopButton", new Vector2(-200, y), size, Color.FromHex("#2ecc71"), "MENU_SHOP", manager.LoadShopScene, MenuArt.Bag());
+        MenuSceneKit.Button(canvas, "ShopButton", new Vector2(-200, y), size, Palette.ConfirmButton, "MENU_SHOP", manager.LoadShopScene, MenuArt.Bag());
         var character = Characters.IsValid(crossSceneData.CD_activePlayerIdentifier) ? crossSceneData.CD_activePlayerIdentifier : 0;
         MenuSceneKit.Button(canvas, "CharactersButton", new Vector2(200, y), size, Color.FromHex("#9b5cff"), "MENU_CHARACTERS", manager.LoadPlayerSelector,
             CharacterArt.Pose(character, CharacterPose.Idle, 0), iconSize: new Vector2(132, 91));

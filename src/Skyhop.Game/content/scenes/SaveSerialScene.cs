@@ -7,7 +7,7 @@ public static class SaveSerialScene
 
     public static void Build(Scene scene)
     {
-        var camera = scene.Add(new Entity("Main Camera") { Tag = "MainCamera", LocalPosition = new Vector3(0, 0, -10) });
+        var camera = scene.Add(new Entity("Main Camera") { Tag = Tags.MainCamera, LocalPosition = new Vector3(0, 0, -10) });
         camera.Add(new Camera { OrthographicSize = 5f, Background = Color.FromHex("#20243a") });
 
         scene.Add(new Entity("SavePanel")).Add(new saveSerial());
@@ -15,7 +15,7 @@ public static class SaveSerialScene
         var canvas = scene.Add(new Entity("Canvas"));
         canvas.Add(new Canvas());
         Ui.Text(canvas, "CloudCaption", new Vector2(300, 400), 34, "PLAYERHEALTHLVL_Shadow (cloud):", TextAlign.Left);
-        var value = Ui.Text(canvas, "CloudValue", new Vector2(300, 340), 40, "", TextAlign.Left, Color.FromHex("#ffec27"));
+        var value = Ui.Text(canvas, "CloudValue", new Vector2(300, 340), 40, "", TextAlign.Left, Palette.Title);
         value.Add(new CloudDataTestScript());
     }
 }

@@ -2,19 +2,19 @@ namespace Skyhop.Game.Content;
 
 /// <summary>
 /// "Splashscreen": a calm sky with the title and a loading bar while the saving component opens the profile
-/// and synchronises. The saving component leaves for <see cref="ZT_CloudSaving.NextSceneName"/> on its own.
+/// and synchronises. The saving component leaves for <see cref="SceneNames.MainMenu"/> on its own.
 /// </summary>
 public static class SplashScene
 {
-    public const string Name = ZT_CloudSaving.SplashSceneName;
+    public const string Name = SceneNames.Splashscreen;
 
     public const float BarWidth = 760f;
     public const float BarHeight = 34f;
 
     public static void Build(Scene scene)
     {
-        var camera = scene.Add(new Entity("Main Camera") { Tag = "MainCamera", LocalPosition = new Vector3(0, 0, -10) });
-        camera.Add(new Camera { OrthographicSize = 5f, Background = Color.FromHex("#1d2b53") });
+        var camera = scene.Add(new Entity("Main Camera") { Tag = Tags.MainCamera, LocalPosition = new Vector3(0, 0, -10) });
+        camera.Add(new Camera { OrthographicSize = 5f, Background = Palette.Navy });
 
         var sky = scene.Add(new Entity("Sky"));
         sky.Add(new SpriteRenderer { Sprite = WorldArt.Sky(1), Size = new Vector2(20, 11), SortingOrder = -100 });
@@ -26,7 +26,7 @@ public static class SplashScene
 
         var canvas = scene.Add(new Entity("Canvas"));
         canvas.Add(new Canvas());
-        Ui.Label(canvas, "Title", new Vector2(0, 150), 170, SkyhopGame.Title, color: Color.FromHex("#ffec27"));
+        Ui.Label(canvas, "Title", new Vector2(0, 150), 170, SkyhopGame.Title, color: Palette.Title);
 
         BuildLoadingBar(canvas, new Vector2(0, -250));
 
@@ -40,16 +40,16 @@ public static class SplashScene
     public static Entity BuildLoadingBar(Entity parent, Vector2 at)
     {
         var bar = parent.AddChild("LoadingBar", new Vector3(at, 0));
-        bar.Tag = ZT_CloudSaving.LoadingBarTag;
+        bar.Tag = Tags.LoadingBar;
         var left = -BarWidth / 2f;
 
         bar.AddChild("Frame").Add(new UiImage { Size = new Vector2(BarWidth + 16, BarHeight + 16), Color = new Color(0.04f, 0.05f, 0.12f, 0.8f), CornerRadius = (BarHeight + 16) / 2f });
         bar.AddChild("Track").Add(new UiImage { Size = new Vector2(BarWidth, BarHeight), Color = new Color(0.16f, 0.2f, 0.36f), CornerRadius = BarHeight / 2f });
-        bar.AddChild("Fill", new Vector3(left, 0, 0)).Add(new UiImage { Size = new Vector2(BarWidth, BarHeight), Color = Color.FromHex("#ff7b1c"), Pivot = new Vector2(0f, 0.5f), CornerRadius = BarHeight / 2f });
+        bar.AddChild("Fill", new Vector3(left, 0, 0)).Add(new UiImage { Size = new Vector2(BarWidth, BarHeight), Color = Palette.ActionButton, Pivot = new Vector2(0f, 0.5f), CornerRadius = BarHeight / 2f });
         bar.AddChild("Icon", new Vector3(left - 60, 0, 0)).Add(new UiImage { Size = new Vector2(64, 64), Sprite = Shapes.Circle, Color = new Color(0.3f, 0.25f, 0.2f) });
         bar.AddChild("Shine", new Vector3(0, BarHeight * 0.22f, 0)).Add(new UiImage { Size = new Vector2(BarWidth - 24, BarHeight * 0.22f), Color = Color.White.WithAlpha(0.12f), CornerRadius = 4 });
         var full = bar.AddChild("Full");
-        full.Add(new UiImage { Size = new Vector2(BarWidth + 34, BarHeight + 34), Color = Color.FromHex("#ffec27").WithAlpha(0.35f), CornerRadius = (BarHeight + 34) / 2f });
+        full.Add(new UiImage { Size = new Vector2(BarWidth + 34, BarHeight + 34), Color = Palette.Title.WithAlpha(0.35f), CornerRadius = (BarHeight + 34) / 2f });
         full.SetActive(false);
         return bar;
     }

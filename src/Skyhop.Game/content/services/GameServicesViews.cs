@@ -13,8 +13,7 @@ public static class GameServicesViews
     public const int OverlaySortOrder = 60;
 
     private const int RowsPerColumn = 6;
-    private static readonly Color Caption = Color.FromHex("#ffe9a8");
-    private static readonly Color Soft = Color.FromHex("#c9d3ff");
+    private static readonly Color Soft = Palette.Hint;
 
     public static void Register(SceneManager scenes)
     {
@@ -35,13 +34,13 @@ public static class GameServicesViews
 
     private static void BuildScene(Scene scene, GameServicesView view)
     {
-        var camera = scene.Add(new Entity("Main Camera") { Tag = "MainCamera", LocalPosition = new Vector3(0, 0, -10) });
-        camera.Add(new Camera { OrthographicSize = 5f, Background = Color.FromHex("#1d2b53") });
+        var camera = scene.Add(new Entity("Main Camera") { Tag = Tags.MainCamera, LocalPosition = new Vector3(0, 0, -10) });
+        camera.Add(new Camera { OrthographicSize = 5f, Background = Palette.Navy });
         scene.Add(new Entity("Sky")).Add(new SpriteRenderer { Sprite = WorldArt.Sky(Math.Clamp(crossSceneData.CD_activeWorld, 1, 4)), Size = new Vector2(20, 11), SortingOrder = -100 });
         var root = scene.Add(new Entity(OverlayName));
         root.Add(new Canvas { SortOrder = OverlaySortOrder });
         var runtime = scene.Runtime;
-        Build(root, runtime.Localization, view, LeaderboardTimeScope.AllTime, () => runtime.Scenes.Load(HVLO_GameServices.MainMenuScene));
+        Build(root, runtime.Localization, view, LeaderboardTimeScope.AllTime, () => runtime.Scenes.Load(SceneNames.MainMenu));
     }
 
     private static void Build(Entity root, Localization texts, GameServicesView view, LeaderboardTimeScope scope, Action close)
@@ -61,7 +60,7 @@ public static class GameServicesViews
     {
         var view = new AchievementsView { close = close, unlockedIcon = HudArt.Star(true), lockedIcon = HudArt.Star(false) };
         Localized(Ui.Text(root, "Title", new Vector2(0, 400), 72, "", bold: true), "ACH_TITLE");
-        view.summaryLabel = Ui.Text(root, "Summary", new Vector2(0, 345), 32, "", color: Caption).Get<TextLabel>();
+        view.summaryLabel = Ui.Text(root, "Summary", new Vector2(0, 345), 32, "", color: Palette.Caption).Get<TextLabel>();
 
         var rows = new List<AchievementRow>();
         var grid = root.AddChild("Rows");
@@ -86,9 +85,9 @@ public static class GameServicesViews
         var icon = Ui.Image(row, "Icon", new Vector2(-330, 0), new Vector2(76, 76), Color.White, HudArt.Star(false));
         var name = Ui.Text(row, "Name", new Vector2(-275, 4), 32, "", TextAlign.Left, bold: true);
         name.Get<TextLabel>()!.FitWidth = 520;
-        var percent = Ui.Text(row, "Percent", new Vector2(360, 4), 30, "", TextAlign.Right, Caption, bold: true);
+        var percent = Ui.Text(row, "Percent", new Vector2(360, 4), 30, "", TextAlign.Right, Palette.Caption, bold: true);
         // The track's left end lines up with the name.
-        var (_, fill) = Ui.Bar(row, "Progress", new Vector2(-135, -28), new Vector2(280, 12), Color.FromHex("#ffd23f"));
+        var (_, fill) = Ui.Bar(row, "Progress", new Vector2(-135, -28), new Vector2(280, 12), Palette.Gold);
         var state = Ui.Text(row, "State", new Vector2(360, -40), 22, "", TextAlign.Right, Soft);
         return new AchievementRow
         {
@@ -119,7 +118,7 @@ public static class GameServicesViews
             Localized(tab.FindChild("Caption")!, keys[i]);
             tabs.Add(tab.Get<Button>()!);
             // Beside the tab, not in it: the chosen tab is drawn greyed and its children with it.
-            markers.Add(Ui.Image(root, "Selected_" + i, new Vector2(-300 + 300 * i, 270), new Vector2(200, 10), Color.FromHex("#ffd23f"), null, 5));
+            markers.Add(Ui.Image(root, "Selected_" + i, new Vector2(-300 + 300 * i, 270), new Vector2(200, 10), Palette.Gold, null, 5));
         }
         view.scopeButtons = tabs.ToArray();
         view.scopeMarkers = markers.ToArray();
@@ -135,7 +134,7 @@ public static class GameServicesViews
         {
             var y = 180 - 50 * i;
             var row = Ui.Image(root, "Row_" + i, new Vector2(0, y), new Vector2(1400, 44), i % 2 == 0 ? new Color(1, 1, 1, 0.06f) : new Color(0, 0, 0, 0.12f), null, 10);
-            var color = i == 0 ? Color.FromHex("#ffd23f") : Color.White;
+            var color = i == 0 ? Palette.Gold : Color.White;
             rows[i] = new LeaderboardRow
             {
                 Root = row,
@@ -147,7 +146,7 @@ public static class GameServicesViews
             rows[i].Player.FitWidth = 300;
         }
         view.rows = rows;
-        var empty = Ui.Text(root, "Empty", new Vector2(0, 0), 38, "", color: Caption, wrapWidth: 1100);
+        var empty = Ui.Text(root, "Empty", new Vector2(0, 0), 38, "", color: Palette.Caption, wrapWidth: 1100);
         Localized(empty, "LB_EMPTY");
         view.emptyLabel = empty;
 
@@ -169,7 +168,7 @@ public static class GameServicesViews
 
     private static void BackButton(Entity root, Localization texts, Action click)
     {
-        var back = Ui.Button(root, "Close", new Vector2(600, -420), new Vector2(260, 96), Color.FromHex("#ff7b1c"), T(texts, "VIEW_BACK"), click, 38);
+        var back = Ui.Button(root, "Close", new Vector2(600, -420), new Vector2(260, 96), Palette.ActionButton, T(texts, "VIEW_BACK"), click, 38);
         Localized(back.FindChild("Caption")!, "VIEW_BACK");
     }
 

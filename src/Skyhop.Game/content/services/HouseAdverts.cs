@@ -8,6 +8,7 @@ public static class HouseAdverts
 {
     public const string OverlayName = "HouseAdvert";
     public const int OverlaySortOrder = 90;
+    /// <summary>Seconds of real time an advert runs.</summary>
     public const float Seconds = 5f;
 
     public static readonly IReadOnlyList<string> Creatives = new[] { "character/1", "world/2", "character/2", "world/3", "character/0", "world/4" };
@@ -57,7 +58,7 @@ public static class HouseAdverts
         Ui.Text(tag, "Text", new Vector2(0, -2), 30, T("AD_LABEL"), bold: true);
 
         var countdown = Ui.Text(root, "Countdown", new Vector2(560, -395), 48, "", color: Color.White, bold: true);
-        var (_, bar) = Ui.Bar(root, "CountdownBar", new Vector2(0, -505), new Vector2(1800, 18), Color.FromHex("#ffd23f"));
+        var (_, bar) = Ui.Bar(root, "CountdownBar", new Vector2(0, -505), new Vector2(1800, 18), Palette.Gold);
 
         var player = new HouseAdPlayer { seconds = seconds, countdownLabel = countdown.Get<TextLabel>(), countdownBar = bar, finished = finished };
         Ui.Button(root, "Skip", new Vector2(700, 480), new Vector2(440, 84), Color.FromHex("#5a5f78"), T("AD_SKIP"), () => player.Skip(), 30);

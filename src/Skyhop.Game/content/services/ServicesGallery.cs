@@ -33,8 +33,8 @@ public static class ServicesGallery
 
     private static void Backdrop(Scene scene)
     {
-        var camera = scene.Add(new Entity("Main Camera") { Tag = "MainCamera", LocalPosition = new Vector3(0, 0, -10) });
-        camera.Add(new Camera { OrthographicSize = 5f, Background = Color.FromHex("#1d2b53") });
+        var camera = scene.Add(new Entity("Main Camera") { Tag = Tags.MainCamera, LocalPosition = new Vector3(0, 0, -10) });
+        camera.Add(new Camera { OrthographicSize = 5f, Background = Palette.Navy });
         scene.Add(new Entity("Sky")).Add(new SpriteRenderer { Sprite = WorldArt.Sky(1), Size = new Vector2(20, 11), SortingOrder = -100 });
     }
 }

@@ -13,12 +13,12 @@ public static class ShareButtons
         var sharing = row.Add(new Sharing());
 
         Ui.Image(row, "CoinIcon", new Vector2(-560, 0), new Vector2(56, 56), Color.White, HudArt.Coin());
-        var coins = Ui.Text(row, "Coins", new Vector2(-524, -16), 40, "0", TextAlign.Left, Color.FromHex("#ffe9a8"), bold: true);
+        var coins = Ui.Text(row, "Coins", new Vector2(-524, -16), 40, "0", TextAlign.Left, Palette.Caption, bold: true);
         coins.Add(new loadTotalCoins());
 
-        var share = Ui.Button(row, "ShareLink", new Vector2(-180, 0), new Vector2(330, 96), Color.FromHex("#2ecc71"), T("SHARE_BUTTON"), () => sharing.shareURL(), 36);
+        var share = Ui.Button(row, "ShareLink", new Vector2(-180, 0), new Vector2(330, 96), Palette.ConfirmButton, T("SHARE_BUTTON"), () => sharing.shareURL(), 36);
         GameServicesViews.Localized(share.FindChild("Caption")!, "SHARE_BUTTON");
-        var badge = Ui.Image(share, "ShareCoins", new Vector2(150, 44), new Vector2(118, 56), Color.FromHex("#ff2e63"), null, 28);
+        var badge = Ui.Image(share, "ShareCoins", new Vector2(150, 44), new Vector2(118, 56), Palette.Badge, null, 28);
         var reward = Ui.Text(badge, "Reward", new Vector2(12, -13), 32, T("SHARE_REWARD"), bold: true);
         Ui.Image(badge, "Coin", new Vector2(-36, 0), new Vector2(34, 34), Color.White, HudArt.Coin());
         reward.LocalPosition = new Vector3(16, -12, 0);

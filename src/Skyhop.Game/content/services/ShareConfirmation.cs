@@ -39,13 +39,13 @@ public static class ShareConfirmation
         }
         if (result.Text != null)
         {
-            Line("Clipboard", T(result.Copied ? "SHARE_COPIED" : "SHARE_NO_CLIPBOARD"), 32, Color.FromHex("#c9d3ff"));
-            Line("Text", result.Text, 30, Color.FromHex("#ffe9a8"));
+            Line("Clipboard", T(result.Copied ? "SHARE_COPIED" : "SHARE_NO_CLIPBOARD"), 32, Palette.Hint);
+            Line("Text", result.Text, 30, Palette.Caption);
             y -= 16;
         }
         if (result.SavedFiles.Count > 0)
         {
-            Line("SavedCaption", T("SHARE_SAVED"), 32, Color.FromHex("#c9d3ff"));
+            Line("SavedCaption", T("SHARE_SAVED"), 32, Palette.Hint);
             foreach (var file in result.SavedFiles) Line("SavedFile", file, 28, Color.White, bold: true, oneLine: true);
         }
         if (result.ScreenshotMissing) Line("NoScreenshot", T("SHARE_NO_SCREENSHOT"), 30, Color.FromHex("#ff8fa3"));
@@ -58,7 +58,7 @@ public static class ShareConfirmation
             root.Remove();
             closed();
         }
-        Ui.Button(root, "OK", new Vector2(0, -240), new Vector2(260, 100), Color.FromHex("#2ecc71"), T("SHARE_OK"), Close, 44);
+        Ui.Button(root, "OK", new Vector2(0, -240), new Vector2(260, 100), Palette.ConfirmButton, T("SHARE_OK"), Close, 44);
         return scene.Add(root);
     }
 }

@@ -8,14 +8,14 @@ namespace Skyhop.Game.Content;
 /// </summary>
 public static class BoosterShopScene
 {
-    public const string Name = MenuManager.SceneShop;
+    public const string Name = SceneNames.Shop;
 
     public const float FocusX = -6.9f;
 
     /// <summary>The packs: unlock key, caption entries, colour, and (pack size, price in coins) per offer.</summary>
     public static readonly (string Key, string Kind, Color Color, (int Size, int Price)[] Packs)[] Kinds =
     {
-        (MenuManager.SmallBoostersKey, "SMALL", Color.FromHex("#ffd23f"), [(3, 300), (10, 800)]),
+        (MenuManager.SmallBoostersKey, "SMALL", Palette.Gold, [(3, 300), (10, 800)]),
         (MenuManager.MegaBoostersKey, "MEGA", Color.FromHex("#3fd6ff"), [(1, 400), (3, 1000)]),
         (MenuManager.UltraBoostersKey, "ULTRA", Color.FromHex("#ff4fd8"), [(1, 900)]),
     };
@@ -90,7 +90,7 @@ public static class BoosterShopScene
     private static void Sale(Entity page, Vector2 at, Entity pack)
     {
         pack.Add(new BreathEffect { amplitude = 1.04f, speed = 1.2f });
-        var ribbon = Ui.Image(page, "Sale", at, new Vector2(420, 120), Color.White, HudArt.Button(Color.FromHex("#ff2e63")), 36);
+        var ribbon = Ui.Image(page, "Sale", at, new Vector2(420, 120), Color.White, HudArt.Button(Palette.Badge), 36);
         MenuSceneKit.Text(ribbon, "Caption", new Vector2(0, 24), 36, "BOOSTERSHOP_SALE", fitWidth: 380);
         var timer = Ui.Label(ribbon, "Timer", new Vector2(0, -22), 34, "", color: MenuSceneKit.CaptionColor, fitWidth: 380);
         timer.Add(new SetSaleTimer { timerText = timer, SaleProduct = ribbon, mainGO = pack });

@@ -9,7 +9,7 @@ namespace Skyhop.Game.Content;
 /// </summary>
 public static class CharacterSelectScene
 {
-    public const string Name = MenuManager.ScenePlayerSelector;
+    public const string Name = SceneNames.PlayerSelector;
 
     public const float FocusX = -5.6f;
     public static readonly Vector2 CardAt = new(430, -60);
@@ -59,7 +59,7 @@ public static class CharacterSelectScene
         MenuSceneKit.Text(page, "Tagline", new Vector2(0, 215), 34, "CHAR_TAG" + suffix, color: MenuSceneKit.CaptionColor, fitWidth: CardSize.X - 100);
 
         ShopUi.Picture(page, "SpecialIcon", new Vector2(-370, 80), 130, HudArt.SpecialIcon(c));
-        MenuSceneKit.Text(page, "Special", new Vector2(-285, 118), 42, "CHAR_SPECIAL" + suffix, TextAlign.Left, ShopUi.Gold, fitWidth: 720);
+        MenuSceneKit.Text(page, "Special", new Vector2(-285, 118), 42, "CHAR_SPECIAL" + suffix, TextAlign.Left, Palette.Gold, fitWidth: 720);
         MenuSceneKit.Text(page, "SpecialText", new Vector2(-285, 50), 28, "CHAR_SPECIAL_TEXT" + suffix, TextAlign.Left, ShopUi.HintColor, wrapWidth: 720);
 
         CharacterValues.TryRead(c, out var values);
@@ -101,7 +101,7 @@ public static class CharacterSelectScene
     /// <summary>The select button, or the marker that says the character is the one played.</summary>
     private static void SelectArea(Entity area, int c, MenuManager m)
     {
-        var select = MenuSceneKit.Button(area, "SelectButton", Vector2.Zero, new Vector2(380, 130), Color.FromHex("#ff7b1c"), "CHAR_SELECT", m.safeRogueID, captionSize: 48);
+        var select = MenuSceneKit.Button(area, "SelectButton", Vector2.Zero, new Vector2(380, 130), Palette.ActionButton, "CHAR_SELECT", m.safeRogueID, captionSize: 48);
         var selected = Ui.Image(area, "Selected", Vector2.Zero, new Vector2(380, 130), Color.White, HudArt.Button(ShopUi.BuyColor), 40);
         MenuSceneKit.Text(selected, "Caption", new Vector2(0, 2), 48, "CHAR_SELECTED", fitWidth: 320);
         area.Add(new ActiveCharacterMarker { character = c, selectButton = select, selectedMarker = selected });

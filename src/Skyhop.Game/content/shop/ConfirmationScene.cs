@@ -36,7 +36,7 @@ public static class ConfirmationScene
         MenuSceneKit.Text(page, "Question", new Vector2(0, 330), 40, sale ? "CONFIRM_SELL_TITLE" : "CONFIRM_BUY_TITLE", color: MenuSceneKit.CaptionColor, fitWidth: CardSize.X - 100);
         OfferIcon(page, new Vector2(-430, 210), key, active);
         m.descriptionText = page.AddChild("descriptionText", new Vector3(-330, 210, 0));
-        MenuSceneKit.LabelTexts(m.descriptionText, Vector2.Zero, 56, TextAlign.Left, ShopUi.Gold, fitWidth: 830);
+        MenuSceneKit.LabelTexts(m.descriptionText, Vector2.Zero, 56, TextAlign.Left, Palette.Gold, fitWidth: 830);
         m.descriptionTextDetail = page.AddChild("descriptionTextDetail", new Vector3(0, 55, 0));
         MenuSceneKit.LabelTexts(m.descriptionTextDetail, Vector2.Zero, 34, wrapWidth: CardSize.X - 140);
 
@@ -58,7 +58,7 @@ public static class ConfirmationScene
         var missing = Math.Max(0, crossSceneData.itemPrice - crossSceneData.CD_totalCoins);
         MenuSceneKit.Text(m.LoadMenuGO, "Hint", new Vector2(0, -232), 32, "COINS_SHORT", color: ShopUi.ShortColor, fitWidth: CardSize.X - 140,
             format: t => string.Format(CultureInfo.InvariantCulture, t, missing));
-        MenuSceneKit.Button(m.LoadMenuGO, "EarnCoins", new Vector2(250, -310), new Vector2(380, 120), Color.FromHex("#ffb21a"), "COINS_EARN", m.LoadMainMenu);
+        MenuSceneKit.Button(m.LoadMenuGO, "EarnCoins", new Vector2(250, -310), new Vector2(380, 120), Palette.Tangerine, "COINS_EARN", m.LoadMainMenu);
 
         parts.ButtonLock.SetSiblingIndex(canvas.ChildCount - 1);
     }

@@ -94,7 +94,7 @@ public static class MenuPreview
             if (Shots.TryGetValue((character, level), out var t)) return t;
             return Shots[(character, level)] = new Template($"MenuShot_{character}_{level}", () =>
             {
-                var shot = new Entity($"MenuShot_{Characters.Name(character)}") { Tag = "Bullet" };
+                var shot = new Entity($"MenuShot_{Characters.Name(character)}") { Tag = Tags.Bullet };
                 shot.Add(new Rigidbody { GravityScale = 0f, IsBullet = true, Constraints = BodyConstraints.FreezeRotation, Mass = 0.2f });
                 shot.Add(new CircleCollider { Radius = 0.2f });
                 var missle = shot.AddChild("Missle");
@@ -148,7 +148,7 @@ public static class MenuPreview
     /// <summary>A menu enemy: bursts three coins when its health runs out; nothing is credited.</summary>
     public static readonly Template EnemyTemplate = new("MenuEnemy", () =>
     {
-        var enemy = new Entity("MenuEnemy") { Tag = "Enemy" };
+        var enemy = new Entity("MenuEnemy") { Tag = Tags.Enemy };
         enemy.Add(new Rigidbody { GravityScale = 0f, Constraints = BodyConstraints.FreezeRotation, Mass = 4f });
         enemy.Add(new CircleCollider { Radius = 0.4f });
         var body = enemy.AddChild("Body");

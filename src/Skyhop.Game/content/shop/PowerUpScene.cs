@@ -7,7 +7,7 @@ namespace Skyhop.Game.Content;
 /// </summary>
 public static class PowerUpScene
 {
-    public const string Name = MenuManager.ScenePowerUp;
+    public const string Name = SceneNames.PowerUp;
 
     public const float FocusX = -6.9f;
     public static readonly Vector2 CardAt = new(330, -70);
@@ -46,7 +46,7 @@ public static class PowerUpScene
 
         var canvas = parts.Canvas;
         MenuSceneKit.Title(canvas, "SHOP_TITLE", new Vector2(CardAt.X, 470), 72);
-        MenuSceneKit.Text(canvas, "CharacterName", new Vector2(FocusX * 108f, -420), 52, "CHAR_NAME" + MenuManager.CharacterSuffix(c), color: ShopUi.Gold, fitWidth: 520);
+        MenuSceneKit.Text(canvas, "CharacterName", new Vector2(FocusX * 108f, -420), 52, "CHAR_NAME" + MenuManager.CharacterSuffix(c), color: Palette.Gold, fitWidth: 520);
 
         parts.Pages.LocalPosition = new Vector3(CardAt, 0);
         ShopUi.Card(parts.Pages.GetChild(0), CardSize);
@@ -121,7 +121,7 @@ public static class PowerUpScene
     {
         var cost = gate.PriceName + "_" + Characters.Name(c);
         ShopUi.PropertyIcon(offer, new Vector2(0, 140), 220, gate.UnlockKey, c);
-        MenuSceneKit.Text(offer, "Title", new Vector2(0, -20), 54, gate.TextEntry + "_TITLE", color: ShopUi.Gold, fitWidth: CardSize.X - 120);
+        MenuSceneKit.Text(offer, "Title", new Vector2(0, -20), 54, gate.TextEntry + "_TITLE", color: Palette.Gold, fitWidth: CardSize.X - 120);
         MenuSceneKit.Text(offer, "Text", new Vector2(0, -112), 32, gate.TextEntry + MenuManager.CharacterSuffix(c), color: ShopUi.HintColor, wrapWidth: CardSize.X - 200);
         ShopUi.PriceListButton(offer, "Buy", new Vector2(0, -262), new Vector2(340, 120), ShopUi.BuyColor, cost, upgrade: true, () =>
         {
@@ -136,7 +136,7 @@ public static class PowerUpScene
         var cost = gate.PriceName + "_" + Characters.Name(c);
         var row = Ui.Image(offer, "Row_" + gate.UnlockKey, Vector2.Zero, new Vector2(RowWidth, RowHeight), ShopUi.RowColor, null, 30);
         ShopUi.PropertyIcon(row, new Vector2(-455, 0), 130, gate.UnlockKey, c);
-        MenuSceneKit.Text(row, "Name", new Vector2(-370, 30), 42, gate.TextEntry + "_TITLE", TextAlign.Left, ShopUi.Gold, fitWidth: 580);
+        MenuSceneKit.Text(row, "Name", new Vector2(-370, 30), 42, gate.TextEntry + "_TITLE", TextAlign.Left, Palette.Gold, fitWidth: 580);
         MenuSceneKit.Text(row, "Hint", new Vector2(-370, -22), 27, gate.TextEntry + "_SHORT", TextAlign.Left, ShopUi.HintColor, fitWidth: 580);
         ShopUi.PriceListButton(row, "Buy", new Vector2(395, 0), new Vector2(240, 110), ShopUi.BuyColor, cost, upgrade: true, () =>
         {

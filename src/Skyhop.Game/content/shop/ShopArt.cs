@@ -62,7 +62,7 @@ public static class ShopArt
             feathers[i] = Sdf.Capsule(a, b, 10f, 14f - i * 2);
         }
         ink.Fill(Sdf.Union(feathers), new Tone(Color.White, Color.FromHex("#b9c8e8"), Color.White, Outline), 5f);
-        ink.Fill(Sdf.Circle(new Vector2(28, 94), 14f), new Tone(Color.FromHex("#ffd23f"), Color.FromHex("#e09a10"), Color.FromHex("#fff2a0"), Outline), 4f);
+        ink.Fill(Sdf.Circle(new Vector2(28, 94), 14f), new Tone(Palette.Gold, Color.FromHex("#e09a10"), Palette.PaleGold, Outline), 4f);
     }));
 
     /// <summary>A filled circle for a lit level pip, or a dark socket for an unlit one.</summary>
@@ -72,7 +72,7 @@ public static class ShopArt
         if (k.A == 1)
         {
             ink.Glow(c, 31f, Color.FromHex("#ffe066").WithAlpha(0.6f));
-            ink.Fill(Sdf.Circle(c, 20f), new Tone(Color.FromHex("#ffd23f"), Color.FromHex("#f09a10"), Color.FromHex("#fff6b8"), Outline), 3f);
+            ink.Fill(Sdf.Circle(c, 20f), new Tone(Palette.Gold, Color.FromHex("#f09a10"), Color.FromHex("#fff6b8"), Outline), 3f);
             ink.Fill(Sdf.Ellipse(c + new Vector2(-6, -7), 6f, 4f, -0.6f), Color.White.WithAlpha(0.8f));
         }
         else
@@ -89,7 +89,7 @@ public static class ShopArt
         var light = Color.Lerp(tint, Color.White, 0.6f);
         ink.Glow(new Vector2(128, 150), 120f, tint.WithAlpha(0.45f));
         var flame = Sdf.SmoothUnion(Sdf.Circle(new Vector2(128, 186), 26f), Sdf.Polygon(new Vector2(100, 180), new Vector2(156, 180), new Vector2(128, 248)), 10f);
-        ink.Fill(flame, new Tone(Color.FromHex("#ffb21a"), Color.FromHex("#ff5a1a"), Color.FromHex("#fff2a0"), Color.FromHex("#5a1a00")), 4f);
+        ink.Fill(flame, new Tone(Palette.Tangerine, Color.FromHex("#ff5a1a"), Palette.PaleGold, Color.FromHex("#5a1a00")), 4f);
         ink.Fill(Sdf.Circle(new Vector2(128, 186), 12f), Color.FromHex("#fffbd0"));
         var finL = Sdf.Polygon(new Vector2(92, 120), new Vector2(60, 182), new Vector2(96, 170));
         var finR = Sdf.Polygon(new Vector2(164, 120), new Vector2(196, 182), new Vector2(160, 170));

@@ -3,10 +3,9 @@ namespace Skyhop.Game.Content;
 /// <summary>Interface pieces of the shop scenes, in design pixels: tabs, offer rows, price buttons, level pips.</summary>
 public static class ShopUi
 {
-    public static readonly Color Gold = Color.FromHex("#ffd23f");
-    public static readonly Color BuyColor = Color.FromHex("#2ecc71");
-    public static readonly Color SellColor = Color.FromHex("#ff7b1c");
-    public static readonly Color HintColor = Color.FromHex("#c9d3ff");
+    public static readonly Color BuyColor = Palette.ConfirmButton;
+    public static readonly Color SellColor = Palette.ActionButton;
+    public static readonly Color HintColor = Palette.Hint;
     public static readonly Color ShortColor = Color.FromHex("#ff8a8a");
     public static readonly Color RowColor = new(1f, 1f, 1f, 0.07f);
 
@@ -28,7 +27,7 @@ public static class ShopUi
             var index = i;
             var x = (i - (entries.Length - 1) / 2f) * tabWidth;
             var tab = Ui.Image(row, "Tab_" + i, new Vector2(x, 0), new Vector2(tabWidth - 14, 84), MenuSceneKit.PanelColor, null, 26);
-            highlights[i] = Ui.Image(tab, "Current", Vector2.Zero, new Vector2(tabWidth - 14, 84), Color.White, HudArt.Button(Gold), 26);
+            highlights[i] = Ui.Image(tab, "Current", Vector2.Zero, new Vector2(tabWidth - 14, 84), Color.White, HudArt.Button(Palette.Gold), 26);
             highlights[i].SetActive(i == 0);
             MenuSceneKit.Text(tab, "Caption", new Vector2(0, 2), 40, entries[i], fitWidth: tabWidth - 44);
             tab.Add(new Button()).OnClick(() => open(index));

@@ -14,8 +14,8 @@ public static class TutorialArt
             var feet = new Tone(Color.FromHex("#5b1e73"), Color.FromHex("#3d124f"), Color.FromHex("#8a3aa8"), Outline);
             ink.Fill(Sdf.Ellipse(new Vector2(48, 118), 20f, 9f), feet, 4f);
             ink.Fill(Sdf.Ellipse(new Vector2(96, 118), 20f, 9f), feet, 4f);
-            ink.Fill(Sdf.Polygon(new Vector2(34, 40), new Vector2(26, 8), new Vector2(54, 30)), new Tone(Color.FromHex("#ffd23f"), Color.FromHex("#e09a10"), Color.White, Outline), 4f);
-            ink.Fill(Sdf.Polygon(new Vector2(110, 40), new Vector2(118, 8), new Vector2(90, 30)), new Tone(Color.FromHex("#ffd23f"), Color.FromHex("#e09a10"), Color.White, Outline), 4f);
+            ink.Fill(Sdf.Polygon(new Vector2(34, 40), new Vector2(26, 8), new Vector2(54, 30)), new Tone(Palette.Gold, Color.FromHex("#e09a10"), Color.White, Outline), 4f);
+            ink.Fill(Sdf.Polygon(new Vector2(110, 40), new Vector2(118, 8), new Vector2(90, 30)), new Tone(Palette.Gold, Color.FromHex("#e09a10"), Color.White, Outline), 4f);
             ink.Fill(Sdf.Ellipse(new Vector2(72, 72), 50f, 44f), body, 5f);
             ink.Fill(Sdf.Ellipse(new Vector2(72, 92), 30f, 16f), Color.FromHex("#e9a6f5").WithAlpha(0.6f));
             // Eyes look left, toward the hero.

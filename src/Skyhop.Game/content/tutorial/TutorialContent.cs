@@ -24,11 +24,12 @@ public sealed class TutorialParts
 public static class TutorialContent
 {
     public const int CanvasSortOrder = 5;
-    public const int FirstCardStep = 4;
+    /// <summary>The drill's first card shows with the step that opens panel 1; each card after it one step later.</summary>
+    public const int FirstCardStep = TutorialController.ShowPanel1;
 
     private static readonly Color TitleColor = Color.FromHex("#ffe066");
-    private static readonly Color Mark = Color.FromHex("#ffd23f");
-    private static readonly Color ButtonColor = Color.FromHex("#2ecc71");
+    private static readonly Color Mark = Palette.Gold;
+    private static readonly Color ButtonColor = Palette.ConfirmButton;
 
     /// <summary>The effect at a pressed action point.</summary>
     public static readonly Template Burst = new("AttentionExplosion", () =>
@@ -83,7 +84,7 @@ public static class TutorialContent
             panel.SetActive(false);
             parts.Panels[i] = controller.TutorialSteps[i] = panel;
         }
-        bool Flying() => booster != null && booster.boosterActive && booster.boosterState < 6;
+        bool Flying() => booster != null && booster.boosterActive && booster.boosterState < boosterPanel.FlightOver;
         void Advance() => controller.onClickActivateAction(null);
 
         // ---- 0: the booster panel ----

@@ -27,7 +27,7 @@ public static class TutorialEnemies
 
     private static Entity Build(string name, bool walker)
     {
-        var e = new Entity(name) { Tag = "Enemy", LocalPosition = EntryPoint(walker) };
+        var e = new Entity(name) { Tag = Tags.Enemy, LocalPosition = EntryPoint(walker) };
         e.Add(new Rigidbody { GravityScale = 0f, Constraints = BodyConstraints.FreezeRotation });
         if (walker)
         {

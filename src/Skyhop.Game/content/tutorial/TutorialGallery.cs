@@ -9,7 +9,11 @@ public static class TutorialGallery
     public const string PanelScene = "TutorialPanel";
     public const string CardScene = "TutorialCard";
 
-    private static readonly int[] PanelSteps = { 2, 4, 13, 14, 15, 17, 19 };
+    private static readonly int[] PanelSteps =
+    {
+        TutorialController.ShowPanel0, TutorialController.ShowPanel1, TutorialController.ShowPanel2, TutorialController.ShowPanel3,
+        TutorialController.ShowPanel4, TutorialController.ShowPanel5, TutorialController.ShowPanel6,
+    };
 
     public static void Register(SceneManager scenes)
     {
@@ -67,9 +71,9 @@ public sealed class TutorialPreview : Behaviour
             TutorialContent.SkipBooster(manager, booster);
         }
         controller.tutState = step;
-        if (step > 2) controller.TutorialSteps[0]?.SetActive(false);
+        if (step > TutorialController.ShowPanel0) controller.TutorialSteps[0]?.SetActive(false);
         // The drill's panel is switched on by its first step only.
-        if (step is > TutorialContent.FirstCardStep and < 13) controller.TutorialSteps[1]?.SetActive(true);
+        if (step is > TutorialContent.FirstCardStep and < TutorialController.ShowPanel2) controller.TutorialSteps[1]?.SetActive(true);
         _done = true;
     }
 }

@@ -8,14 +8,12 @@ namespace Skyhop.Game;
 /// </summary>
 public sealed class LevelSelectManager : Behaviour
 {
-    public const string LevelBallTag = "LevelBall";
-
     /// <summary>The worlds on the map; the profile's fifth world is not offered.</summary>
     public const int MapWorlds = 4;
 
     public const int LevelsPerWorld = 3;
 
-    /// <summary>Seconds a hop takes to cover the distance between two focus points.</summary>
+    /// <summary>Seconds of game time a hop takes between two focus points.</summary>
     public const float HopTime = 0.6f;
 
     public const float HopHeightRight = 2f, HopHeightLeft = 1f;
@@ -33,7 +31,7 @@ public sealed class LevelSelectManager : Behaviour
     public int nextWorld;
     public int playerID;
 
-    /// <summary>1 while the camera pans, 0 once it is on the target.</summary>
+    public const int CameraOnTarget = 0, CameraPanning = 1;
     public int camState;
 
     public Entity? player;
@@ -41,7 +39,7 @@ public sealed class LevelSelectManager : Behaviour
     public Animator? playerAnim;
     public Vector3 playerIniPos;
 
-    /// <summary>Hop time so far in seconds, counted negative while hopping left.</summary>
+    /// <summary>Hop time so far, seconds of game time, counted negative while hopping left.</summary>
     public float animation;
 
     public Entity? buttonLock;
@@ -97,15 +95,15 @@ public sealed class LevelSelectManager : Behaviour
         crossSceneData.CD_activeLevel = level;
         crossSceneData.CD_activeWorld = currentWorld;
         ProfileSaving.SaveAll();
-        Scenes.Load(MenuManager.SceneMainMenu);
+        Scenes.Load(SceneNames.MainMenu);
     }
 
-    public void loadMainMenu() => Scenes.Load(MenuManager.SceneMainMenu);
+    public void loadMainMenu() => Scenes.Load(SceneNames.MainMenu);
 
     public void LoadMainMenu()
     {
         Time.TimeScale = 1f;
-        Scenes.Load(MenuManager.SceneMainMenu);
+        Scenes.Load(SceneNames.MainMenu);
     }
 
     public void changeWorldState(int state) => worldState = state;
@@ -124,7 +122,7 @@ public sealed class LevelSelectManager : Behaviour
                 buttonLock?.SetActive(false);
                 break;
             case StateStart:
-                camState = 1;
+                camState = CameraPanning;
                 buttonLock?.SetActive(true);
                 TakeFigure();
                 if (player != null) playerIniPos = player.Position;
@@ -179,7 +177,7 @@ public sealed class LevelSelectManager : Behaviour
         animation = 0f;
         currentWorld = nextWorld;
         ShowBackgroundAndDescription(currentWorld);
-        if (camState == 0) worldState = StateIdle;
+        if (camState == CameraOnTarget) worldState = StateIdle;
     }
 
     private void TurnAround()
@@ -201,7 +199,7 @@ public sealed class LevelSelectManager : Behaviour
             if (c >= f + 0.01f)
             {
                 c = f;
-                camState = 0;
+                camState = CameraOnTarget;
             }
         }
         else if (c > f)
@@ -210,10 +208,10 @@ public sealed class LevelSelectManager : Behaviour
             if (c <= f - 0.01f)
             {
                 c = f;
-                camState = 0;
+                camState = CameraOnTarget;
             }
         }
-        if (c == f) camState = 0;
+        if (c == f) camState = CameraOnTarget;
         mainCam.Position = new Vector3(c, p.Y, p.Z);
     }
 
@@ -254,7 +252,7 @@ public sealed class LevelSelectManager : Behaviour
 
     private void HideLevelBalls()
     {
-        foreach (var ball in FindAllWithTag(LevelBallTag)) ball.SetActive(false);
+        foreach (var ball in FindAllWithTag(Tags.LevelBall)) ball.SetActive(false);
     }
 
     private void ShowLevels(int w)

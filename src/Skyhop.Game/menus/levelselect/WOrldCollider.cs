@@ -5,7 +5,7 @@ public sealed class WOrldCollider : Behaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.Entity.CompareTag("Player")) return;
+        if (!other.Entity.CompareTag(Tags.Player)) return;
         var manager = LevelSelectManager.singleton;
         if (!Singleton.IsAbsent(manager)) manager.changeWorldState(LevelSelectManager.StateLanded);
     }

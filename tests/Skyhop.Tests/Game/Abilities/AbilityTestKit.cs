@@ -32,7 +32,7 @@ internal static class AbilityTestKit
     }
 
     /// <summary>An enemy that stands still where it is put; its health is what the hitters lower.</summary>
-    public static Entity Enemy(Scene scene, Vector2 at, float health = 100000f, string tag = "Enemy", bool solid = false)
+    public static Entity Enemy(Scene scene, Vector2 at, float health = 100000f, string tag = Tags.Enemy, bool solid = false)
     {
         var e = new Entity("TestEnemy") { Tag = tag, LocalPosition = new Vector3(at, 0) };
         e.Add(new Rigidbody { GravityScale = 0f, Constraints = BodyConstraints.FreezeRotation });

@@ -47,7 +47,7 @@ public class PartnerTests
         Assert.Equal(2, fired.Count);
         Assert.Contains(fired, s => s.Position.Y > level.Character.Position.Y + 1.2f);
 
-        var behind = scene.Add(new Entity("OldShot") { Tag = "Bullet", LocalPosition = new Vector3(gm.global_Player!.LocalPosition.X - 1, 0, 0) });
+        var behind = scene.Add(new Entity("OldShot") { Tag = Tags.Bullet, LocalPosition = new Vector3(gm.global_Player!.LocalPosition.X - 1, 0, 0) });
         level.FramesWhile(() => gm.isPartnerPlayer());
         Assert.InRange(level.Host.Runtime.Time.FrameCount - arrival, 75, 76);
         Assert.True(behind.IsRemoved);
@@ -106,7 +106,7 @@ public class PartnerTests
             }
         });
         host.Frames(2);
-        var shot = host.Scene.Add(new Entity("Shot") { Tag = "Bullet", LocalPosition = new Vector3(3f, 0, 0) });
+        var shot = host.Scene.Add(new Entity("Shot") { Tag = Tags.Bullet, LocalPosition = new Vector3(3f, 0, 0) });
         shot.Add(new Rigidbody { GravityScale = 0 });
         shot.Add(new CircleCollider { Radius = 0.2f, IsTrigger = true });
         host.Frames(30);
@@ -148,7 +148,7 @@ public class PartnerTests
         var embers = Roots(host.Scene, "Ember");
         Assert.InRange(embers.Count, 3, 7);
         Assert.InRange(embers.Count(e => e.ActiveSelf), 1, 2);
-        Assert.All(embers, e => Assert.True(e.CompareTag("Bullet_unstoppable")));
+        Assert.All(embers, e => Assert.True(e.CompareTag(Tags.BulletUnstoppable)));
         flame.Get<Rigidbody>()!.Velocity = Vector2.Zero;
         flame.Remove();
         host.Frames(40);

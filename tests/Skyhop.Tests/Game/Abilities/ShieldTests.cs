@@ -21,7 +21,7 @@ public class ShieldTests
         switch (kind)
         {
             case "missile":
-                e.Tag = "EnemyBullet";
+                e.Tag = Tags.EnemyBullet;
                 e.Add(new CircleCollider { Radius = 0.3f, IsTrigger = true });
                 e.Add(new collisionEnemyBullet_Controller());
                 break;
@@ -30,7 +30,7 @@ public class ShieldTests
                 e.Add(new collisionWorldObstacle_Controller());
                 break;
             case "body":
-                e.Tag = "Enemy";
+                e.Tag = Tags.Enemy;
                 e.Add(new CircleCollider { Radius = 0.3f, IsTrigger = true });
                 e.Add(new CollisionPlayerWithEnemy());
                 break;
@@ -76,27 +76,27 @@ public class ShieldTests
         var enemy = Enemy(level.Host.Scene, new Vector2(level.Character.Position.X + 0.3f, level.Character.Position.Y + 0.6f));
 
         gm.setShieldActive();
-        Assert.Equal(1, gm.shieldState);
+        Assert.Equal(GameManager.ShieldUp, gm.shieldState);
         Assert.True(bubble.ActiveSelf);
         Assert.False(gm.filledBarIndicator_shield!.ActiveSelf);
-        var up = level.FramesWhile(() => gm.shieldState == 1);
+        var up = level.FramesWhile(() => gm.shieldState == GameManager.ShieldUp);
         Assert.InRange(up, 49, 51);
         Assert.True(enemy.IsRemoved, "the bubble did not destroy the enemy inside it");
         Assert.Equal(0, gm.enemyCounter);
         Assert.False(gm.isShield);
 
         level.Frames(1);
-        Assert.Equal(3, gm.shieldState);
+        Assert.Equal(GameManager.ShieldRecharging, gm.shieldState);
         Assert.False(bubble.ActiveSelf);
         level.Frames(50);
         gm.setShieldActive();
-        Assert.Equal(3, gm.shieldState);
+        Assert.Equal(GameManager.ShieldRecharging, gm.shieldState);
         Assert.Equal(0.5f * gm.originalShieldBarScale, gm.GOShieldBar!.LocalScale.X, 2);
-        var recharge = 50 + level.FramesWhile(() => gm.shieldState == 3);
+        var recharge = 50 + level.FramesWhile(() => gm.shieldState == GameManager.ShieldRecharging);
         Assert.InRange(recharge, 99, 101);
         Assert.True(gm.filledBarIndicator_shield.ActiveSelf);
         gm.setShieldActive();
-        Assert.Equal(1, gm.shieldState);
+        Assert.Equal(GameManager.ShieldUp, gm.shieldState);
     }
 
     [Theory]
@@ -109,13 +109,13 @@ public class ShieldTests
         var gm = level.Manager;
         var bubble = level.Character.GetChild(0);
         gm.setShieldActive();
-        level.FramesWhile(() => gm.shieldState == 1);
+        level.FramesWhile(() => gm.shieldState == GameManager.ShieldUp);
         level.Frames(1);
         Assert.False(bubble.ActiveSelf);
-        Assert.Equal(3, gm.shieldState);
+        Assert.Equal(GameManager.ShieldRecharging, gm.shieldState);
         level.Frames(60);
         Assert.Empty(Roots(level.Host.Scene, "FlameFanBullet"));
-        Assert.Null(level.Host.FindWithTag("LightningWall"));
+        Assert.Null(level.Host.FindWithTag(Tags.LightningWall));
     }
 
     [Theory]
@@ -131,7 +131,7 @@ public class ShieldTests
         var near = Enemy(level.Host.Scene, new Vector2(centre.X + (1.3f + 0.8f * max + 0.4f) / 2f, centre.Y));
         var far = Enemy(level.Host.Scene, new Vector2(centre.X + 0.8f * max + 0.9f, centre.Y));
         gm.setShieldActive();
-        level.FramesWhile(() => gm.shieldState == 1);
+        level.FramesWhile(() => gm.shieldState == GameManager.ShieldUp);
         Assert.False(near.IsRemoved);
         level.Frames(1);
         var before = bubble.LocalScale.X;
@@ -151,7 +151,7 @@ public class ShieldTests
         using var level = ShieldLevel(1, skillLevel);
         var gm = level.Manager;
         gm.setShieldActive();
-        level.FramesWhile(() => gm.shieldState == 1);
+        level.FramesWhile(() => gm.shieldState == GameManager.ShieldUp);
         level.Frames(1);
         Assert.False(level.Character.GetChild(0).ActiveSelf);
         var fan = Roots(level.Host.Scene, "FlameFanBullet").Select(b => b.Get<moveVectorController>()!.velocity).ToList();
@@ -175,9 +175,9 @@ public class ShieldTests
         var gm = level.Manager;
         var bubble = level.Character.GetChild(0);
         gm.setShieldActive();
-        level.FramesWhile(() => gm.shieldState == 1);
+        level.FramesWhile(() => gm.shieldState == GameManager.ShieldUp);
         level.Frames(1);
-        var wall = level.Host.FindWithTag("LightningWall")!;
+        var wall = level.Host.FindWithTag(Tags.LightningWall)!;
         var controller = wall.Get<Lightning_ShieldWall_Controller>()!;
         level.FramesWhile(() => controller.lifeTime >= 100f);
         Assert.Equal(lifeTime, controller.lifeTime);

@@ -25,20 +25,20 @@ public class SpecialWeaponTests
         Assert.True(gm.FilledBarIndicator!.ActiveSelf);
 
         gm.ActivateSpecialWeapon();
-        Assert.Equal(1, State(gm, character));
+        Assert.Equal(GameManager.SpecStart, State(gm, character));
         Assert.False(gm.FilledBarIndicator.ActiveSelf);
-        var dimming = Intensities(level, light, () => State(gm, character) < 4);
+        var dimming = Intensities(level, light, () => State(gm, character) < GameManager.SpecActing);
         Assert.Equal(gm.minLightIntensity, light.Intensity, 4);
         Assert.All(Steps(dimming, bright).SkipLast(1), d => Assert.Equal(-0.06f, d, 4));
 
         gm.ActivateSpecialWeapon();
-        Assert.Equal(4, State(gm, character));
+        Assert.Equal(GameManager.SpecActing, State(gm, character));
         level.Frames(1);
         CheckActing(level, character);
-        var acting = 1 + level.FramesWhile(() => State(gm, character) == 4);
+        var acting = 1 + level.FramesWhile(() => State(gm, character) == GameManager.SpecActing);
         Assert.InRange(acting, gm.global_specialTime / 0.02f - 1, gm.global_specialTime / 0.02f + 1);
 
-        var brightening = Intensities(level, light, () => State(gm, character) < 7);
+        var brightening = Intensities(level, light, () => State(gm, character) < GameManager.SpecRecharging);
         Assert.Equal(bright, light.Intensity, 4);
         Assert.All(Steps(brightening, gm.minLightIntensity).SkipLast(1), d => Assert.Equal(0.15f, d, 4));
         Assert.True(Steps(brightening, gm.minLightIntensity).Count >= 2);
@@ -46,11 +46,11 @@ public class SpecialWeaponTests
 
         level.Frames(750);
         gm.ActivateSpecialWeapon();
-        Assert.Equal(7, State(gm, character));
+        Assert.Equal(GameManager.SpecRecharging, State(gm, character));
         Assert.Equal(0.5f * gm.originalSpecialBarScale, gm.GOSpecialBar!.LocalScale.X, 2);
-        var refill = 750 + level.FramesWhile(() => State(gm, character) == 7);
+        var refill = 750 + level.FramesWhile(() => State(gm, character) == GameManager.SpecRecharging);
         Assert.InRange(refill, gm.global_specialChargeTime / 0.02f - 1, gm.global_specialChargeTime / 0.02f + 1);
-        Assert.Equal(0, State(gm, character));
+        Assert.Equal(GameManager.SpecReady, State(gm, character));
         Assert.True(gm.FilledBarIndicator.ActiveSelf);
         Assert.Equal(gm.originalSpecialBarScale, gm.GOSpecialBar.LocalScale.X, 4);
     }
@@ -120,22 +120,22 @@ public class SpecialWeaponTests
         var light = gm.dirLight!;
         var bright = light.Intensity;
         gm.ActivateSpecialWeapon();
-        level.FramesWhile(() => gm.lightningSpecState < 4);
+        level.FramesWhile(() => gm.lightningSpecState < GameManager.SpecActing);
         level.Frames(5);
         gm.resetSpecialStates();
-        Assert.Equal(5, gm.lightningSpecState);
-        level.FramesWhile(() => gm.lightningSpecState != 7);
+        Assert.Equal(GameManager.SpecBrightening, gm.lightningSpecState);
+        level.FramesWhile(() => gm.lightningSpecState != GameManager.SpecRecharging);
         Assert.Equal(bright, light.Intensity, 4);
 
         gm.ActivateSpecialWeapon();
-        Assert.Equal(7, gm.lightningSpecState);
+        Assert.Equal(GameManager.SpecRecharging, gm.lightningSpecState);
         gm.resetSpecialStatesToZero();
         gm.ActivateSpecialWeapon();
-        Assert.Equal(1, gm.lightningSpecState);
-        level.FramesWhile(() => gm.lightningSpecState < 4);
+        Assert.Equal(GameManager.SpecStart, gm.lightningSpecState);
+        level.FramesWhile(() => gm.lightningSpecState < GameManager.SpecActing);
         gm.resetSpecialStatesToZero();
         level.Frames(10);
-        Assert.Equal(0, gm.lightningSpecState);
+        Assert.Equal(GameManager.SpecReady, gm.lightningSpecState);
         Assert.Equal(gm.minLightIntensity, light.Intensity, 4);
         Assert.True(gm.LightningSpecialWeapon!.ActiveSelf);
     }

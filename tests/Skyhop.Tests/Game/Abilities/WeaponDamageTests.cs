@@ -13,7 +13,7 @@ public class WeaponDamageTests
     {
         var gm = level.Manager;
         gm.ActivateSpecialWeapon();
-        level.FramesWhile(() => gm.shadowSpecState < 4);
+        level.FramesWhile(() => gm.shadowSpecState < GameManager.SpecActing);
         gm.specialWeaponTime = 10000f;
     }
 
@@ -29,10 +29,10 @@ public class WeaponDamageTests
             level.Frames(1);
             for (var i = 0; i < enemies.Count; i++)
             {
-                if (enemies[i].CompareTag("Enemy_taggedOut"))
+                if (enemies[i].CompareTag(Tags.EnemyTaggedOut))
                 {
                     misses++;
-                    enemies[i].Tag = "Enemy";
+                    enemies[i].Tag = Tags.Enemy;
                 }
                 var h = Health(enemies[i]);
                 if (h < health[i])
@@ -79,13 +79,13 @@ public class WeaponDamageTests
         var enemy = Enemy(level.Host.Scene, new Vector2(8f, 1));
         Slashing(level);
         level.Frames(100);
-        Assert.True(enemy.CompareTag("Enemy"));
+        Assert.True(enemy.CompareTag(Tags.Enemy));
         Assert.Equal(100000f, Health(enemy));
 
         enemy.Position = new Vector3(2f, 1f, 0);
         level.Frames(1);
-        Assert.True(enemy.CompareTag("Enemy_taggedOut") || Health(enemy) < 100000f, "the enemy on screen was not tried");
-        level.FramesWhile(() => enemy.CompareTag("Enemy"));
+        Assert.True(enemy.CompareTag(Tags.EnemyTaggedOut) || Health(enemy) < 100000f, "the enemy on screen was not tried");
+        level.FramesWhile(() => enemy.CompareTag(Tags.Enemy));
         var health = Health(enemy);
         level.Frames(200);
         Assert.Equal(health, Health(enemy));
@@ -95,7 +95,7 @@ public class WeaponDamageTests
     public void An_endboss_is_struck_rarely_for_half_the_damage()
     {
         using var level = RunningLevel(0, () => crossSceneData.CD_Shadow_specialLevel = 2, levelNumber: 3);
-        var boss = Enemy(level.Host.Scene, new Vector2(4f, 0), tag: "EnemyEndboss");
+        var boss = Enemy(level.Host.Scene, new Vector2(4f, 0), tag: Tags.EnemyEndboss);
         Slashing(level);
         var (hits, _, drops) = Count(level, new List<Entity> { boss }, 3000);
         Assert.InRange(hits, 5, 150);
@@ -111,7 +111,7 @@ public class WeaponDamageTests
         Entity bolt = null!;
         var host = new EngineHost(scene =>
         {
-            bolt = scene.Add(new Entity("Bolt") { Tag = "Lightning" });
+            bolt = scene.Add(new Entity("Bolt") { Tag = Tags.Lightning });
             bolt.Add(new BoxCollider { Size = new Vector2(1, 8), IsTrigger = true });
             bolt.Add(new LightningCollision());
         });
@@ -120,11 +120,11 @@ public class WeaponDamageTests
     }
 
     [Theory]
-    [InlineData(0, "Enemy", 150)]
-    [InlineData(2, "Enemy", 450)]
-    [InlineData(5, "Enemy", 900)]
-    [InlineData(0, "EnemyEndboss", 25)]
-    [InlineData(5, "EnemyEndboss_part", 150)]
+    [InlineData(0, Tags.Enemy, 150)]
+    [InlineData(2, Tags.Enemy, 450)]
+    [InlineData(5, Tags.Enemy, 900)]
+    [InlineData(0, Tags.EnemyEndboss, 25)]
+    [InlineData(5, Tags.EnemyEndbossPart, 150)]
     public void A_bolt_burns_what_stays_in_it_per_second_by_level_and_less_for_endbosses(int specialLevel, string tag, float perSecond)
     {
         var (host, _) = BoltScene(specialLevel);
@@ -149,7 +149,7 @@ public class WeaponDamageTests
         var (host, bolt) = BoltScene(1);
         try
         {
-            var boss = Enemy(host.Scene, Vector2.Zero, tag: "EnemyEndboss");
+            var boss = Enemy(host.Scene, Vector2.Zero, tag: Tags.EnemyEndboss);
             host.Frames(3);
             boss.Remove();
             var enemy = Enemy(host.Scene, Vector2.Zero);
@@ -174,7 +174,7 @@ public class WeaponDamageTests
         using var level = RunningLevel(2, () => crossSceneData.CD_Lightning_specialLevel = specialLevel, seed: 5);
         var gm = level.Manager;
         gm.ActivateSpecialWeapon();
-        level.FramesWhile(() => gm.lightningSpecState < 4);
+        level.FramesWhile(() => gm.lightningSpecState < GameManager.SpecActing);
         gm.specialWeaponTime = 10000f;
         var lanes = Enumerable.Range(0, 4).Select(i => gm.LightningGO!.GetChild(i)).ToArray();
         var seen = new int[4];
@@ -244,10 +244,10 @@ public class WeaponDamageTests
     }
 
     [Theory]
-    [InlineData(0, "Enemy", 80)]
-    [InlineData(3, "Enemy", 320)]
-    [InlineData(1, "EnemyEndboss", 40)]
-    [InlineData(5, "EnemyEndboss_part", 120)]
+    [InlineData(0, Tags.Enemy, 80)]
+    [InlineData(3, Tags.Enemy, 320)]
+    [InlineData(1, Tags.EnemyEndboss, 40)]
+    [InlineData(5, Tags.EnemyEndbossPart, 120)]
     public void A_flame_deals_its_levels_damage_once_and_a_quarter_to_endbosses(int specialLevel, string tag, float damage)
     {
         crossSceneData.ResetToInitialValues();
@@ -279,7 +279,7 @@ public class WeaponDamageTests
         crossSceneData.ResetToInitialValues();
         using var host = new EngineHost(_ => { });
         host.Frames(1);
-        var missile = host.Scene.Add(new Entity("Missile") { Tag = "EnemyBullet", LocalPosition = new Vector3(0, -1, 0) });
+        var missile = host.Scene.Add(new Entity("Missile") { Tag = Tags.EnemyBullet, LocalPosition = new Vector3(0, -1, 0) });
         missile.Add(new Rigidbody { GravityScale = 0 });
         missile.Add(new CircleCollider { Radius = 0.3f, IsTrigger = true });
         var controller = missile.Add(new collisionEnemyBullet_Controller { EnemyBulletHealth = 500 });

@@ -41,13 +41,14 @@ internal sealed class Bot
         var frames = (int)(maxSeconds / GameTime.FixedStep);
         var gm = _level.Manager;
         var played = 0;
-        for (; played < frames && gm.gameState == 0; played++)
+        for (; played < frames && gm.gameState == GameManager.Running; played++)
         {
             if (!idle) Decide();
             _level.Host.Frame();
             AfterFrame?.Invoke();
         }
-        return new BotResult(gm.gameState is 4 or 5 or 6, gm.GameOverFlag || gm.gameState is 1 or 2 or 11,
+        return new BotResult(gm.gameState is GameManager.Won or GameManager.FinishSequence or GameManager.LevelComplete,
+            gm.GameOverFlag || gm.gameState is GameManager.KnockedOut or GameManager.GameOverState or GameManager.ResultPanel,
             gm.enemyCounter, gm.globalCoins, gm.globalScore, played * GameTime.FixedStep, gm.global_currentLevelBar / gm.global_maxLevel);
     }
 
@@ -71,7 +72,7 @@ internal sealed class Bot
             if (_hold > 0 && !goUp) { _hold--; return; }
             _hold = -1;
             var aim = AimPoint(muzzle, shooter.missleVelocity);
-            host.ReleaseAtWorld((aim ?? muzzle + new Vector2(4, 0)) + new Vector2(0, 2));
+            host.ReleaseAtWorld(aim ?? muzzle + new Vector2(4, 0));
             ShotsFired++;
             return;
         }
@@ -93,7 +94,7 @@ internal sealed class Bot
     private void Track()
     {
         var seen = new HashSet<Entity>();
-        foreach (var tag in new[] { "Enemy", "EnemyBullet" })
+        foreach (var tag in new[] { Tags.Enemy, Tags.EnemyBullet })
             foreach (var e in _level.Host.Runtime.Scenes.FindAllWithTag(tag))
             {
                 seen.Add(e);
@@ -151,7 +152,7 @@ internal sealed class Bot
         foreach (var (e, v) in _velocity)
         {
             if (e.IsRemoved) continue;
-            var enemy = e.CompareTag("Enemy");
+            var enemy = e.CompareTag(Tags.Enemy);
             var missile = e.Get<collisionEnemyBullet_Controller>() != null;
             if (!enemy && !missile) continue;
             var p = Centre(e);

@@ -8,7 +8,7 @@ namespace Skyhop.Tests.Game.Combat;
 internal static class CombatHelpers
 {
     /// <summary>A target tagged as given, with health, coin places and the level's burst coin.</summary>
-    public static Entity Target(Entity root, Vector3 at, float health = 10f, int places = 2, string tag = "Enemy", bool trigger = true)
+    public static Entity Target(Entity root, Vector3 at, float health = 10f, int places = 2, string tag = Tags.Enemy, bool trigger = true)
     {
         root.Tag = tag;
         root.LocalPosition = at;
@@ -20,7 +20,7 @@ internal static class CombatHelpers
         return root;
     }
 
-    public static Entity Target(Scene scene, Vector3 at, float health = 10f, int places = 2, string tag = "Enemy", bool trigger = true) =>
+    public static Entity Target(Scene scene, Vector3 at, float health = 10f, int places = 2, string tag = Tags.Enemy, bool trigger = true) =>
         Target(scene.Add(new Entity("Target")), at, health, places, tag, trigger);
 
     /// <summary>A character's starting shot, already flying.</summary>

@@ -164,6 +164,6 @@ public class DeathLayerTests
         Assert.True(Top() > LevelBackdrop.GroundTop + 0.5f && Bottom() < LevelBackdrop.GroundTop, "up, it reaches over the feet of a standing character");
         var halfWidth = box.Size.X / 2f;
         Assert.True(layer.deathground.Position.X - halfWidth < -8.9f && layer.deathground.Position.X + halfWidth > 8.9f, "from edge to edge of the view");
-        Assert.Equal("DeathGround", layer.deathground.Tag);
+        Assert.Equal(Tags.DeathGround, layer.deathground.Tag);
     }
 }

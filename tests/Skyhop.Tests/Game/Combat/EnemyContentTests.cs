@@ -18,7 +18,7 @@ public class EnemyContentTests
         foreach (var role in EnemyRoster.Roles)
         {
             var e = EnemyRoster.Kind(world, role).Build();
-            Assert.Equal("Enemy", e.Tag);
+            Assert.Equal(Tags.Enemy, e.Tag);
             var health = e.Get<BulletEnemyCollision>()!;
             Assert.True(health.currentHealth > 0);
             Assert.NotEmpty(health.coinSpawnPlaces);
@@ -36,7 +36,7 @@ public class EnemyContentTests
             if (shooter == null) continue;
             Assert.False(shooter.missleSpawner!.ActiveSelf, "a spawner that starts on would fire at once");
             var missile = shooter.missleSpawner.Get<spawnEnemyMissle_1_Controller>()!.missle!.Build();
-            Assert.Equal("EnemyBullet", missile.Tag);
+            Assert.Equal(Tags.EnemyBullet, missile.Tag);
             var hit = missile.Get<collisionEnemyBullet_Controller>()!;
             var flies = missile.Get<EnemyMissle_1_moveStraightController>() != null || missile.Get<MoveToPlayer>() != null;
             // A ground bomb has no mover: it drops and then rolls.
@@ -52,7 +52,7 @@ public class EnemyContentTests
         Assert.Equal(1, uniques);
 
         var obstacle = EnemyRoster.Obstacle(world).Build();
-        Assert.Equal("EnemyBullet", obstacle.Tag);
+        Assert.Equal(Tags.EnemyBullet, obstacle.Tag);
         Assert.NotNull(obstacle.Get<collisionWorldObstacle_Controller>()!.explosion);
     }
 

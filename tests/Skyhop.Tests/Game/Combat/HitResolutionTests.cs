@@ -9,7 +9,7 @@ public class HitResolutionTests
 {
     private static EngineHost Arena(Action<Scene> build) => new(scene =>
     {
-        scene.Add(new Entity("Main Camera") { Tag = "MainCamera", LocalPosition = new Vector3(0, 0, -10) }).Add(new Camera());
+        scene.Add(new Entity("Main Camera") { Tag = Tags.MainCamera, LocalPosition = new Vector3(0, 0, -10) }).Add(new Camera());
         build(scene);
     });
 
@@ -34,10 +34,10 @@ public class HitResolutionTests
     }
 
     [Theory]
-    [InlineData(1, "Enemy", 3, "Bullet_unstoppable")]
-    [InlineData(-1, "Enemy", 1, "Bullet")]
-    [InlineData(1, "EnemyEndboss_part", 1, "Bullet_unstoppable")]
-    [InlineData(1, "EnemyEndboss", 1, "Bullet_unstoppable")]
+    [InlineData(1, Tags.Enemy, 3, Tags.BulletUnstoppable)]
+    [InlineData(-1, Tags.Enemy, 1, Tags.Bullet)]
+    [InlineData(1, Tags.EnemyEndbossPart, 1, Tags.BulletUnstoppable)]
+    [InlineData(1, Tags.EnemyEndboss, 1, Tags.BulletUnstoppable)]
     public void A_piercing_shot_passes_two_enemies_moving_right_only_and_stops_on_any_endboss(int direction, string tag, int hurt, string shotTag)
     {
         var targets = new List<Entity>();
@@ -56,12 +56,12 @@ public class HitResolutionTests
     }
 
     [Theory]
-    [InlineData("Enemy", 3, false, 6, 6)]
-    [InlineData("Enemy", 3, true, 6, 12)]
-    [InlineData("Enemy", 1, false, 2, 2)]
-    [InlineData("Enemy", 0, false, 0, 0)]
-    [InlineData("EnemyEndboss", 1, false, 4, 200)]
-    [InlineData("EnemyEndboss_part", 3, false, 4, 20)]
+    [InlineData(Tags.Enemy, 3, false, 6, 6)]
+    [InlineData(Tags.Enemy, 3, true, 6, 12)]
+    [InlineData(Tags.Enemy, 1, false, 2, 2)]
+    [InlineData(Tags.Enemy, 0, false, 0, 0)]
+    [InlineData(Tags.EnemyEndboss, 1, false, 4, 200)]
+    [InlineData(Tags.EnemyEndbossPart, 3, false, 4, 20)]
     public void A_death_bursts_coins_per_place_and_multiplier_and_credits_them_by_count(string tag, int multiplier, bool doubling, int burst, int credited)
     {
         using var level = QuietLevel(profile: () => crossSceneData.CD_coinDoubling = doubling);
@@ -138,8 +138,8 @@ public class HitResolutionTests
     }
 
     [Theory]
-    [InlineData("Ground", true)]
-    [InlineData("DeathGround", false)]
+    [InlineData(Tags.Ground, true)]
+    [InlineData(Tags.DeathGround, false)]
     public void A_ground_bomb_rolls_left_along_the_floor_but_explodes_on_the_death_layer(string floorTag, bool rolls)
     {
         Entity? bomb = null;

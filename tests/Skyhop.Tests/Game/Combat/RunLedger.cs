@@ -69,7 +69,7 @@ internal sealed class RunLedger
     public void CheckScore(int killsBefore, int coinsBefore)
     {
         var gm = _level.Manager;
-        if (gm.gameState != 0 || gm.callEndbossFlag) return;
+        if (gm.gameState != GameManager.Running || gm.callEndbossFlag) return;
         var expected = gm.globalInterimScore + killsBefore * _world * 30 + coinsBefore;
         Check(MathF.Abs(gm.globalScore - expected) <= 1e-3f * Math.Max(1f, expected), $"score {gm.globalScore}, expected {expected}");
     }
@@ -82,10 +82,10 @@ internal sealed class RunLedger
     private void Snapshot()
     {
         _enemies.Clear();
-        foreach (var e in _level.Host.Runtime.Scenes.FindAllWithTag("Enemy"))
+        foreach (var e in _level.Host.Runtime.Scenes.FindAllWithTag(Tags.Enemy))
             if (e.Get<BulletEnemyCollision>() is { } h) _enemies[e] = h;
         _coins.Clear();
-        foreach (var (tag, value) in new[] { ("coin", 1), ("Coin_Mega", 50), ("Coin_Ultra", 100) })
+        foreach (var (tag, value) in new[] { (Tags.Coin, 1), (Tags.CoinMega, 50), (Tags.CoinUltra, 100) })
             foreach (var c in _level.Host.Runtime.Scenes.FindAllWithTag(tag)) _coins[c] = (value, c.Position2);
     }
 }

@@ -7,15 +7,15 @@ namespace Skyhop.Tests.Game.Combat;
 
 public class SpawningTests
 {
-    private static Template Named(string name) => new(name, () => new Entity(name) { Tag = "Enemy" });
+    private static Template Named(string name) => new(name, () => new Entity(name) { Tag = Tags.Enemy });
 
     private static SpawnMonstersController Point(Scene scene, string spawns, bool checkId = false, int cap = 100) =>
         scene.Add(new Entity("Point_" + spawns) { LocalPosition = new Vector3(10, 0, 0) })
             .Add(new SpawnMonstersController { monster2 = Named(spawns), interval = 0.05f, maxEnemies = cap, checkID = checkId });
 
     [Theory]
-    [InlineData("Enemy", 0)]
-    [InlineData("Enemy_taggedOut", 2)]
+    [InlineData(Tags.Enemy, 0)]
+    [InlineData(Tags.EnemyTaggedOut, 2)]
     public void The_cap_counts_enemies_tagged_Enemy_and_not_those_tagged_out(string present, int spawned)
     {
         using var host = new EngineHost(scene =>
@@ -28,9 +28,9 @@ public class SpawningTests
     }
 
     [Theory]
-    [InlineData("Enemy")]
-    [InlineData("Enemy_taggedOut")]
-    [InlineData("EnemyBullet")]
+    [InlineData(Tags.Enemy)]
+    [InlineData(Tags.EnemyTaggedOut)]
+    [InlineData(Tags.EnemyBullet)]
     public void One_living_unique_enemy_blocks_every_checkID_spawn_point_until_it_is_gone(string tag)
     {
         Entity? unique = null;
@@ -82,8 +82,8 @@ public class SpawningTests
         var running = groups.GetAllInChildren<SpawnMonstersController>().Where(p => p.IsActiveAndEnabled).ToList();
         Assert.NotEmpty(running);
         Assert.All(running, p => Assert.Equal($"World_{world}/Level_{level}", $"{p.Entity.Parent!.Parent!.Name}/{p.Entity.Parent.Name}"));
-        Assert.True(level0.Host.RunUntil(() => level0.Host.Runtime.Scenes.CountWithTag("Enemy") > 0, 20f));
-        Assert.All(level0.Host.Runtime.Scenes.FindAllWithTag("Enemy"), e => Assert.True(e.Position.X > 8.9f, $"{e.Name} appeared on screen at {e.Position}"));
+        Assert.True(level0.Host.RunUntil(() => level0.Host.Runtime.Scenes.CountWithTag(Tags.Enemy) > 0, 20f));
+        Assert.All(level0.Host.Runtime.Scenes.FindAllWithTag(Tags.Enemy), e => Assert.True(e.Position.X > 8.9f, $"{e.Name} appeared on screen at {e.Position}"));
     }
 
     private static LevelFixture Started(int world, int level)

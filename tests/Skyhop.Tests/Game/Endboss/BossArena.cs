@@ -19,7 +19,7 @@ internal sealed class BossArena : IDisposable
         Level.SkipBoosterPanel();
         Manager.setCurrentLevel(Manager.global_maxLevel);
         Level.Frames(2);
-        Boss = Level.Host.FindWithTag("EnemyEndboss") ?? throw new InvalidOperationException("the boss did not appear");
+        Boss = Level.Host.FindWithTag(Tags.EnemyEndboss) ?? throw new InvalidOperationException("the boss did not appear");
         if (walkIn) Assert.True(Level.Host.RunUntil(() => Boss.Position.X <= 7f, 5f), "the boss did not walk in");
     }
 

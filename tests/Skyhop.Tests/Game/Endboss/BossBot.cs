@@ -69,7 +69,7 @@ internal sealed class BossBot
                 }
                 var hold = shooter.missleLevel >= 4 ? ChargeHold : 0f;
                 if (now - _heldSince < hold) return;
-                host.ReleaseAtWorld(Target() + new Vector2(0, 2f));
+                host.ReleaseAtWorld(Target());
                 _hand = Hand.Up;
                 return;
         }
@@ -127,7 +127,7 @@ internal sealed class BossBot
             if (grounded && striking && Now - _strikeSeen >= 0.1f) return true;
         }
 
-        foreach (var missile in scenes.FindAllWithTag("EnemyBullet"))
+        foreach (var missile in scenes.FindAllWithTag(Tags.EnemyBullet))
         {
             var body = missile.Get<Rigidbody>();
             if (body == null) continue;

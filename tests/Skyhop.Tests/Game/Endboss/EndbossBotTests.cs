@@ -24,6 +24,6 @@ public class EndbossBotTests(ITestOutputHelper output)
         var health = arena.Manager.global_currentHealth / arena.Manager.global_playerHealth;
         output.WriteLine($"boss {number} in world {arena.World}: {(won ? "beaten" : "not beaten")} after {seconds:F1} s, {health:P0} health left");
         Assert.True(won, $"boss {number} was not beaten ({seconds:F1} s, {health:P0} health left)");
-        Assert.True(arena.RunUntil(() => arena.Manager.gameState is 5 or 6 or 11, 4f), "the level did not complete");
+        Assert.True(arena.RunUntil(() => arena.Manager.gameState is GameManager.FinishSequence or GameManager.LevelComplete or GameManager.ResultPanel, 4f), "the level did not complete");
     }
 }

@@ -22,7 +22,7 @@ public class EndbossFightTests
         gm.setCurrentLevel(gm.global_maxLevel);
         level.Frames(2);
         Assert.True(gm.endbossSpawner!.ActiveSelf);
-        var bosses = level.Host.Runtime.Scenes.FindAllWithTag("EnemyEndboss");
+        var bosses = level.Host.Runtime.Scenes.FindAllWithTag(Tags.EnemyEndboss);
         var boss = Assert.Single(bosses);
         Assert.NotNull(boss.Get<Endboss1Controller>());
         Assert.True(boss.Position.X > 14f, "the boss should appear off screen to the right");
@@ -39,13 +39,13 @@ public class EndbossFightTests
         level.Frames(100);
         Assert.Equal(score, gm.globalScore);
         Assert.Equal(travelled, gm.distanceTravelled);
-        Assert.Single(level.Host.Runtime.Scenes.FindAllWithTag("EnemyEndboss"));
+        Assert.Single(level.Host.Runtime.Scenes.FindAllWithTag(Tags.EnemyEndboss));
 
         health.currentHealth = health.initHealth * 0.25f;
         level.Frames(1);
         Assert.Equal(health.initHealth * 0.25f, gm.global_currentLevelBar);
         Assert.Equal(0.25f * gm.originalScaleLevel, gm.GOLevelBarMain!.LocalScale.X, 3);
-        Assert.Equal(0, gm.gameState);
+        Assert.Equal(GameManager.Running, gm.gameState);
     }
 
     [Theory]
@@ -62,7 +62,7 @@ public class EndbossFightTests
 
         Assert.Equal(score + initHealth * 0.5f, gm.globalScore, 2);
         Assert.Equal(coins + 100 * arena.Health.coinSpawnPlaces.Length, gm.globalCoins);
-        Assert.Equal(4, gm.gameState);
+        Assert.Equal(GameManager.Won, gm.gameState);
         Assert.Equal(3f, gm.gameOverTimeOut, 3);
         Assert.Equal(BodyConstraints.FreezeAll, arena.Body.Constraints);
         if (arena.Animator != null) Assert.True(arena.Animator.GetBool("KO"));
@@ -73,10 +73,10 @@ public class EndbossFightTests
         arena.Seconds(2.9f);
         Assert.False(arena.Boss.IsRemoved);
         Assert.Equal(at, arena.Boss.Position);
-        Assert.Equal(4, gm.gameState);
+        Assert.Equal(GameManager.Won, gm.gameState);
         arena.Seconds(0.2f);
         Assert.True(arena.Boss.IsRemoved);
-        Assert.NotEqual(4, gm.gameState);
+        Assert.NotEqual(GameManager.Won, gm.gameState);
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public class EndbossFightTests
         var gm = arena.Manager;
         gm.setCurrentHealth(gm.global_playerHealth + 1f, true);
         arena.Frames(5);
-        Assert.NotEqual(0, gm.gameState);
+        Assert.NotEqual(GameManager.Running, gm.gameState);
         Assert.Equal(new Vector2(EndbossBehaviour.WalkSpeed, 0), arena.Body.Velocity);
         Assert.True(arena.RunUntil(() => arena.Body.Velocity == Vector2.Zero, 3f), "the boss never stopped");
         Assert.InRange(arena.Boss.Position.X, 14f, 14.2f);
@@ -109,7 +109,7 @@ public class EndbossFightTests
         Assert.InRange(arena.Boss.Position.X, 14f, 14.2f);
 
         gm.OnClickReviveButton();
-        Assert.True(arena.RunUntil(() => gm.gameState == 0, 5f), "the revive never ended");
+        Assert.True(arena.RunUntil(() => gm.gameState == GameManager.Running, 5f), "the revive never ended");
         arena.Frames(1);
         Assert.Equal(new Vector2(-EndbossBehaviour.WalkSpeed, 0), arena.Body.Velocity);
         Assert.True(arena.RunUntil(() => arena.Boss.Position.X <= 7f, 2f), "the boss never walked back in");
@@ -174,14 +174,14 @@ public class EndbossFightTests
         Assert.True(skill.ActiveSelf);
         level.Frames(2);
         // The character stands in it: the burst on it stays until the area goes.
-        Assert.NotEmpty(scenes.FindAllWithTag("skillExplosion"));
+        Assert.NotEmpty(scenes.FindAllWithTag(Tags.SkillExplosion));
         level.Host.Seconds(9.8f);
         Assert.True(spawner.ActiveSelf);
         Assert.False(area.IsRemoved);
         level.Host.Seconds(0.3f);
         Assert.False(spawner.ActiveSelf);
         Assert.True(area.IsRemoved);
-        Assert.Empty(scenes.FindAllWithTag("skillExplosion"));
+        Assert.Empty(scenes.FindAllWithTag(Tags.SkillExplosion));
     }
 
     [Fact]

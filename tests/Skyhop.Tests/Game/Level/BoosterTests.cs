@@ -56,10 +56,10 @@ public class BoosterTests
         Assert.Equal(1, crossSceneData.CD_numOfMegaBoosterUsed);
 
         var time = level.Host.Runtime.Time;
-        Assert.True(level.Host.RunUntil(() => panel.boosterState == 3, 10f), "the flight did not take off");
+        Assert.True(level.Host.RunUntil(() => panel.boosterState == boosterPanel.FlightRaining, 10f), "the flight did not take off");
         var start = time.Time;
         var maxScale = 0f;
-        while (panel.boosterState == 3)
+        while (panel.boosterState == boosterPanel.FlightRaining)
         {
             level.Host.Frame();
             maxScale = Math.Max(maxScale, time.TimeScale);
@@ -69,7 +69,7 @@ public class BoosterTests
         Assert.True(level.Manager.globalCoins > 0);
         Assert.Equal(1, level.Manager.global_multiplier);
 
-        Assert.True(level.Host.RunUntil(() => panel.boosterState == 6, 10f));
+        Assert.True(level.Host.RunUntil(() => panel.boosterState == boosterPanel.FlightOver, 10f));
         Assert.Equal(1f, time.TimeScale);
         Assert.False(level.Manager.boosterActive);
         Assert.True(level.Manager.enemySpawner[0].ActiveSelf);

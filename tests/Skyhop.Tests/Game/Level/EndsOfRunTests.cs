@@ -16,7 +16,7 @@ public class EndsOfRunTests
         level.Manager.reviveCounter = advertRevives;
         level.Manager.setCurrentHealth(10000, true);
         level.Frames(2);
-        Assert.Equal(11, level.Manager.gameState);
+        Assert.Equal(GameManager.ResultPanel, level.Manager.gameState);
         Assert.Equal(offered, level.Manager.gameOverPanel!.FindChild("Revive")!.ActiveSelf);
     }
 
@@ -38,9 +38,9 @@ public class EndsOfRunTests
         level.Frames(1);
         Assert.Equal(2, crossSceneData.CD_numofRevives);
         Assert.Equal(2, level.SavedProfile().GetInt32("SD_numofRevives"));
-        Assert.Equal(3, gm.gameState);
+        Assert.Equal(GameManager.Reviving, gm.gameState);
 
-        Assert.True(level.Host.RunUntil(() => gm.gameState == 0, 5f));
+        Assert.True(level.Host.RunUntil(() => gm.gameState == GameManager.Running, 5f));
         Assert.Equal(2, crossSceneData.CD_numofRevives);
         Assert.Equal(gm.global_playerHealth, gm.global_currentHealth);
         Assert.Equal(17, gm.globalCoins);
@@ -60,7 +60,7 @@ public class EndsOfRunTests
         level.Frames(2);
         level.Manager.OnClickReviveButton();
         level.Frames(100);
-        Assert.Equal(3, level.Manager.gameState);
+        Assert.Equal(GameManager.Reviving, level.Manager.gameState);
         Assert.Equal(0, crossSceneData.CD_numofRevives);
     }
 
@@ -134,7 +134,7 @@ public class EndsOfRunTests
         Assert.Equal(1234, crossSceneData.CD_currentScore);
         Assert.Equal(150, crossSceneData.CD_totalCoins);
         level.Frames(1);
-        Assert.Equal(GameManager.LevelSceneName, level.Host.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.Level, level.Host.Runtime.Scenes.ActiveSceneName);
         Assert.Equal(3, crossSceneData.CD_activeWorld);
     }
 

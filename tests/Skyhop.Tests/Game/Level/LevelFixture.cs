@@ -16,8 +16,8 @@ internal sealed class LevelFixture : GameFixture
         StartHost(seed, rt =>
         {
             UiTexts.Load(rt.Localization);
-            rt.Scenes.Register(GameManager.LevelSceneName, LevelScene.Build);
-            rt.Scenes.Register(GameManager.TutorialScene, s => LevelScene.Build(s, tutorial: true));
+            rt.Scenes.Register(SceneNames.Level, LevelScene.Build);
+            rt.Scenes.Register(SceneNames.TutorialLevel, s => LevelScene.Build(s, tutorial: true));
             rt.Scenes.Register("MainMenu", _ => { });
             rt.Scenes.Register(FinishedScene.Name, _ => { });
             var services = new Entity("Services");
@@ -30,7 +30,7 @@ internal sealed class LevelFixture : GameFixture
         crossSceneData.CD_activeLevel = level;
         crossSceneData.CD_activePlayerIdentifier = character;
         profile?.Invoke();
-        Host.Runtime.Scenes.Load(tutorial ? GameManager.TutorialScene : GameManager.LevelSceneName);
+        Host.Runtime.Scenes.Load(tutorial ? SceneNames.TutorialLevel : SceneNames.Level);
         Host.FrameTime = GameTime.FixedStep;
         Host.Frames(1);
     }
@@ -92,5 +92,5 @@ internal sealed class LevelFixture : GameFixture
         Host.Frame();
     }
 
-    public List<Entity> Shots() => Host.Runtime.Scenes.FindAllWithTag("Bullet");
+    public List<Entity> Shots() => Host.Runtime.Scenes.FindAllWithTag(Tags.Bullet);
 }

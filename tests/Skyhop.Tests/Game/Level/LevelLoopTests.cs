@@ -11,13 +11,13 @@ public class LevelLoopTests
         level.SkipBoosterPanel();
         var gm = level.Manager;
         gm.setCurrentHealth(gm.global_playerHealth + 40, true);
-        Assert.Equal(1, gm.gameState);
+        Assert.Equal(GameManager.KnockedOut, gm.gameState);
         Assert.Equal(0f, gm.GOhealthBarMain!.LocalScale.X);
         Assert.True(level.Character.Get<Animator>()!.GetBool("KO"));
         level.Frames(1);
-        Assert.Equal(2, gm.gameState);
+        Assert.Equal(GameManager.GameOverState, gm.gameState);
         level.Frames(1);
-        Assert.Equal(11, gm.gameState);
+        Assert.Equal(GameManager.ResultPanel, gm.gameState);
         Assert.True(gm.gameOverPanel!.ActiveSelf);
         Assert.False(gm.gameOverPanel.FindChild("nextLVL")!.ActiveSelf);
         Assert.True(gm.gameOverPanel.FindChild("Revive")!.ActiveSelf);
@@ -30,10 +30,10 @@ public class LevelLoopTests
         level.SkipBoosterPanel();
         var gm = level.Manager;
         gm.setCurrentLevel(gm.global_maxLevel);
-        Assert.Equal(4, gm.gameState);
-        Assert.True(level.Host.RunUntil(() => gm.gameState == 5, 2f));
-        Assert.True(level.Host.RunUntil(() => gm.finishedState == 3, 3f), "the character never reached the beam");
-        Assert.True(level.Host.RunUntil(() => gm.gameState == 11, 2f));
+        Assert.Equal(GameManager.Won, gm.gameState);
+        Assert.True(level.Host.RunUntil(() => gm.gameState == GameManager.FinishSequence, 2f));
+        Assert.True(level.Host.RunUntil(() => gm.finishedState == GameManager.FinishInBeam, 3f), "the character never reached the beam");
+        Assert.True(level.Host.RunUntil(() => gm.gameState == GameManager.ResultPanel, 2f));
         Assert.False(level.Character.ActiveSelf);
         Assert.True(gm.gameOverPanel!.FindChild("nextLVL")!.ActiveSelf);
         Assert.Equal(2, crossSceneData.CD_unlockedLevel_W2);
@@ -47,7 +47,7 @@ public class LevelLoopTests
         level.SkipBoosterPanel();
         var gm = level.Manager;
         gm.setCurrentLevel(gm.global_maxLevel);
-        Assert.Equal(0, gm.gameState);
+        Assert.Equal(GameManager.Running, gm.gameState);
         Assert.True(gm.callEndbossFlag);
         level.Frames(1);
         Assert.True(gm.endbossSpawner!.ActiveSelf);
@@ -56,7 +56,7 @@ public class LevelLoopTests
         level.Frames(50);
         Assert.Equal(score, gm.globalScore);
         Assert.Equal(bar, gm.global_currentLevelBar);
-        Assert.Equal(0, gm.gameState);
+        Assert.Equal(GameManager.Running, gm.gameState);
     }
 
     [Theory]
@@ -149,9 +149,9 @@ public class LevelLoopTests
         using var level = new LevelFixture();
         level.SkipBoosterPanel();
         var gm = level.Manager;
-        gm.setGameStateWithoutTime(7);
+        gm.setGameStateWithoutTime(GameManager.PauseRequested);
         level.Frames(1);
-        Assert.Equal(15, gm.gameState);
+        Assert.Equal(GameManager.Paused, gm.gameState);
         Assert.Equal(0f, level.Host.Runtime.Time.TimeScale);
         var steps = level.Host.Runtime.Time.StepCount;
         var bar = gm.global_currentLevelBar;
@@ -163,7 +163,7 @@ public class LevelLoopTests
         level.Host.TapKey(Key.Escape);
         Assert.Equal(1f, level.Host.Runtime.Time.TimeScale);
         level.Frames(2);
-        Assert.Equal(0, gm.gameState);
+        Assert.Equal(GameManager.Running, gm.gameState);
         Assert.True(gm.global_currentLevelBar > bar);
         Assert.False(gm.gameOverPanel.ActiveSelf);
     }
@@ -175,6 +175,6 @@ public class LevelLoopTests
         Assert.Equal(5, crossSceneData.CD_activeWorld);
         Assert.Equal(1, crossSceneData.CD_activeLevel);
         Assert.True(level.Host.Runtime.Log.Contains("out of range"));
-        Assert.Equal(0, level.Manager.gameState);
+        Assert.Equal(GameManager.Running, level.Manager.gameState);
     }
 }

@@ -17,7 +17,7 @@ public class GameServicesTests
             Host = new HeadlessHost(new RuntimeOptions { DataDirectory = _dir.Path, Seed = 1, ThrowOnErrors = true, LogToConsole = false }, rt =>
             {
                 UiTexts.Load(rt.Localization);
-                rt.Scenes.Register(HVLO_GameServices.MainMenuScene, BuildEmpty);
+                rt.Scenes.Register(SceneNames.MainMenu, BuildEmpty);
                 rt.Scenes.Register("Other", BuildEmpty);
                 GameServicesViews.Register(rt.Scenes);
                 Services = ServicesContent.CreateKept(rt);
@@ -36,7 +36,7 @@ public class GameServicesTests
         }
 
         private static void BuildEmpty(Scene scene) =>
-            scene.Add(new Entity("Main Camera") { Tag = "MainCamera" }).Add(new Camera());
+            scene.Add(new Entity("Main Camera") { Tag = Tags.MainCamera }).Add(new Camera());
 
         public void Dispose()
         {
@@ -106,7 +106,7 @@ public class GameServicesTests
         game.Load("Other");
         Assert.Empty(game.Services.Reported);
 
-        game.Load(HVLO_GameServices.MainMenuScene);
+        game.Load(SceneNames.MainMenu);
         Assert.True(game.Host.Runtime.Log.Contains("I'm in Main Menu now"));
         Assert.True(game.Host.Runtime.Log.Contains("crossSceneData.CD_unlockedWorld 2"));
         var perWorld = new List<(string, double)> { ("Unlock Flame", 100), ("Score 3.000", 100), ("Score 5.000", 100), ("Score 8.000", 100) };
@@ -122,7 +122,7 @@ public class GameServicesTests
     {
         crossSceneData.ResetToInitialValues();
         crossSceneData.CD_LoginSuccessful = false;
-        using var game = new MenuHost(HVLO_GameServices.MainMenuScene);
+        using var game = new MenuHost(SceneNames.MainMenu);
         game.Host.Frames(3);
         Assert.False(HVLO_GameServices.IsAthenticated);
         Assert.False(game.Services.Entity.ActiveSelf);
@@ -130,7 +130,7 @@ public class GameServicesTests
 
         // The next menu visit tries again.
         crossSceneData.CD_LoginSuccessful = true;
-        game.Load(HVLO_GameServices.MainMenuScene);
+        game.Load(SceneNames.MainMenu);
         game.Host.Frames(1);
         Assert.True(game.Services.Entity.ActiveSelf);
         Assert.True(HVLO_GameServices.IsAthenticated);
@@ -154,7 +154,7 @@ public class GameServicesTests
     public void The_views_open_over_the_running_scene_with_every_achievement_named_in_the_current_language()
     {
         crossSceneData.ResetToInitialValues();
-        using var game = new MenuHost(HVLO_GameServices.MainMenuScene);
+        using var game = new MenuHost(SceneNames.MainMenu);
         var texts = game.Host.Runtime.Localization;
         texts.CurrentLocale = "en";
         game.Host.Frames(2);
@@ -167,7 +167,7 @@ public class GameServicesTests
         game.Services.DisplayDefaultAchivements();
         game.Host.Frames(3);
         var view = game.Host.Get<AchievementsView>()!;
-        Assert.Equal(HVLO_GameServices.MainMenuScene, view.Scene!.Name);
+        Assert.Equal(SceneNames.MainMenu, view.Scene!.Name);
         Assert.Equal(AchievementCatalog.Ids.Count, view.Achievements.Count);
         Assert.Equal($"1 of {AchievementCatalog.Ids.Count} unlocked", view.summaryLabel!.Text);
         Assert.Equal(("Finish World 1", "35%", "Not unlocked yet"), (view.rows[0].Name.Text, view.rows[0].Percent.Text, view.rows[0].State.Text));

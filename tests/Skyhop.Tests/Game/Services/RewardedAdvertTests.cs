@@ -17,7 +17,7 @@ public class RewardedAdvertTests
         level.SkipBoosterPanel();
         level.Manager.setCurrentHealth(10000, true);
         level.Frames(3);
-        Assert.Equal(11, level.Manager.gameState);
+        Assert.Equal(GameManager.ResultPanel, level.Manager.gameState);
         return level;
     }
 
@@ -50,7 +50,7 @@ public class RewardedAdvertTests
         level.Frames(2);
         Assert.Null(Overlay(level));
         Assert.False(advert._showAdButton.Interactable);
-        Assert.Equal((7, 11, false), (level.Manager.reviveCounter, level.Manager.gameState, level.Manager.reviveFlag));
+        Assert.Equal((7, GameManager.ResultPanel, false), (level.Manager.reviveCounter, level.Manager.gameState, level.Manager.reviveFlag));
     }
 
     [Theory]
@@ -82,16 +82,16 @@ public class RewardedAdvertTests
         var gm = level.Manager;
         if (watched)
         {
-            Assert.Equal((1, 3), (gm.reviveCounter, gm.gameState));
+            Assert.Equal((1, GameManager.Reviving), (gm.reviveCounter, gm.gameState));
             Assert.Equal(0.5f, runtime.Audio.MasterVolume);
-            Assert.True(level.Host.RunUntil(() => gm.gameState == 0, 5f));
+            Assert.True(level.Host.RunUntil(() => gm.gameState == GameManager.Running, 5f));
             Assert.Equal(2, runtime.Log.Recent.Count(l => l == "Loading the rewarded ad."));
             Assert.True(Advert(level).rewardedAd!.CanShowAd());
         }
         else
         {
             Assert.Equal((0, false), (gm.reviveCounter, gm.reviveFlag));
-            Assert.NotEqual(0, gm.gameState);
+            Assert.NotEqual(GameManager.Running, gm.gameState);
             Assert.Equal(0.8f, runtime.Audio.MasterVolume);
             Assert.False(Advert(level).rewardedAd!.CanShowAd());
             level.Frames(100);

@@ -16,7 +16,7 @@ public class SharingTests
             crossSceneData.ResetToInitialValues();
             Engine = new EngineHost(scene =>
             {
-                scene.Add(new Entity("Main Camera") { Tag = "MainCamera" }).Add(new Camera());
+                scene.Add(new Entity("Main Camera") { Tag = Tags.MainCamera }).Add(new Camera());
                 var canvas = scene.Add(new Entity("Canvas"));
                 canvas.Add(new Canvas());
                 Sharing = ShareButtons.Build(canvas, Vector2.Zero, scene.Runtime.Localization);

@@ -42,23 +42,23 @@ public class TutorialControllerTests
     {
         using var t = new Sequencer();
         t.Host.Frames(2);
-        Assert.Equal((2, "0"), (t.Controller.tutState, t.Shown()));
+        Assert.Equal((TutorialController.ShowPanel0, "0"), (t.Controller.tutState, t.Shown()));
 
-        // Two quick presses advance two steps, past the delayed change of step 3.
+        // Two quick presses advance two steps, past the delayed change that closes panel 0.
         t.Press();
         t.Press();
         t.Host.Frames(1);
-        Assert.Equal((4, "0,1"), (t.Controller.tutState, t.Shown()));
+        Assert.Equal((TutorialController.ShowPanel1, "0,1"), (t.Controller.tutState, t.Shown()));
 
-        for (var step = 4; step < 13; step++) t.Press();
+        for (var step = TutorialController.ShowPanel1; step < TutorialController.ShowPanel2; step++) t.Press();
         t.Host.Frames(1);
-        Assert.Equal((13, "0,2"), (t.Controller.tutState, t.Shown()));
+        Assert.Equal((TutorialController.ShowPanel2, "0,2"), (t.Controller.tutState, t.Shown()));
         t.Press();
         t.Host.Frames(1);
-        Assert.Equal((14, "0,3"), (t.Controller.tutState, t.Shown()));
+        Assert.Equal((TutorialController.ShowPanel3, "0,3"), (t.Controller.tutState, t.Shown()));
         t.Press();
         t.Host.Frames(1);
-        Assert.Equal((15, "0,4"), (t.Controller.tutState, t.Shown()));
+        Assert.Equal((TutorialController.ShowPanel4, "0,4"), (t.Controller.tutState, t.Shown()));
     }
 
     [Fact]
@@ -66,38 +66,38 @@ public class TutorialControllerTests
     {
         using var t = new Sequencer();
         t.Host.Frames(1);
-        t.Controller.tutState = 16;
+        t.Controller.tutState = TutorialController.ClosePanel4;
         t.Panels[0].SetActive(false);
         t.Panels[4].SetActive(true);
         t.Host.Frames(2);
         Assert.True(t.Controller.routineLocked);
         Assert.Equal("", t.Shown());
 
-        // A press during the 8 s wait still counts: step 17 shows its panel, and the wait then adds one more.
+        // A press during the 8 s wait still counts: panel 5 shows at once, and the wait then adds one more step.
         t.Press();
         t.Host.Frames(1);
-        Assert.Equal((17, "5"), (t.Controller.tutState, t.Shown()));
+        Assert.Equal((TutorialController.ShowPanel5, "5"), (t.Controller.tutState, t.Shown()));
         t.Host.Host.Seconds(7.8f);
-        Assert.Equal(17, t.Controller.tutState);
+        Assert.Equal(TutorialController.ShowPanel5, t.Controller.tutState);
         t.Host.Frames(15);
-        Assert.Equal(18, t.Controller.tutState);
-        // Step 18 starts its own delayed change, hiding panel 5 and moving on after 7 s.
+        Assert.Equal(TutorialController.ClosePanel5, t.Controller.tutState);
+        // ClosePanel5 starts its own delayed change, hiding panel 5 and moving on after 7 s.
         t.Host.Frames(2);
-        Assert.Equal((true, 18), (t.Controller.routineLocked, t.Controller.tutState));
+        Assert.Equal((true, TutorialController.ClosePanel5), (t.Controller.routineLocked, t.Controller.tutState));
         Assert.Equal("", t.Shown());
         t.Host.Frames(355);
-        Assert.Equal((19, "6"), (t.Controller.tutState, t.Shown()));
+        Assert.Equal((TutorialController.ShowPanel6, "6"), (t.Controller.tutState, t.Shown()));
     }
 
     [Fact]
     public void Switching_the_trigger_off_starts_the_sequence_over()
     {
         using var t = new Sequencer();
-        t.Controller.tutState = 9;
+        t.Controller.tutState = TutorialController.ShowPanel1 + 5;
         t.Trigger.SetActive(false);
-        Assert.Equal(1, t.Controller.tutState);
+        Assert.Equal(TutorialController.Begin, t.Controller.tutState);
         t.Host.Frames(1);
-        Assert.Equal(2, t.Controller.tutState);
+        Assert.Equal(TutorialController.ShowPanel0, t.Controller.tutState);
     }
 
     [Fact]
@@ -108,10 +108,10 @@ public class TutorialControllerTests
         canvas.Add(new Canvas());
         var point = canvas.AddChild("ActionPoint", new Vector3(300, -120, 0));
         t.Controller.AttentionExplosion = new Template("Burst", () => new Entity("Burst"));
-        t.Controller.tutState = 5;
+        t.Controller.tutState = TutorialController.ShowPanel1 + 1;
         t.Controller.onClickIncreaseTutState(point);
         var burst = canvas.FindChild("Burst")!;
-        Assert.Equal((6, new Vector3(300, -120, 0)), (t.Controller.tutState, burst.LocalPosition));
+        Assert.Equal((TutorialController.ShowPanel1 + 2, new Vector3(300, -120, 0)), (t.Controller.tutState, burst.LocalPosition));
     }
 
     [Theory]

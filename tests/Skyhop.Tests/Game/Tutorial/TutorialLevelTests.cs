@@ -10,6 +10,9 @@ public class TutorialLevelTests
     private static boosterPanel Booster(LevelFixture level) => level.Host.Get<boosterPanel>()!;
     private static Entity Panel(LevelFixture level, int i) => level.Host.Get<TutorialController>()!.TutorialSteps[i]!;
 
+    /// <summary>The step that shows card <paramref name="index"/> of the moves drill.</summary>
+    private static int Card(int index) => TutorialContent.FirstCardStep + index;
+
     private static void WaitForStep(LevelFixture level, int step, float seconds = 20f) =>
         Assert.True(level.Host.RunUntil(() => Controller(level).tutState == step, seconds), $"step {step} never came (at {Controller(level).tutState})");
 
@@ -45,68 +48,68 @@ public class TutorialLevelTests
         Assert.Equal(1f, level.Host.Runtime.Time.TimeScale);
         Assert.False(level.Shooter.lockSpawner);
         Assert.True(level.Manager.levelBarMain!.ActiveSelf);
-        WaitForStep(level, 4, 1f);
+        WaitForStep(level, Card(0), 1f);
         level.Frames(1);
         Assert.False(Panel(level, 0).ActiveSelf);
 
         level.FillMagic();
         Tap(level, new Vector2(4, 1));
-        Assert.Equal(5, tut.tutState);
+        Assert.Equal(Card(1), tut.tutState);
         Assert.NotNull(level.Host.Find("AttentionExplosion"));
 
         level.FillMagic();
-        Tap(level, new Vector2(4, 1)); // a flat shot does not count as aiming up
-        Assert.Equal(5, tut.tutState);
+        Tap(level, new Vector2(4, 0)); // a flat shot does not count as aiming up
+        Assert.Equal(Card(1), tut.tutState);
         level.FillMagic();
         Tap(level, new Vector2(6, 6));
-        Assert.Equal(6, tut.tutState);
+        Assert.Equal(Card(2), tut.tutState);
 
         // The walker comes in slow motion and leaves, shot or not.
         level.Frames(2);
         Assert.Equal(ScheduleAttention.SlowScale, level.Host.Runtime.Time.TimeScale);
-        WaitForStep(level, 7);
+        WaitForStep(level, Card(3));
         Assert.Equal(1f, level.Host.Runtime.Time.TimeScale);
 
         level.FillMagic();
         Tap(level, new Vector2(4, 1)); // too short to be charged
-        Assert.Equal(7, tut.tutState);
+        Assert.Equal(Card(3), tut.tutState);
         level.FillMagic();
         Tap(level, new Vector2(4, 1), holdFrames: 50);
-        Assert.Equal(8, tut.tutState);
+        Assert.Equal(Card(4), tut.tutState);
 
         level.Frames(1);
         Tap(level, new Vector2(-3, 0));
-        Assert.Equal(9, tut.tutState);
+        Assert.Equal(Card(5), tut.tutState);
         level.Frames(1);
         Tap(level, new Vector2(-3, 2));
-        Assert.Equal(10, tut.tutState);
+        Assert.Equal(Card(6), tut.tutState);
 
-        WaitForStep(level, 11); // the flyer
-        WaitForStep(level, 12); // back on the ground
+        WaitForStep(level, Card(7)); // the flyer
+        WaitForStep(level, Card(8)); // back on the ground
         level.Frames(1);
         level.Host.Click(tut.TutorialSteps[1]!.FindChild("Card_8")!.FindChild("Next")!);
-        Assert.Equal(13, tut.tutState);
+        Assert.Equal(TutorialController.ShowPanel2, tut.tutState);
 
-        for (var panel = 2; panel <= 4; panel++)
+        foreach (var (panel, next) in new[] { (2, TutorialController.ShowPanel3), (3, TutorialController.ShowPanel4), (4, TutorialController.ClosePanel4) })
         {
             level.Frames(1);
             Assert.True(Panel(level, panel).ActiveSelf);
             level.Host.Click(Panel(level, panel).FindChild("Next")!);
-            Assert.Equal(12 + panel, tut.tutState);
+            Assert.Equal(next, tut.tutState);
         }
         Assert.True(tut.EnemySpawner!.ActiveSelf);
-        WaitForStep(level, 17, 9f);
+        WaitForStep(level, TutorialController.ShowPanel5, 9f);
         level.Frames(1);
         level.Host.Click(Panel(level, 5).FindChild("Next")!);
-        WaitForStep(level, 19, 8f);
+        WaitForStep(level, TutorialController.ShowPanel6, 8f);
         level.Frames(1);
         level.Host.Click(Panel(level, 6).FindChild("Next")!);
-        Assert.Equal(20, tut.tutState);
+        Assert.Equal(TutorialController.ShowPanel6 + 1, tut.tutState);
         Assert.False(Panel(level, 6).ActiveSelf);
 
         // Winning the tutorial level clears the tutorial, saves it and starts the first real level.
         level.Manager.setCurrentLevel(10000);
-        Assert.True(level.Host.RunUntil(() => level.Host.Runtime.Scenes.ActiveSceneName == GameManager.LevelSceneName, 30f));
+        Assert.True(level.Host.RunUntil(() => level.Host.Runtime.Scenes.ActiveSceneName == SceneNames.Level, 30f));
         Assert.False(crossSceneData.CD_Tutorial);
         Assert.False(level.SavedProfile().GetBoolean("SD_Tutorial"));
         Assert.Null(level.Host.Get<TutorialController>());
@@ -121,18 +124,18 @@ public class TutorialLevelTests
         var stock = crossSceneData.CD_numOfSmallBooster;
         level.Host.Click(booster.Booster[0]!);
         Assert.True(booster.boosterActive);
-        WaitForStep(level, 4, 1f);
+        WaitForStep(level, Card(0), 1f);
         level.Frames(2);
         var drill = Panel(level, 1);
         Assert.True(drill.FindChild("FlightNote")!.ActiveSelf);
         Assert.False(drill.FindChild("Card_0")!.ActiveSelf);
 
-        Assert.True(level.Host.RunUntil(() => booster.boosterState == 6, 30f));
+        Assert.True(level.Host.RunUntil(() => booster.boosterState == boosterPanel.FlightOver, 30f));
         level.Frames(1);
         Assert.False(drill.FindChild("FlightNote")!.ActiveSelf);
         Assert.True(drill.FindChild("Card_0")!.ActiveSelf);
         Assert.Equal(stock, crossSceneData.CD_numOfSmallBooster);
-        Assert.Equal(4, Controller(level).tutState);
+        Assert.Equal(Card(0), Controller(level).tutState);
     }
 
     [Fact]
@@ -143,7 +146,7 @@ public class TutorialLevelTests
         level.Manager.setCoin(40);
 
         level.Manager.setCurrentLevel(10000);
-        Assert.True(level.Host.RunUntil(() => level.Host.Runtime.Scenes.ActiveSceneName == GameManager.LevelSceneName, 30f));
+        Assert.True(level.Host.RunUntil(() => level.Host.Runtime.Scenes.ActiveSceneName == SceneNames.Level, 30f));
 
         Assert.Equal(140, crossSceneData.CD_totalCoins);
         Assert.Equal(140, level.SavedProfile().GetInt32("SD_totalCoins"));

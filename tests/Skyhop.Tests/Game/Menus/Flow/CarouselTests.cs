@@ -39,8 +39,8 @@ public class CarouselTests
         h.Manager.scrollMenu(1);
         h.Steps(40);
 
-        Assert.Equal(0, h.Manager.changeState);
-        Assert.Equal(0, h.Manager.slideMenuState);
+        Assert.Equal(MenuManager.PageIdle, h.Manager.changeState);
+        Assert.Equal(MenuManager.SlideResting, h.Manager.slideMenuState);
         Assert.Equal(at, p.Pages.LocalPosition);
         Assert.False(p.ButtonLock.ActiveSelf);
         Assert.Equal((1, 1), (ShownPage(p), LitIndicator(p)));
@@ -59,7 +59,7 @@ public class CarouselTests
         h.Steps(1);
         var switchedWhileAway = false;
         var maxSlide = 0f;
-        Assert.True(h.RunUntil(() => m.changeState == 0 && m.slideMenuState == 0 && m.currentPlayer == 2, 5f, () =>
+        Assert.True(h.RunUntil(() => m.changeState == MenuManager.PageIdle && m.slideMenuState == MenuManager.SlideResting && m.currentPlayer == 2, 5f, () =>
         {
             Assert.True(p.ButtonLock.ActiveSelf);
             maxSlide = Math.Max(maxSlide, p.Pages.LocalPosition.X - home.X);
@@ -79,7 +79,7 @@ public class CarouselTests
     [Fact]
     public void The_shop_variant_starts_on_page_zero_and_switches_pages_behind_the_slide()
     {
-        using var h = new MenuHost(MenuManager.ScenePowerUp, () => crossSceneData.CD_activePlayerIdentifier = 2);
+        using var h = new MenuHost(SceneNames.PowerUp, () => crossSceneData.CD_activePlayerIdentifier = 2);
         Assert.True(h.RunUntil(() => !h.Manager.global_initFlag, 1f));
         var p = MenuHost.Parts!;
         var m = h.Manager;
@@ -90,7 +90,7 @@ public class CarouselTests
         h.Steps(20);
         Assert.Equal(0, ShownPage(p));
         Assert.True(p.Pages.LocalPosition.X > home.X);
-        Assert.True(h.RunUntil(() => m.changeState == 0 && m.slideMenuState == 0, 3f));
+        Assert.True(h.RunUntil(() => m.changeState == MenuManager.PageIdle && m.slideMenuState == MenuManager.SlideResting, 3f));
 
         Assert.Equal((1, 1, 1), (ShownPage(p), LitIndicator(p), m.currentPlayer));
         Assert.Equal(home, p.Pages.LocalPosition);
@@ -99,14 +99,14 @@ public class CarouselTests
     [Fact]
     public void An_immediate_switch_shows_the_page_at_once_and_leaves_the_container_slid_out()
     {
-        using var h = new MenuHost(MenuManager.ScenePowerUp);
+        using var h = new MenuHost(SceneNames.PowerUp);
         Assert.True(h.RunUntil(() => !h.Manager.global_initFlag, 1f));
         var p = MenuHost.Parts!;
         var home = p.Pages.LocalPosition;
 
         h.Manager.scrollPowerUpMenu(2);
         Assert.Equal((2, 2), (ShownPage(p), LitIndicator(p)));
-        Assert.True(h.RunUntil(() => h.Manager.slideMenuState == 0, 2f));
+        Assert.True(h.RunUntil(() => h.Manager.slideMenuState == MenuManager.SlideResting, 2f));
         h.Steps(5);
 
         Assert.Equal(home with { X = Screen.Width }, p.Pages.LocalPosition);
@@ -127,7 +127,7 @@ public class CarouselTests
         h.Manager.scrollMenu(1);
         Assert.Equal([false, true, false], p.Indicators.Select(e => e.ActiveSelf));
         if (figures != null) Assert.Equal([false, true], figures.Select(e => e.ActiveSelf));
-        Assert.True(h.RunUntil(() => h.Manager.changeState == 0 && h.Manager.currentPlayer == 1, 3f));
+        Assert.True(h.RunUntil(() => h.Manager.changeState == MenuManager.PageIdle && h.Manager.currentPlayer == 1, 3f));
 
         // A page beyond the figures shows none of them.
         h.Manager.scrollMenu(2);

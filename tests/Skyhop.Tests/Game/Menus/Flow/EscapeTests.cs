@@ -12,7 +12,7 @@ public class EscapeTests
         h.Runtime.Time.TimeScale = 0f;
         h.Host.TapKey(Key.Escape);
 
-        Assert.Equal(MenuManager.SceneMainMenu, h.Active);
+        Assert.Equal(SceneNames.MainMenu, h.Active);
         Assert.Equal(1f, h.Runtime.Time.TimeScale);
     }
 
@@ -42,7 +42,7 @@ public class EscapeTests
         h.Host.TapKey(Key.Escape);
         h.Click("Quit");
         Assert.Equal(1, quits);
-        Assert.Equal(MenuManager.SceneMainMenu, h.Active);
+        Assert.Equal(SceneNames.MainMenu, h.Active);
     }
 
     [Fact]

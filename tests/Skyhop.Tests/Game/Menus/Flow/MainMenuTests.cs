@@ -62,7 +62,7 @@ public class MainMenuTests
         h.Host.ReleaseAtScreen(at + new Vector2(0, 400));
         h.Steps(1);
         Assert.False(highlight.ActiveSelf);
-        Assert.Equal(MenuManager.SceneMainMenu, h.Active);
+        Assert.Equal(SceneNames.MainMenu, h.Active);
     }
 
     [Fact]

@@ -33,7 +33,7 @@ internal sealed class MenuHost : IDisposable
             foreach (var name in StandIns) rt.Scenes.Register(name, _ => { });
             rt.Scenes.Register(FigureCarousel, s => Carousel(s, figures: withFigures));
             // The shop's own scene is not needed here: the carousel takes its name to run the shop variant.
-            rt.Scenes.Register(MenuManager.ScenePowerUp, s => Carousel(s, figures: false));
+            rt.Scenes.Register(SceneNames.PowerUp, s => Carousel(s, figures: false));
         }, startScene);
         Host.FrameTime = GameTime.FixedStep;
         Host.Frame();

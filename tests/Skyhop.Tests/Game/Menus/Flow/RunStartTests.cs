@@ -22,10 +22,10 @@ public class RunStartTests
         var canvas = h.Named("Canvas");
 
         h.Click("Starttext");
-        Assert.InRange(m.gameState, 1, 2);
+        Assert.InRange(m.gameState, MenuManager.RunRequested, MenuManager.RunHop);
         Assert.False(h.Named("Starttext").ActiveSelf);
         h.Steps(2);
-        Assert.Equal(2, m.gameState);
+        Assert.Equal(MenuManager.RunHop, m.gameState);
         Assert.True(h.Named("Beam_Flame").ActiveSelf);
         Assert.False(h.Named("Beam_Shadow").ActiveSelf);
         Assert.All(canvas.Children, c => Assert.False(c.ActiveSelf));
@@ -36,12 +36,12 @@ public class RunStartTests
         var highest = figure.Position.Y;
         Assert.True(h.RunUntil(() => h.Active != MainMenuScene.Name, 5f, () =>
         {
-            Assert.False(m.LevelLoad.AllowActivation && m.gameState < 4);
+            Assert.False(m.LevelLoad.AllowActivation && m.gameState < MenuManager.RunReady);
             highest = Math.Max(highest, figure.Position.Y);
-            if (m.gameState == 4) Assert.Equal(0f, flame.Alpha);
+            if (m.gameState == MenuManager.RunReady) Assert.Equal(0f, flame.Alpha);
         }));
         Assert.Equal(level, h.Active);
-        Assert.Equal(4, m.gameState);
+        Assert.Equal(MenuManager.RunReady, m.gameState);
         Assert.Equal(target, figure.Position);
         Assert.InRange(highest - target.Y, 1.9f, 2.01f);
         Assert.True(m.LevelLoad.IsDone);
@@ -73,9 +73,9 @@ public class RunStartTests
         var m = h.Manager;
         var sprite = h.Named("PlayerMainMenu").GetChild(0).Get<SpriteRenderer>()!;
         m.initGameStart();
-        Assert.True(h.RunUntil(() => m.gameState == 3, 3f));
+        Assert.True(h.RunUntil(() => m.gameState == MenuManager.RunFadeOut, 3f));
         var alphas = new List<float>();
-        Assert.True(h.RunUntil(() => m.gameState == 4, 2f, () =>
+        Assert.True(h.RunUntil(() => m.gameState == MenuManager.RunReady, 2f, () =>
         {
             if (alphas.Count == 0 || MathF.Abs(alphas[^1] - sprite.Alpha) > 1e-4f) alphas.Add(sprite.Alpha);
         }));

@@ -31,7 +31,7 @@ public class SettingsTests
         Assert.Equal(Language_controller.GermanMarker, Marker(h, "LanguageToggle"));
         Assert.Equal(1, Marker(h, "SoundToggle"));
         Assert.Equal(1, Marker(h, "VibrationToggle"));
-        Assert.Equal(MenuManager.SceneMainMenu, h.Active);
+        Assert.Equal(SceneNames.MainMenu, h.Active);
     }
 
     [Fact]

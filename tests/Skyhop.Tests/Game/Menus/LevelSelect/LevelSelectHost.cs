@@ -16,7 +16,7 @@ internal sealed class LevelSelectHost : GameFixture
         {
             UiTexts.Load(rt.Localization);
             rt.Scenes.Register(LevelSelectScene.Name, LevelSelectScene.Build);
-            rt.Scenes.Register(MenuManager.SceneMainMenu, _ => { });
+            rt.Scenes.Register(SceneNames.MainMenu, _ => { });
         });
         if (saving) StartSaving();
         TestProfiles.Fresh();

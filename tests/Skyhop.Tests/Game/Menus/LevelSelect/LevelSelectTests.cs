@@ -87,7 +87,7 @@ public class LevelSelectTests
 
         Assert.Equal((2, 3), (crossSceneData.CD_activeWorld, crossSceneData.CD_activeLevel));
         Assert.Equal(1, h.Runtime.Prefs.GetInt("ATTENTIONW2L3"));
-        Assert.Equal(MenuManager.SceneMainMenu, h.SceneName);
+        Assert.Equal(SceneNames.MainMenu, h.SceneName);
         var saved = h.SavedProfile();
         Assert.Equal((2, 3), (saved.GetInt32("SD_activeWorld"), saved.GetInt32("SD_activeLevel")));
     }
@@ -113,7 +113,7 @@ public class LevelSelectTests
 
         Assert.Equal(LevelSelectScene.Name, h.SceneName);
         Assert.Equal((1, 1), (crossSceneData.CD_activeWorld, crossSceneData.CD_activeLevel));
-        Assert.Equal((0, 1, 1), (h.Manager.worldState, h.Manager.currentWorld, h.Manager.nextWorld));
+        Assert.Equal((LevelSelectManager.StateIdle, 1, 1), (h.Manager.worldState, h.Manager.currentWorld, h.Manager.nextWorld));
         Assert.Equal(h.Focus(1), h.Player.Position);
     }
 
@@ -243,7 +243,7 @@ public class LevelSelectTests
 
         Assert.False(marker.ActiveSelf);
         Assert.Equal(1, h.Runtime.Prefs.GetInt("ATTENTIONW2"));
-        Assert.Equal((0, 2, 2), (h.Manager.worldState, h.Manager.currentWorld, h.Manager.nextWorld));
+        Assert.Equal((LevelSelectManager.StateIdle, 2, 2), (h.Manager.worldState, h.Manager.currentWorld, h.Manager.nextWorld));
         Assert.Equal(h.Focus(2), h.Player.Position);
     }
 }

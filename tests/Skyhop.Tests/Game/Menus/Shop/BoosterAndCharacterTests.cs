@@ -12,7 +12,7 @@ public class BoosterAndCharacterTests
             crossSceneData.CD_totalCoins = 1500;
             crossSceneData.CD_numOfMegaBooster = 1;
         });
-        f.Open(MenuManager.SceneShop);
+        f.Open(SceneNames.Shop);
         Assert.Equal(0, f.ShownPage());
         f.Click(f.Named("Tab_1"));
         f.Click(f.Named("Pack_MEGA_3").FindChild("Buy")!);
@@ -20,7 +20,7 @@ public class BoosterAndCharacterTests
 
         f.Click(f.Manager.Unlockbutton!);
 
-        Assert.Equal(MenuManager.SceneShop, f.SceneName);
+        Assert.Equal(SceneNames.Shop, f.SceneName);
         Assert.Equal(4, crossSceneData.CD_numOfMegaBooster);
         Assert.Equal(500, crossSceneData.CD_totalCoins);
     }
@@ -33,7 +33,7 @@ public class BoosterAndCharacterTests
             crossSceneData.CD_activePlayerIdentifier = Characters.Lightning;
             crossSceneData.CD_unlockedPlayers = 2;
         });
-        f.Open(MenuManager.ScenePlayerSelector);
+        f.Open(SceneNames.PlayerSelector);
 
         Assert.Equal(2, f.ShownPage());
         Assert.Equal(2, f.Manager.currentPlayer);
@@ -49,7 +49,7 @@ public class BoosterAndCharacterTests
             crossSceneData.CD_unlockedWorld = 2;
             crossSceneData.CD_totalCoins = 9000;
         });
-        f.Open(MenuManager.ScenePlayerSelector);
+        f.Open(SceneNames.PlayerSelector);
         f.Click(f.Named("Tab_2"));
         var lightning = f.Page(2).FindChild("Action")!;
         Assert.True(lightning.FindChild("UnlockFeature")!.FindChild("PRECONDITION")!.ActiveSelf);
@@ -57,19 +57,19 @@ public class BoosterAndCharacterTests
         f.Click(lightning.FindChild("UnlockFeature")!.FindChild("Buy")!);
         f.Manager.LoadUnlockScene(MenuManager.LightningUnlockKey);
         f.Host.Frame();
-        Assert.Equal(MenuManager.ScenePlayerSelector, f.SceneName);
+        Assert.Equal(SceneNames.PlayerSelector, f.SceneName);
 
         f.Click(f.Named("Tab_1"));
         var flame = f.Page(1).FindChild("Action")!;
         Assert.False(flame.FindChild("UnlockFeature")!.FindChild("PRECONDITION")!.ActiveSelf);
         Assert.False(flame.FindChild("Feature")!.ActiveSelf);
         f.Click(flame.FindChild("UnlockFeature")!.FindChild("Buy")!);
-        Assert.Equal(MenuManager.SceneUnlock, f.SceneName);
+        Assert.Equal(SceneNames.Unlock, f.SceneName);
         Assert.Equal(Characters.Flame, crossSceneData.currentPlayer);
         Assert.True(f.Named("PlayerFigures").GetChild(Characters.Flame).ActiveSelf);
 
         f.Click(f.Manager.Unlockbutton!);
-        Assert.Equal(MenuManager.ScenePlayerSelector, f.SceneName);
+        Assert.Equal(SceneNames.PlayerSelector, f.SceneName);
         Assert.Equal((1, 1, 6500), (crossSceneData.CD_activePlayerIdentifier, crossSceneData.CD_unlockedPlayers, crossSceneData.CD_totalCoins));
         Assert.Equal(["Unlock Flame"], f.Achievements);
         Assert.Equal(1, f.ShownPage());
@@ -84,7 +84,7 @@ public class BoosterAndCharacterTests
             crossSceneData.CD_unlockedPlayers = 2;
             crossSceneData.CD_unlockedWorld = 3;
         }, saving: true);
-        f.Open(MenuManager.ScenePlayerSelector);
+        f.Open(SceneNames.PlayerSelector);
         f.Click(f.Named("Tab_2"));
         Assert.Equal(2, f.Manager.RogueID);
         Assert.Equal(0, crossSceneData.CD_activePlayerIdentifier);
@@ -106,11 +106,11 @@ public class BoosterAndCharacterTests
     public void The_lightning_offer_opens_its_confirmation_with_lightning_shown_once_world_3_is_reached(int world, bool opens)
     {
         using var f = new ShopFixture(() => crossSceneData.CD_unlockedWorld = world);
-        f.Open(MenuManager.ScenePlayerSelector);
+        f.Open(SceneNames.PlayerSelector);
         f.Manager.LoadUnlockScene(MenuManager.LightningUnlockKey);
         f.Host.Frame();
 
-        Assert.Equal(opens ? MenuManager.SceneUnlock : MenuManager.ScenePlayerSelector, f.SceneName);
+        Assert.Equal(opens ? SceneNames.Unlock : SceneNames.PlayerSelector, f.SceneName);
         if (!opens) return;
         f.Settle();
         var figures = f.Named("PlayerFigures");

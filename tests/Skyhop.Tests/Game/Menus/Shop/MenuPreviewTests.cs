@@ -5,7 +5,7 @@ namespace Skyhop.Tests.Game.Menus.Shop;
 
 public class MenuPreviewTests : IDisposable
 {
-    private static readonly Template Marker = new("Marker", () => new Entity("Spawned") { Tag = "Bullet" });
+    private static readonly Template Marker = new("Marker", () => new Entity("Spawned") { Tag = Tags.Bullet });
 
     public MenuPreviewTests() => crossSceneData.ResetToInitialValues();
 
@@ -17,7 +17,7 @@ public class MenuPreviewTests : IDisposable
         var list = new List<BulletEnemyCollision_Menu>();
         var host = new EngineHost(s =>
         {
-            var camera = s.Add(new Entity("Camera") { Tag = "MainCamera", LocalPosition = new Vector3(0, 0, -10) });
+            var camera = s.Add(new Entity("Camera") { Tag = Tags.MainCamera, LocalPosition = new Vector3(0, 0, -10) });
             camera.Add(new Camera());
             var figure = s.Add(new Entity("Figure") { LocalPosition = new Vector3(-5, -2, 0) });
             figure.Add(new Rigidbody { GravityScale = 0, Constraints = BodyConstraints.FreezeAll });
@@ -27,7 +27,7 @@ public class MenuPreviewTests : IDisposable
             character.Add(routine);
             for (var i = 0; i < enemies; i++)
             {
-                var enemy = s.Add(new Entity("Enemy_" + i) { Tag = "Enemy", LocalPosition = new Vector3(i, 0, 0) });
+                var enemy = s.Add(new Entity("Enemy_" + i) { Tag = Tags.Enemy, LocalPosition = new Vector3(i, 0, 0) });
                 list.Add(enemy.Add(new BulletEnemyCollision_Menu { currentHealth = 1e6f }));
             }
         });
@@ -44,7 +44,7 @@ public class MenuPreviewTests : IDisposable
         using var _h = h;
         h.Frames(500);
 
-        var shots = h.Runtime.Scenes.FindAllWithTag("Bullet");
+        var shots = h.Runtime.Scenes.FindAllWithTag(Tags.Bullet);
         if (!enemy)
         {
             Assert.Empty(shots);
@@ -70,19 +70,19 @@ public class MenuPreviewTests : IDisposable
         h.Frames(1);
         routine.shootTimer = 100f;
         routine.setShadowWeaponActive();
-        Assert.True(h.Host.RunUntil(() => routine.shadowSpecState == 4, 5f));
+        Assert.True(h.Host.RunUntil(() => routine.shadowSpecState == MenuPlayerScheduler.SpecActing, 5f));
         Assert.Equal(0f, routine.figureSprite!.Alpha);
         Assert.True(routine.Entity.FindChild("ShadowMeshGlow_self")!.ActiveSelf);
 
         var start = h.Runtime.Time.Time;
-        Assert.True(h.Host.RunUntil(() => routine.shadowSpecState != 4, 6f));
+        Assert.True(h.Host.RunUntil(() => routine.shadowSpecState != MenuPlayerScheduler.SpecActing, 6f));
         var active = h.Runtime.Time.Time - start;
         Assert.InRange(active, 3.9f, 4.1f);
         var hits = (1e6f - list[0].currentHealth) / MenuPlayerScheduler_Shadow.SlashDamage;
         Assert.InRange(hits, active / 0.2f, active / 0.02f);
         if (enemies == 2) Assert.Equal(1e6f, list[1].currentHealth);
 
-        Assert.True(h.Host.RunUntil(() => routine.shadowSpecState == 0, 3f));
+        Assert.True(h.Host.RunUntil(() => routine.shadowSpecState == MenuPlayerScheduler.SpecReady, 3f));
         Assert.Equal(1f, routine.figureSprite.Alpha);
         Assert.True(routine.shootFlag);
         Assert.All(routine.Entity.Children, c => Assert.False(c.ActiveSelf));
@@ -109,7 +109,7 @@ public class MenuPreviewTests : IDisposable
         Assert.InRange(h.Runtime.Time.Time - on, 7.95f, 8.05f);
         Assert.False(routine.shootFlag);
         Assert.True(h.Host.RunUntil(() => routine.shootFlag, 2f));
-        Assert.Equal((0, MenuPlayerScheduler.RestIntensity, 8f), (routine.flameSpecState, routine.intensity, routine.specialWeaponTime));
+        Assert.Equal((MenuPlayerScheduler.SpecReady, MenuPlayerScheduler.RestIntensity, 8f), (routine.flameSpecState, routine.intensity, routine.specialWeaponTime));
     }
 
     [Fact]
@@ -128,7 +128,7 @@ public class MenuPreviewTests : IDisposable
         Assert.True(h.Host.RunUntil(() => routine.LightningGO!.ActiveSelf, 3f));
 
         var switches = 0;
-        while (routine.lightningSpecState == 4)
+        while (routine.lightningSpecState == MenuPlayerScheduler.SpecActing)
         {
             Assert.Single(routine.LightningGO!.Children, b => b.ActiveSelf);
             if (routine.changeLightningTime > 0.99f) switches++;

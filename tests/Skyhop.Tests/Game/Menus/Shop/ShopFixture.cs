@@ -58,7 +58,7 @@ internal sealed class ShopFixture : GameFixture
 
     /// <summary>Entry hop, page change and slide are over and the input blocker is gone.</summary>
     private bool Idle() =>
-        !Manager.global_initFlag && Manager.changeState == 0 && Manager.slideMenuState == 0 && Manager.buttonLock is not { ActiveSelf: true };
+        !Manager.global_initFlag && Manager.changeState == MenuManager.PageIdle && Manager.slideMenuState == MenuManager.SlideResting && Manager.buttonLock is not { ActiveSelf: true };
 
     /// <summary>An entity of the active scene by name, switched on or not.</summary>
     public Entity Named(string name) => Under(null, name) ?? throw new InvalidOperationException($"no entity {name} in {SceneName}");

@@ -16,7 +16,7 @@ public class UpgradeShopTests
     public void A_fresh_profile_opens_on_the_first_page_with_level_0_pips_and_full_flying_pips(int character)
     {
         using var f = new ShopFixture(() => crossSceneData.CD_activePlayerIdentifier = character);
-        f.Open(MenuManager.ScenePowerUp);
+        f.Open(SceneNames.PowerUp);
 
         Assert.Equal(0, f.ShownPage());
         Assert.Equal(0, f.Manager.currentPlayer);
@@ -39,17 +39,17 @@ public class UpgradeShopTests
             crossSceneData.CD_Flame_missleDamage = 4;
             crossSceneData.CD_totalCoins = 5000;
         });
-        f.Open(MenuManager.ScenePowerUp);
+        f.Open(SceneNames.PowerUp);
         Assert.Equal(4, f.Manager.global_missleDamageLVL);
         Assert.Equal("- 3500", Label.Get(BuyButtonOf(f, "MISSLEDAMAGELVL").FindChild("ButtonText")));
 
         f.Click(BuyButtonOf(f, "MISSLEDAMAGELVL"));
-        Assert.Equal(MenuManager.SceneUnlock, f.SceneName);
+        Assert.Equal(SceneNames.Unlock, f.SceneName);
         Assert.Equal(3500, crossSceneData.itemPrice);
         Assert.Equal("-3500", Label.Get(f.Named("Amount")));
         f.Click(f.Manager.Unlockbutton!);
 
-        Assert.Equal(MenuManager.ScenePowerUp, f.SceneName);
+        Assert.Equal(SceneNames.PowerUp, f.SceneName);
         Assert.Equal(5, crossSceneData.CD_Flame_missleDamage);
         Assert.Equal(5, f.Runtime.Prefs.GetInt("MISSLEDAMAGELVL_1"));
         Assert.Equal(1500, crossSceneData.CD_totalCoins);
@@ -67,7 +67,7 @@ public class UpgradeShopTests
             crossSceneData.CD_Shadow_shieldTime = 7.5f;
             crossSceneData.CD_totalCoins = 1000;
         });
-        f.Open(MenuManager.ScenePowerUp);
+        f.Open(SceneNames.PowerUp);
         Assert.Equal(0, f.Manager.global_shieldTimeLVL);
         Assert.Equal([true, false, false, false, false, false], Pips(f, "ShieldTimeLVL"));
 
@@ -92,17 +92,17 @@ public class UpgradeShopTests
             crossSceneData.CD_activePlayerIdentifier = Characters.Lightning;
             crossSceneData.CD_totalCoins = 10;
         });
-        f.Open(MenuManager.ScenePowerUp);
+        f.Open(SceneNames.PowerUp);
         var sell = f.Named("Row_MISSLEVELOCITYLVL").FindChild("Sell")!;
         Assert.Equal("+ 300", Label.Get(sell.FindChild("ButtonText")));
 
         f.Click(sell);
-        Assert.Equal(MenuManager.SceneUnlockDowngrade, f.SceneName);
+        Assert.Equal(SceneNames.UnlockDowngrade, f.SceneName);
         Assert.True(f.Manager.Unlockbutton!.ActiveSelf);
         Assert.False(f.Manager.LoadMenuGO!.ActiveSelf);
         f.Click(f.Manager.Unlockbutton);
 
-        Assert.Equal(MenuManager.ScenePowerUp, f.SceneName);
+        Assert.Equal(SceneNames.PowerUp, f.SceneName);
         Assert.Equal(13f, crossSceneData.CD_Lightning_missleVelocity);
         Assert.Equal(13f, f.Runtime.Prefs.GetFloat("MISSLEVELOCITYLVL_2"));
         Assert.Equal(310, crossSceneData.CD_totalCoins);
@@ -118,12 +118,12 @@ public class UpgradeShopTests
             crossSceneData.unlockkey = MenuManager.ShieldActivatedKey;
             crossSceneData.itemPrice = 100;
         });
-        f.Open(MenuManager.SceneUnlockDowngrade);
+        f.Open(SceneNames.UnlockDowngrade);
         f.Click(f.Manager.Unlockbutton!);
 
         Assert.False(crossSceneData.CD_Shadow_shieldActivated);
         Assert.Equal(150, crossSceneData.CD_totalCoins);
-        Assert.Equal(MenuManager.ScenePowerUp, f.SceneName);
+        Assert.Equal(SceneNames.PowerUp, f.SceneName);
         f.Click(f.Named("Tab_1"));
         Assert.True(f.Page(1).FindChild("UnlockFeature")!.ActiveSelf);
         Assert.False(f.Page(1).FindChild("Feature")!.ActiveSelf);
@@ -141,7 +141,7 @@ public class UpgradeShopTests
             crossSceneData.unlockkey = "SHIELDTIMELVL";
             crossSceneData.itemPrice = 500;
         });
-        f.Open(MenuManager.SceneUnlock);
+        f.Open(SceneNames.Unlock);
 
         Assert.Equal(offered, f.Manager.Unlockbutton!.ActiveSelf);
         Assert.Equal(!offered, f.Manager.LoadMenuGO!.ActiveSelf);
@@ -152,7 +152,7 @@ public class UpgradeShopTests
 
         // Coins short: the way offered leads to the main menu, where levels earn coins; nothing is charged.
         f.Click(f.Manager.LoadMenuGO.FindChild("EarnCoins")!);
-        Assert.Equal(MenuManager.SceneMainMenu, f.SceneName);
+        Assert.Equal(SceneNames.MainMenu, f.SceneName);
         Assert.Equal(coins, crossSceneData.CD_totalCoins);
     }
 
@@ -160,7 +160,7 @@ public class UpgradeShopTests
     public void Buying_the_shield_on_its_locked_page_unlocks_the_page_and_reports_it()
     {
         using var f = new ShopFixture(() => crossSceneData.CD_totalCoins = 600);
-        f.Open(MenuManager.ScenePowerUp);
+        f.Open(SceneNames.PowerUp);
         f.Click(f.Named("Tab_1"));
         var offer = f.Page(1).FindChild("UnlockFeature")!;
         Assert.True(offer.ActiveSelf);
@@ -186,7 +186,7 @@ public class UpgradeShopTests
             crossSceneData.CD_activePlayerIdentifier = Characters.Lightning;
             crossSceneData.CD_totalCoins = coins;
         });
-        f.Open(MenuManager.ScenePowerUp);
+        f.Open(SceneNames.PowerUp);
         f.Manager.unlockShield(500);
 
         Assert.Equal(bought, crossSceneData.CD_Lightning_shieldActivated);
@@ -203,7 +203,7 @@ public class UpgradeShopTests
             crossSceneData.unlockkey = MenuManager.LearnToFlyKey;
             crossSceneData.itemPrice = 500;
         });
-        f.Open(MenuManager.SceneUnlock);
+        f.Open(SceneNames.Unlock);
         f.Click(f.Manager.Unlockbutton!);
 
         Assert.Equal(1, crossSceneData.CD_Shadow_learnToFlyLVL);
@@ -212,9 +212,9 @@ public class UpgradeShopTests
     }
 
     [Theory]
-    [InlineData("NUMOFSMALLBOOSTERS", MenuManager.SceneShop, "")]
-    [InlineData("FLAME_UNLOCK", MenuManager.ScenePlayerSelector, "")]
-    [InlineData("GENEMILVL", MenuManager.ScenePowerUp, "GENEMILVL")]
+    [InlineData("NUMOFSMALLBOOSTERS", SceneNames.Shop, "")]
+    [InlineData("FLAME_UNLOCK", SceneNames.PlayerSelector, "")]
+    [InlineData("GENEMILVL", SceneNames.PowerUp, "GENEMILVL")]
     public void The_way_back_returns_to_the_scene_of_the_offer(string key, string scene, string keptKey)
     {
         using var f = new ShopFixture(() =>
@@ -223,7 +223,7 @@ public class UpgradeShopTests
             crossSceneData.itemPrice = 100;
             crossSceneData.CD_totalCoins = 100;
         });
-        f.Open(MenuManager.SceneUnlock);
+        f.Open(SceneNames.Unlock);
         f.Click(f.Named("BackToOffers"));
 
         Assert.Equal(scene, f.SceneName);
@@ -232,11 +232,11 @@ public class UpgradeShopTests
     }
 
     [Theory]
-    [InlineData(MenuManager.ScenePowerUp)]
-    [InlineData(MenuManager.SceneShop)]
-    [InlineData(MenuManager.ScenePlayerSelector)]
-    [InlineData(MenuManager.SceneUnlock)]
-    [InlineData(MenuManager.SceneUnlockDowngrade)]
+    [InlineData(SceneNames.PowerUp)]
+    [InlineData(SceneNames.Shop)]
+    [InlineData(SceneNames.PlayerSelector)]
+    [InlineData(SceneNames.Unlock)]
+    [InlineData(SceneNames.UnlockDowngrade)]
     public void Every_text_of_the_shop_scenes_exists_in_both_languages(string scene)
     {
         using var f = new ShopFixture(() => crossSceneData.unlockkey = "GENEMILVL");
