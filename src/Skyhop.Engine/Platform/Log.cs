@@ -9,7 +9,7 @@ public sealed class Log : IDisposable
     /// <summary>A run's log file stops growing here (a fault repeating every frame would otherwise fill the disk).</summary>
     public const long MaxFileBytes = 16 * 1024 * 1024;
 
-    private readonly StreamWriter? _file;
+    private StreamWriter? _file;
     private bool _fileFull;
     private readonly bool _console;
     private readonly List<string> _recent = new();
@@ -37,6 +37,9 @@ public sealed class Log : IDisposable
             _file = null;
         }
     }
+
+    /// <summary>A log into a stream of the caller's (tests that make writing fail).</summary>
+    internal static Log IntoStream(Stream file) => new(null, console: false) { _file = new StreamWriter(file) { AutoFlush = true } };
 
     /// <summary>Lines written in this run (the last thousand), for tests and the developer panel.</summary>
     public IReadOnlyList<string> Recent
@@ -81,6 +84,11 @@ public sealed class Log : IDisposable
 
     public void Dispose()
     {
-        lock (_gate) _file?.Dispose();
+        lock (_gate)
+        {
+            // On a full disk the last flush fails too; the file is closed all the same, and quitting goes on.
+            try { _file?.Dispose(); }
+            catch (IOException) { }
+        }
     }
 }

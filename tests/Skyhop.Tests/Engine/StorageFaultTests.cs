@@ -151,3 +151,36 @@ public class BadTextTests : IDisposable
         Assert.True(store.SynchronizeNow());
     }
 }
+
+public class FullDiskLogTests
+{
+    /// <summary>A file on a full disk: every write fails, and so does every flush once something waits to be written.</summary>
+    private sealed class FullDisk : MemoryStream
+    {
+        private bool _waiting;
+
+        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            _waiting = true;
+            throw new IOException("No space left on device");
+        }
+
+        public override void Flush()
+        {
+            if (_waiting) throw new IOException("No space left on device");
+        }
+    }
+
+    [Fact]
+    public void A_log_on_a_full_disk_keeps_its_lines_in_memory_and_closes_without_an_error()
+    {
+        var log = Log.IntoStream(new FullDisk());
+        log.Line("the disk is full");
+
+        log.Dispose();
+
+        Assert.True(log.Contains("the disk is full"));
+    }
+}
