@@ -141,6 +141,7 @@ public sealed partial class ZT_CloudSaving
     {
         if (success)
         {
+            if (_retryWait > 0f) Log.Line("The cloud can be reached again; the profile is synchronised");
             _retryWait = 0f;
             _retryIn = -1f;
             return;

@@ -79,6 +79,7 @@ public class ProfileFaultTests
             Assert.True(h.RunUntilSynchronized(() => crossSceneData.CD_LoginSuccessful, 60f), "the synchronisation was never tried again");
             h.FinishSynchronizations();
             Assert.Equal(5100, crossSceneData.CD_totalCoins);
+            Assert.True(h.Runtime.Log.Contains("can be reached again"));
         }
 
         var elsewhere = new FolderCloudStore(synced, _ => { }, null, user);
