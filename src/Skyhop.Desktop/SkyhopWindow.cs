@@ -24,6 +24,7 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
 
     private readonly CommandLine _options;
     private readonly FontFiles _fonts;
+    private readonly DataFolderLock _dataFolder;
     private readonly GraphicsDeviceManager _graphics;
     private readonly ViewShake _shake = new();
     private readonly FrameTimes _frameTimes = new();
@@ -50,10 +51,12 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
     private long _updateAllocated;
     private bool _quitting;
 
-    public SkyhopWindow(CommandLine options, FontFiles fonts)
+    /// <param name="dataFolder">The data folder, already claimed for this process; the runtime takes it over.</param>
+    public SkyhopWindow(CommandLine options, FontFiles fonts, DataFolderLock dataFolder)
     {
         _options = options;
         _fonts = fonts;
+        _dataFolder = dataFolder;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = WindowWidth,
@@ -80,7 +83,7 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
         _renderer = new SceneRenderer(_batch, _textures, _text);
         _screenshots = new Screenshots(device);
 
-        var runtime = _runtime = new Runtime(new RuntimeOptions { DataDirectory = _options.DataDirectory, Seed = _options.Seed });
+        var runtime = _runtime = new Runtime(new RuntimeOptions { DataFolder = _dataFolder, Seed = _options.Seed });
         _drawInto = view => _renderer.Draw(runtime, view);
         _input = SdlInputEvents.TryStart(runtime.Input.Events);
         if (_input == null)

@@ -298,6 +298,9 @@ public sealed partial class GameManager
     {
         if (crossSceneData.CD_activeWorld == maxWorlds && crossSceneData.CD_activeLevel == maxLevels)
         {
+            // The closing scene follows instead of a level, but the last level's coins are earned all the same.
+            if (!tutFlag) totalCoins += globalCoins;
+            setTotalCoins();
             Scenes.Load(SceneNames.Finished);
             return;
         }

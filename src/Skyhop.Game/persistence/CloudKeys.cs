@@ -55,6 +55,9 @@ public static class CloudKeys
 {
     public const string SavingCounter = "CLOUDSAVINGCOUNTER";
 
+    /// <summary>bool: a profile exists (mirrors <c>CD_initialization</c>).</summary>
+    public const string Initialization = "INITIALIZATION";
+
     /// <summary>Per-character key stems, the key being stem + "_" + character name.</summary>
     public static readonly IReadOnlyList<(string Stem, CloudValueType Type, string FieldSuffix)> CharacterStems =
     [
@@ -85,6 +88,9 @@ public static class CloudKeys
     public static CloudKey Get(string key) =>
         ByKey.TryGetValue(key, out var k) ? k : throw new ArgumentException($"\"{key}\" is not a profile key", nameof(key));
 
+    /// <summary>The profile key of that name, or null for any other key.</summary>
+    public static CloudKey? Find(string key) => ByKey.GetValueOrDefault(key);
+
     /// <summary>Stem + "_" + character name, e.g. ("MISSLEDAMAGELVL", 1) → MISSLEDAMAGELVL_Flame.</summary>
     public static string CharacterKey(string stem, int character) => stem + "_" + Characters.Name(character);
 
@@ -114,7 +120,7 @@ public static class CloudKeys
                      ("MULTIPLIERINTERVAL3", B, "CD_MultiplierInterval3"),
                      ("ELIXIRINTERVAL", I, "CD_ElixirInterval"),
                      ("MULTIPLIERINTERVAL", I, "CD_MultiplierInterval"),
-                     ("INITIALIZATION", B, "CD_initialization"),
+                     (Initialization, B, "CD_initialization"),
                      ("ACTIVEPLAYERIDENTIFIER", I, "CD_activePlayerIdentifier"),
                      ("UNLOCKEDPLAYERS", I, "CD_unlockedPlayers"),
                      ("UNLOCKEDWORLDS", I, "CD_unlockedWorld"),

@@ -24,6 +24,9 @@ public static class PreferenceKeys
     public const string CloudFolder = FolderCloudStore.FolderPreferenceKey;
     public const string CloudFolderDefault = "";
 
+    /// <summary>string: the cloud user id the save file is named after, remembered for starts without the cloud.</summary>
+    public const string CloudUser = "CLOUD_USER";
+
     // ---- interface markers ----
 
     /// <summary>int: 1 once a world's or level's attention marker was dismissed.</summary>
