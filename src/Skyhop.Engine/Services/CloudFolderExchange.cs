@@ -100,7 +100,8 @@ internal sealed class CloudFolderExchange
         if (badCopies.Count > 0)
         {
             foreach (var bad in badCopies) CloudFile.SetAside(bad);
-            _log?.Line($"{badCopies.Count} conflict cop{(badCopies.Count == 1 ? "y" : "ies")} of {user}'s cloud files could not be read and were kept aside as .bad, e.g. {badCopies[0]}");
+            var one = badCopies.Count == 1;
+            _log?.Line($"{badCopies.Count} conflict cop{(one ? "y" : "ies")} of {user}'s cloud files could not be read and {(one ? "was" : "were")} kept aside as .bad, e.g. {badCopies[0]}");
         }
         return merged;
     }

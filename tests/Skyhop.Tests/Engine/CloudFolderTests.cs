@@ -123,7 +123,7 @@ public class CloudFolderTests : IDisposable
         Assert.Equal(100, desk.GetInt("COINS"));
         Assert.Equal(bytes, File.ReadAllBytes(copy + ".bad"));
         Assert.False(File.Exists(copy));
-        Assert.Single(_log.Recent, l => l.Contains("could not be read and were kept aside"));
+        Assert.Single(_log.Recent, l => l.Contains("1 conflict copy") && l.Contains("could not be read and was kept aside"));
         Assert.Equal(100, Reader().GetInt("COINS"));
     }
 
