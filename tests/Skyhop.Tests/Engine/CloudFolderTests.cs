@@ -151,6 +151,7 @@ public class CloudFolderTests : IDisposable
 
     [Theory]
     [InlineData("half replicated")]
+    [InlineData("empty")]
     [InlineData("garbage")]
     [InlineData("another user")]
     [InlineData("too large")]
@@ -164,6 +165,7 @@ public class CloudFolderTests : IDisposable
         byte[] broken = kind switch
         {
             "half replicated" => whole[..(whole.Length / 2)],
+            "empty" => [],
             "garbage" => [0x7B, 0xFF, 0x00, 0x13],
             "another user" => FileOf("bob", DateTime.UtcNow, ("STARS", 9)),
             _ => new byte[CloudFile.MaxBytes + 1],
