@@ -4,12 +4,12 @@ namespace Skyhop.Bench;
 
 /// <summary>
 /// Runs that put the saving code under faults rather than measure speed: killing a process that saves in a
-/// loop, and feeding the readers of the save file and the three JSON stores damaged files. Each prints its
-/// figures and exits non-zero when a fault got through.
+/// loop, feeding the readers of the save file and the three JSON stores damaged files, and one session of
+/// the game for a run over a real sync engine (scripts/two-devices.sh). Each exits non-zero when a fault got through.
 /// </summary>
 public static class FaultRuns
 {
-    public static readonly string[] Names = { KillDuringSave.Name, SaveLoop.Name, StoreFuzz.Name };
+    public static readonly string[] Names = { KillDuringSave.Name, SaveLoop.Name, StoreFuzz.Name, PlaySession.Name };
 
     public static int Run(IReadOnlyList<string> args)
     {
@@ -20,10 +20,11 @@ public static class FaultRuns
             {
                 KillDuringSave.Name => KillDuringSave.Run(options.Int("--kills", 200), options.Int("--seed", 1)),
                 SaveLoop.Name => SaveLoop.Run(options.Text("--data-dir"), options.Text("--cloud-dir")),
+                PlaySession.Name => PlaySession.Run(options.Text("--data-dir"), options.Text("--cloud-dir"), options.Text("--set", ""), options.Text("--show", "")),
                 _ => StoreFuzz.Run(options.Int("--inputs", 10_000), options.Int("--seed", 1)),
             };
         }
-        catch (BadOptionException e)
+        catch (Exception e) when (e is BadOptionException or ArgumentException or FormatException or OverflowException)
         {
             Console.Error.WriteLine($"{args[0]}: {e.Message}");
             return 2;
@@ -45,6 +46,8 @@ public static class FaultRuns
         }
 
         public string Text(string name) => Find(name) ?? throw new BadOptionException($"{name} is needed");
+
+        public string Text(string name, string fallback) => Find(name) ?? fallback;
 
         private string? Find(string name)
         {

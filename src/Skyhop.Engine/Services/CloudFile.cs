@@ -6,8 +6,8 @@ namespace Skyhop.Engine;
 /// <summary>
 /// A user's cloud entries as a JSON file (the file in the cloud folder, and the local copy): {"format":
 /// "skyhop-cloud-1", "user": id, "entries": {key: {"type": "int", "value": 5, "stamp": ticks, "writer": id}}},
-/// the type one of bool, int, long, float, double and string. A file that is not exactly of this form is
-/// moved aside (".bad") and logged, never half read.
+/// the type one of bool, int, long, float, double and string. A file that is not exactly of this form, or
+/// names another user, is never half read.
 /// </summary>
 internal static class CloudFile
 {
@@ -16,34 +16,56 @@ internal static class CloudFile
     /// <summary>Far above any profile; a larger file is set aside unread.</summary>
     public const long MaxBytes = 8 * 1024 * 1024;
 
-    /// <summary>The entries in the file (none when there is no file yet); null when it could not be read and was set aside.</summary>
-    public static Dictionary<string, CloudEntry>? Read(string path, Log? log)
+    /// <summary>
+    /// The entries in a file of this store's own (none when there is no file yet); null when it could not be
+    /// read, and it is then set aside and logged. A failure to reach the file (an I/O error) is thrown.
+    /// </summary>
+    public static Dictionary<string, CloudEntry>? Read(string path, string user, Log? log)
     {
         if (!File.Exists(path)) return new Dictionary<string, CloudEntry>(StringComparer.Ordinal);
-        string problem;
+        var entries = TryRead(path, user, out var problem);
+        if (entries != null) return entries;
+        log?.Line($"Cloud file {path} could not be read ({problem}); kept aside as {SetAside(path)}");
+        return null;
+    }
+
+    /// <summary>The entries in a file, or null with the reason; touches nothing. A failure to reach the file is thrown.</summary>
+    public static Dictionary<string, CloudEntry>? TryRead(string path, string user, out string problem)
+    {
         try
         {
-            if (new FileInfo(path).Length > MaxBytes) problem = "it is too large";
-            else
+            if (new FileInfo(path).Length > MaxBytes)
             {
-                var entries = Parse(File.ReadAllBytes(path), out problem);
-                if (entries != null) return entries;
+                problem = "it is too large";
+                return null;
             }
+            return Parse(File.ReadAllBytes(path), user, out problem);
         }
         // Text that is not UTF-8 only fails when a value is turned into a string.
         catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             problem = e.Message;
+            return null;
         }
-        var aside = path + ".bad";
-        try { File.Move(path, aside, overwrite: true); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { aside = "(could not be moved aside: " + e.Message + ")"; }
-        log?.Line($"Cloud file {path} could not be read ({problem}); kept aside as {aside}");
-        return null;
     }
 
-    /// <summary>The entries of a file's bytes; null with the reason when they are not a cloud file of this game.</summary>
-    public static Dictionary<string, CloudEntry>? Parse(byte[] bytes, out string problem)
+    /// <summary>Moves a file that could not be read out of the way (".bad"); returns where it went, or why it stayed.</summary>
+    public static string SetAside(string path)
+    {
+        var aside = path + ".bad";
+        try
+        {
+            File.Move(path, aside, overwrite: true);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "(could not be moved aside: " + e.Message + ")";
+        }
+    }
+
+    /// <summary>The entries of a file's bytes; null with the reason when they are not a cloud file of this game and user.</summary>
+    public static Dictionary<string, CloudEntry>? Parse(byte[] bytes, string user, out string problem)
     {
         problem = "";
         var file = JsonSerializer.Deserialize(bytes, CloudFileJson.Default.Document);
@@ -52,10 +74,15 @@ internal static class CloudFile
             problem = "not a cloud file of this game";
             return null;
         }
+        if (file.User != user)
+        {
+            problem = "it belongs to another user";
+            return null;
+        }
         var entries = new Dictionary<string, CloudEntry>(StringComparer.Ordinal);
         foreach (var (key, e) in file.Entries)
         {
-            if (e is not { Stamp: { } stamp, Writer: { } writer } || !TryReadValue(e.Type, e.Value, out var value))
+            if (e is not { Stamp: { } stamp, Writer: { } writer } || stamp is < 0 or > CloudMerge.MaxStamp || !TryReadValue(e.Type, e.Value, out var value))
             {
                 problem = $"entry \"{key}\" is malformed";
                 return null;

@@ -1,28 +1,28 @@
-using System.Diagnostics;
-
 namespace Skyhop.Engine;
 
 /// <summary>
 /// A cloud key-value store whose "cloud" is a folder: by default &lt;data dir&gt;/cloud, or any folder the player
-/// keeps in sync between machines (preference "CLOUD_FOLDER"). Each user has one JSON file there (<see cref="CloudFile"/>).
+/// keeps in sync between computers with a sync engine (preference "CLOUD_FOLDER"). Each device (a data folder,
+/// its id kept in the preference "CLOUD_DEVICE") writes only its own file per user there, and reads every
+/// device's (<see cref="CloudFolderExchange"/>); the file form is <see cref="CloudFile"/>'s.
 ///
-/// Values live in memory until <see cref="Synchronize"/>, which merges them with the user's file on a worker
+/// Values live in memory until <see cref="Synchronize"/>, which merges them with the folder on a worker
 /// thread and reports back on the main thread. The merge rule (per key, the newer write wins; a key's stamp
 /// is renewed only when its value changes) is <see cref="CloudMerge"/>'s.
 ///
 /// The local copy is kept in a folder of its own (normally in the data folder), written at the start of the
 /// frame after a change, so values set but not yet synchronised survive a restart as on a phone.
 ///
-/// Several processes may share the folder: a synchronisation holds an exclusive lock on the user's lock file
-/// while it reads, merges and writes, and the file is replaced by rename, so readers never see a torn file;
-/// holding the lock, it also removes what an interrupted write of that file left behind. A file that cannot
-/// be read is moved aside (".bad"), logged, and that synchronisation fails. A folder that is missing is never
-/// made again by a synchronisation (it may be an unplugged drive): that synchronisation fails instead.
+/// Files are replaced by rename, so readers never see a torn one. A folder that is missing is never made
+/// again by a synchronisation (it may be an unplugged drive): that synchronisation fails instead.
 /// </summary>
 public sealed class FolderCloudStore : ICloudKeyValueStore
 {
     /// <summary>Preference key of a folder chosen by the player; empty or absent: the default folder.</summary>
     public const string FolderPreferenceKey = "CLOUD_FOLDER";
+
+    /// <summary>Preference key of this data folder's device id, made at the first start and kept.</summary>
+    public const string DevicePreferenceKey = "CLOUD_DEVICE";
 
     private readonly object _gate = new();
     private readonly Dictionary<string, CloudEntry> _entries = new(StringComparer.Ordinal);
@@ -31,6 +31,7 @@ public sealed class FolderCloudStore : ICloudKeyValueStore
     private readonly Log? _log;
     private readonly string _writer = Guid.NewGuid().ToString("N");
     private readonly string? _localFolder;
+    private readonly CloudFolderExchange _exchange;
     private long _clock;
     private string _userId;
     private bool _flushPosted;
@@ -39,9 +40,13 @@ public sealed class FolderCloudStore : ICloudKeyValueStore
     /// <param name="postToMainThread">How completions reach the main thread (the runtime's main-thread queue).</param>
     /// <param name="userId">The active user; default: the operating-system user.</param>
     /// <param name="localFolder">Where the local copy is kept between runs; null: in memory only.</param>
-    public FolderCloudStore(string folder, Action<Action> postToMainThread, Log? log = null, string? userId = null, bool createFolder = false, string? localFolder = null)
+    /// <param name="deviceId">This device's id (letters, digits, '-' and '_'); null: a new device.</param>
+    public FolderCloudStore(string folder, Action<Action> postToMainThread, Log? log = null, string? userId = null, bool createFolder = false,
+        string? localFolder = null, string? deviceId = null)
     {
+        if (deviceId != null && !CloudFileNames.IsDeviceId(deviceId)) throw new ArgumentException($"\"{deviceId}\" cannot be a device id", nameof(deviceId));
         Folder = Path.GetFullPath(folder);
+        DeviceId = deviceId ?? CloudFileNames.NewDeviceId();
         _post = postToMainThread;
         _log = log;
         _userId = string.IsNullOrWhiteSpace(userId) ? OperatingSystemUser() : userId;
@@ -56,6 +61,7 @@ public sealed class FolderCloudStore : ICloudKeyValueStore
         }
         // The local folder belongs to one data folder, and so to this process alone.
         if (_localFolder != null) AtomicFile.RemoveLeftovers(_localFolder);
+        _exchange = new CloudFolderExchange(Folder, _log, LockTimeout);
         LoadLocalCopy();
     }
 
@@ -67,7 +73,17 @@ public sealed class FolderCloudStore : ICloudKeyValueStore
         var folder = useDefault ? Path.Combine(runtime.DataDirectory, "cloud") : chosen;
         // Only our own default folder is made; a chosen one that is missing (an unplugged drive) means unavailable.
         return new FolderCloudStore(folder, runtime.MainThread.Post, runtime.Log, userId, createFolder: useDefault,
-            localFolder: Path.Combine(runtime.DataDirectory, "cloud-local"));
+            localFolder: Path.Combine(runtime.DataDirectory, "cloud-local"), deviceId: DeviceOf(runtime));
+    }
+
+    // One id per data folder, so two computers never write one file, whatever the player calls them.
+    private static string DeviceOf(Runtime runtime)
+    {
+        var kept = runtime.Prefs.GetString(DevicePreferenceKey, "");
+        if (CloudFileNames.IsDeviceId(kept)) return kept;
+        var made = CloudFileNames.NewDeviceId();
+        runtime.Prefs.SetString(DevicePreferenceKey, made);
+        return made;
     }
 
     public string Folder { get; }
@@ -77,11 +93,14 @@ public sealed class FolderCloudStore : ICloudKeyValueStore
         get { lock (_gate) return _userId; }
     }
 
-    /// <summary>The user's file in the cloud folder.</summary>
-    public string FilePath => FileFor(UserId);
+    /// <summary>The device this store writes as: its file in the cloud folder is the only one it writes.</summary>
+    public string DeviceId { get; }
+
+    /// <summary>This device's file of the active user in the cloud folder.</summary>
+    public string FilePath => CloudFileNames.DeviceFile(Folder, UserId, DeviceId);
 
     /// <summary>How long a synchronisation waits for another process's lock before it fails.</summary>
-    public TimeSpan LockTimeout { get; init; } = TimeSpan.FromSeconds(10);
+    public TimeSpan LockTimeout { get; } = TimeSpan.FromSeconds(10);
 
     /// <summary>The clock write stamps start from (UTC); tests turn it back.</summary>
     public Func<DateTime> UtcClock { get; init; } = () => DateTime.UtcNow;
@@ -200,7 +219,7 @@ public sealed class FolderCloudStore : ICloudKeyValueStore
         lock (_gate) return (_userId, new Dictionary<string, CloudEntry>(_entries, StringComparer.Ordinal));
     }
 
-    /// <summary>The worker part: merge the snapshot into the user's file. Null when it failed.</summary>
+    /// <summary>The worker part: merge the snapshot with the cloud folder. Null when it failed.</summary>
     private Dictionary<string, CloudEntry>? Exchange(string user, Dictionary<string, CloudEntry> local)
     {
         try
@@ -210,21 +229,7 @@ public sealed class FolderCloudStore : ICloudKeyValueStore
                 _log?.Line($"Cloud folder {Folder} is not available; synchronisation failed");
                 return null;
             }
-            var file = FileFor(user);
-            using var held = AcquireLock(file + ".lock");
-            if (held == null)
-            {
-                _log?.Line($"Cloud file {file} stayed locked by another process for {LockTimeout.TotalSeconds:0} s; synchronisation failed");
-                return null;
-            }
-            AtomicFile.RemoveLeftovers(Folder, file);
-            var remote = CloudFile.Read(file, _log);
-            if (remote == null) return null;
-
-            var merged = remote;
-            var changed = CloudMerge.TakeNewer(merged, local) > 0;
-            if (changed || !File.Exists(file)) AtomicFile.WriteAllBytes(file, CloudFile.Serialize(user, merged), createFolder: false);
-            return merged;
+            return _exchange.Run(user, DeviceId, local);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -260,8 +265,6 @@ public sealed class FolderCloudStore : ICloudKeyValueStore
         SynchronizeCompleted?.Invoke(merged != null);
     }
 
-    private string FileFor(string user) => Path.Combine(Folder, DataDirectory.SafeFileName(user) + ".cloud.json");
-
     private bool FolderUsable()
     {
         if (!Directory.Exists(Folder)) return false;
@@ -275,29 +278,6 @@ public sealed class FolderCloudStore : ICloudKeyValueStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return false;
-        }
-    }
-
-    // An exclusive open of the lock file; the operating system drops it if the process dies, so no lock goes stale.
-    private FileStream? AcquireLock(string path)
-    {
-        var clock = Stopwatch.StartNew();
-        var pause = 2;
-        while (true)
-        {
-            try
-            {
-                return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            }
-            catch (IOException) when (clock.Elapsed < LockTimeout && Directory.Exists(Folder))
-            {
-                Thread.Sleep(pause);
-                pause = Math.Min(pause * 2, 50);
-            }
-            catch (IOException)
-            {
-                return null;
-            }
         }
     }
 
@@ -340,7 +320,7 @@ public sealed class FolderCloudStore : ICloudKeyValueStore
         if (path == null || !File.Exists(path)) return;
         try
         {
-            var entries = CloudFile.Read(path, _log);
+            var entries = CloudFile.Read(path, UserId, _log);
             if (entries == null) return;
             lock (_gate)
             {

@@ -37,12 +37,15 @@ public sealed class CloudKey
     }
 
     /// <summary>Copies the store's value into the field.</summary>
-    public void Read(ICloudKeyValueStore store) => Field.Set(Type switch
+    public void Read(ICloudKeyValueStore store) => Field.Set(Value(store));
+
+    /// <summary>The store's value, boxed as the field's type.</summary>
+    public object Value(ICloudKeyValueStore store) => Type switch
     {
         CloudValueType.Bool => store.GetBool(Key),
         CloudValueType.Int => store.GetInt(Key),
-        _ => (object)store.GetFloat(Key),
-    });
+        _ => store.GetFloat(Key),
+    };
 
     public override string ToString() => $"{Key} ({Type}) → {FieldName}";
 }

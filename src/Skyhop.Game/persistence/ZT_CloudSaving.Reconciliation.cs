@@ -12,6 +12,7 @@ public sealed partial class ZT_CloudSaving
     public const float LongestRetrySeconds = 60f;
 
     private readonly HashSet<string> _remoteChanges = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object> _beforeSync = new(StringComparer.Ordinal);
     private bool _waitingForCloud;
     private bool _madeFreshProfile;
     private float _retryWait;
@@ -51,7 +52,9 @@ public sealed partial class ZT_CloudSaving
     /// The first completion of the run. The saving counters decide, ties going to the cloud, also after a
     /// failed synchronisation as long as the store holds a profile (the copy it kept from the last run). When
     /// the local copy wins it is written to the store at once, so no later completion can bring back the
-    /// older one.
+    /// older one. The counters compare whole profiles, and a computer that played apart can have the lower
+    /// one and still the newer keys: so keys that only another computer changed since this one last
+    /// synchronised keep that computer's value even when the local copy wins.
     /// </summary>
     private void ReconcileAtStart(bool success)
     {
@@ -68,6 +71,7 @@ public sealed partial class ZT_CloudSaving
         else if (CD_LocalSavingCounter > CD_CloudSavingCounter)
         {
             LoadLocalGameDataGame();
+            KeepWhatChangedOnlyElsewhere();
             pushLocal = true;
         }
         else
@@ -117,6 +121,23 @@ public sealed partial class ZT_CloudSaving
                 CD_CloudSavingCounter = Math.Max(CD_CloudSavingCounter, _store.GetInt(key));
             else if (CloudKeys.Find(key) is { } profileKey)
                 profileKey.Read(_store);
+        }
+    }
+
+    private void RememberStoreBeforeSync()
+    {
+        _beforeSync.Clear();
+        if (!_store.GetBool(CloudKeys.Initialization)) return; // nothing known here to tell changes by
+        foreach (var key in CloudKeys.All) _beforeSync[key.Key] = key.Value(_store);
+    }
+
+    // A key the synchronisation brought in changed, that the local copy holds as it was before: changed on another computer only.
+    private void KeepWhatChangedOnlyElsewhere()
+    {
+        foreach (var name in _remoteChanges)
+        {
+            if (CloudKeys.Find(name) is not { } key || name == CloudKeys.SavingCounter) continue;
+            if (_beforeSync.TryGetValue(name, out var before) && Equals(key.Field.Get(), before)) key.Read(_store);
         }
     }
 

@@ -66,6 +66,7 @@ public sealed partial class ZT_CloudSaving : CloudStoreBehaviour
         var available = _store.IsAvailable;
         user = ProfileUser(available);
         createLocalStorage();
+        RememberStoreBeforeSync();
         if (available)
         {
             if (synchronously) _store.SynchronizeNow();

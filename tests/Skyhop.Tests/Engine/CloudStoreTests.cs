@@ -13,8 +13,8 @@ public class CloudStoreTests : IDisposable
 
     private string CloudFolder => Path.Combine(_dir.Path, "cloud");
 
-    private FolderCloudStore NewStore(string user = "alice", string? folder = null) =>
-        new(folder ?? CloudFolder, _mainThread.Enqueue, _log, user, createFolder: folder == null);
+    private FolderCloudStore NewStore(string user = "alice", string? folder = null, string? device = null) =>
+        new(folder ?? CloudFolder, _mainThread.Enqueue, _log, user, createFolder: folder == null, deviceId: device);
 
     private void DrainMainThread()
     {
@@ -172,7 +172,8 @@ public class CloudStoreTests : IDisposable
     [InlineData("wrong shape")]
     public void A_corrupt_cloud_file_is_kept_aside_logged_and_fails_the_sync_without_losing_local_values(string kind)
     {
-        var writer = NewStore();
+        // The device's own file: another device's is only skipped (see CloudFolderTests).
+        var writer = NewStore(device: "laptop");
         writer.SetInt("X", 1);
         writer.SynchronizeNow();
         var good = File.ReadAllBytes(writer.FilePath);
@@ -184,7 +185,7 @@ public class CloudStoreTests : IDisposable
         };
         File.WriteAllBytes(writer.FilePath, bad);
 
-        var store = NewStore();
+        var store = NewStore(device: "laptop");
         store.SetInt("Y", 2);
         Assert.False(store.SynchronizeNow());
 
@@ -277,7 +278,7 @@ public class CloudStoreMergeTests : IDisposable
         store.SetInt("X", 1);
         Assert.True(store.SynchronizeNow());
         var folder = Path.Combine(_dir.Path, "cloud");
-        var leftover = Path.Combine(folder, ".alice.cloud.json.31337.0badf00d.tmp");
+        var leftover = Path.Combine(folder, $".{Path.GetFileName(store.FilePath)}.31337.0badf00d.tmp");
         var othersFile = Path.Combine(folder, ".bob.cloud.json.31337.0badf00d.tmp");
         File.WriteAllText(leftover, "{ half");
         File.WriteAllText(othersFile, "{ half");
