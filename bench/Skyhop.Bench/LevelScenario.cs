@@ -46,7 +46,7 @@ public static class LevelScenario
         return measured;
     }
 
-    /// <summary>Presses ahead of the nearest enemy and releases two units above it; flaps while the floor is deadly.</summary>
+    /// <summary>Presses ahead of the nearest enemy and releases on it; flaps while the floor is deadly.</summary>
     private sealed class Shooter(HeadlessHost host, GameManager gm)
     {
         private int _phase;
@@ -71,7 +71,7 @@ public static class LevelScenario
                     _phase = 1;
                     break;
                 case 3:
-                    host.ReleaseAtWorld(_target + new Vector2(0, 2));
+                    host.ReleaseAtWorld(_target);
                     Shots++;
                     _phase = 0;
                     break;

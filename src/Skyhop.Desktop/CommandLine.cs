@@ -22,17 +22,21 @@ internal sealed record CommandLine
           --character C       active character for a direct start (0-2)
           --frames N          quit after N frames
           --screenshot PATH   save the last frame as a 1920x1080 PNG, then quit (after 60 frames unless --frames is given)
-          --data-dir DIR      folder for the save files, preferences and log
+          --data-dir DIR      folder for the save files, preferences and log (one running game per folder)
           --seed N            fixed seed for the random numbers
           --cloud-dir DIR     keep the cloud copy of the profile in this folder (one you sync between machines);
                               remembered for later starts
           --unlock-abilities  try the shield, special weapon and partner without buying them (nothing is saved)
           --test-profile      replace the profile in the data folder by a test profile (top upgrades, many coins)
-          --measure           run as fast as possible and print the frame rate and the start-up time
+          --vsync on|off      wait for the display's refresh before showing a frame (default on); off still shows
+                              at most one frame per refresh, and may tear
+          --measure           run as fast as possible and print the frame rate, frame-time percentiles and the
+                              start-up time
           --help              show this text
 
         Keys: F11 toggles fullscreen, F12 saves a screenshot into the pictures folder.
-        Exit codes: 0 done, 1 failed, 2 bad command line, 3 no font found.
+        Exit codes: 0 done, 1 failed, 2 bad command line or unusable data folder, 3 no font found,
+        4 another Skyhop is running with the same data folder.
         """;
 
     public GameStart Start { get; init; } = new();
@@ -43,6 +47,7 @@ internal sealed record CommandLine
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool Measure { get; init; }
+    public bool Vsync { get; init; } = true;
     public bool Help { get; init; }
 
     /// <summary>The number of frames after which to quit, or null to run until closed.</summary>
@@ -90,12 +95,20 @@ internal sealed record CommandLine
                 case "--unlock-abilities": NoValue(); result = result with { UnlockAbilities = true }; break;
                 case "--test-profile": NoValue(); testProfile = true; break;
                 case "--measure": NoValue(); result = result with { Measure = true }; break;
+                case "--vsync": result = result with { Vsync = OnOff(arg, Value()) }; break;
                 case "--help" or "-h" or "-?": NoValue(); result = result with { Help = true }; break;
                 default: throw new CommandLineException($"unknown option {args[i]}");
             }
         }
         return result with { Start = new GameStart { Scene = scene, World = world, Level = level, Character = character, TestProfile = testProfile } };
     }
+
+    private static bool OnOff(string option, string text) => text.ToLowerInvariant() switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => throw new CommandLineException($"{option} needs on or off, not \"{text}\""),
+    };
 
     private static int Int(string option, string text, int min, int max)
     {

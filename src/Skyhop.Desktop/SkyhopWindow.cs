@@ -5,6 +5,7 @@ using Skyhop.Desktop.Audio;
 using Skyhop.Desktop.Input;
 using Skyhop.Desktop.Platform;
 using Skyhop.Desktop.Rendering;
+using Skyhop.Desktop.Timing;
 using Skyhop.Engine;
 using Skyhop.Game;
 using GameTime = Microsoft.Xna.Framework.GameTime;
@@ -12,8 +13,9 @@ using GameTime = Microsoft.Xna.Framework.GameTime;
 namespace Skyhop.Desktop;
 
 /// <summary>
-/// The desktop host: a MonoGame window that owns the engine's runtime, feeds it input every frame and
-/// draws what its scenes describe, letterboxed in a resizable window.
+/// The desktop host: a MonoGame window that owns the engine's runtime, queues the window's input events for it
+/// and draws what its scenes describe, letterboxed in a resizable window. Frames follow the display: one per
+/// refresh with vertical sync, each as long as the real time that passed (the engine caps a stall).
 /// </summary>
 internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
 {
@@ -22,9 +24,14 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
 
     private readonly CommandLine _options;
     private readonly FontFiles _fonts;
+    private readonly DataFolderLock _dataFolder;
     private readonly GraphicsDeviceManager _graphics;
-    private readonly InputMapper _input = new();
     private readonly ViewShake _shake = new();
+    private readonly FrameTimes _frameTimes = new();
+    private IWindowInput? _input;
+    private readonly System.Text.StringBuilder _typed = new();
+    private FramePacer? _pacer;
+    private long _frameStart;
     private Runtime? _runtime;
     private QuadBatch? _batch;
     private TextureCache? _textures;
@@ -45,25 +52,25 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
     private long _updateAllocated;
     private bool _quitting;
 
-    public SkyhopWindow(CommandLine options, FontFiles fonts)
+    /// <param name="dataFolder">The data folder, already claimed for this process; the runtime takes it over.</param>
+    public SkyhopWindow(CommandLine options, FontFiles fonts, DataFolderLock dataFolder)
     {
         _options = options;
         _fonts = fonts;
+        _dataFolder = dataFolder;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = WindowWidth,
             PreferredBackBufferHeight = WindowHeight,
-            SynchronizeWithVerticalRetrace = false,
+            SynchronizeWithVerticalRetrace = options.Vsync && !options.Measure,
             GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
             HardwareModeSwitch = false,
         };
-        IsFixedTimeStep = !options.Measure;
-        TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
+        IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = SkyhopGame.Title;
-        Window.KeyDown += (_, e) => _input.KeyPressed(e.Key);
-        Window.TextInput += (_, e) => _input.CharacterTyped(e.Character);
+        Window.TextInput += (_, e) => _typed.Append(e.Character);
     }
 
     /// <summary>The process exit code once the window has closed.</summary>
@@ -78,8 +85,18 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
         _renderer = new SceneRenderer(_batch, _textures, _text);
         _screenshots = new Screenshots(device);
 
-        var runtime = _runtime = new Runtime(new RuntimeOptions { DataDirectory = _options.DataDirectory, Seed = _options.Seed });
+        var runtime = _runtime = new Runtime(new RuntimeOptions { DataFolder = _dataFolder, Seed = _options.Seed });
         _drawInto = view => _renderer.Draw(runtime, view);
+        _input = SdlInputEvents.TryStart(runtime.Input.Events);
+        if (_input == null)
+        {
+            runtime.Log.Line("SDL's input events cannot be reached; polling the mouse (clicks shorter than a frame are missed)");
+            _input = new PolledInput(runtime.Input, Window);
+        }
+        var refresh = SdlDisplay.RefreshRate(Window.Handle);
+        _pacer = new FramePacer(_options.Vsync, _options.Measure, refresh);
+        runtime.Log.Line($"Display refresh {(refresh > 0 ? $"{refresh} Hz" : $"not reported, taken as {_pacer.RefreshHz} Hz")}, "
+                         + $"vertical sync {(_options.Measure ? "off (measuring)" : _options.Vsync ? "on" : "off")}");
         var audio = MonoGameAudio.TryCreate(runtime.Log);
         if (audio != null) runtime.Audio.Backend = audio;
         var platform = runtime.Platform;
@@ -106,10 +123,19 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
         var runtime = _runtime!;
         if (_quitting) return;
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        var seconds = (float)gameTime.ElapsedGameTime.TotalSeconds;
-        _input.Feed(runtime.Input, CurrentView(), Mouse.GetState(), Keyboard.GetState());
-        if (_input.WentDown(Keys.F11)) ToggleFullscreen();
-        if (_input.WentDown(Keys.F12)) _screenshotRequested = true;
+        var now = Stopwatch.GetTimestamp();
+        var seconds = _frameStart == 0 ? (float)gameTime.ElapsedGameTime.TotalSeconds : (float)Stopwatch.GetElapsedTime(_frameStart, now).TotalSeconds;
+        _frameStart = now;
+        if (_options.Measure && _firstFrameMs >= 0) _frameTimes.Add(seconds);
+        var input = _input!;
+        input.BeginFrame(CurrentView());
+        if (input.TakeHostKey(HostKey.Fullscreen)) ToggleFullscreen();
+        if (input.TakeHostKey(HostKey.Screenshot)) _screenshotRequested = true;
+        if (_typed.Length > 0)
+        {
+            runtime.Input.FeedText(_typed.ToString());
+            _typed.Clear();
+        }
         runtime.Frame(seconds);
         _shakeOffset = _shake.Advance(seconds);
         _updates++;
@@ -154,6 +180,8 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        var wait = _pacer!.WaitSeconds(Stopwatch.GetElapsedTime(_frameStart).TotalSeconds);
+        if (wait > 0) WaitPrecisely(wait);
         _draws++;
         if (_firstFrameMs < 0)
         {
@@ -163,6 +191,15 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
             _measureStartUpdates = _updates;
             if (_options.Measure) Console.WriteLine($"measure: first frame shown {_firstFrameMs:F0} ms after the process started");
         }
+    }
+
+    // Sleeping is only as exact as the system timer (about a millisecond); the rest is spun.
+    private static void WaitPrecisely(double seconds)
+    {
+        var until = Stopwatch.GetTimestamp() + (long)(seconds * Stopwatch.Frequency);
+        var sleepMs = (int)(seconds * 1000) - 2;
+        if (sleepMs > 0) Thread.Sleep(sleepMs);
+        while (Stopwatch.GetTimestamp() < until) Thread.SpinWait(50);
     }
 
     private ViewMapping CurrentView(System.Numerics.Vector2 shake = default)
@@ -229,6 +266,7 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
             var updates = Math.Max(1, _updates - _measureStartUpdates);
             Console.WriteLine($"measure: {frames} frames in {seconds:F2} s = {frames / seconds:F1} frames per second "
                               + $"(window {CurrentView().TargetWidth}x{CurrentView().TargetHeight})");
+            Console.WriteLine($"measure: {_frameTimes.Summary()}");
             Console.WriteLine($"measure: allocated per frame: {_drawAllocated / (double)frames:F0} bytes drawing, "
                               + $"{_updateAllocated / (double)updates:F0} bytes in input and game frame");
         }
@@ -237,6 +275,8 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        _input?.Dispose();
+        _input = null;
         _runtime?.Dispose();
         _runtime = null;
         _screenshots?.Dispose();

@@ -12,6 +12,7 @@ public sealed class CommandLineTests
     [InlineData("--scene needs a value", "--scene")]
     [InlineData("--cloud-dir needs a value", "--cloud-dir")]
     [InlineData("--unlock-abilities takes no value", "--unlock-abilities=yes")]
+    [InlineData("--vsync needs on or off", "--vsync", "maybe")]
     [InlineData("no scene \"Nowhere\"", "--scene", "Nowhere", "--frames", "3")]
     public void Bad_command_lines_exit_with_code_2_and_the_usage(string reason, params string[] args)
     {

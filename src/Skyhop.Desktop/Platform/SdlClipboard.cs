@@ -1,5 +1,3 @@
-using System.Reflection;
-using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Skyhop.Desktop.Platform;
@@ -7,11 +5,6 @@ namespace Skyhop.Desktop.Platform;
 /// <summary>Puts text on the system clipboard through the SDL library that MonoGame ships and has loaded.</summary>
 internal static unsafe class SdlClipboard
 {
-    private static readonly string[] LibraryNames =
-    {
-        "SDL2", "libSDL2-2.0.so.0", "libSDL2-2.0.0.dylib", "SDL2.dll",
-    };
-
     private static delegate* unmanaged[Cdecl]<byte*, int> _setText;
     private static bool _looked;
 
@@ -22,7 +15,7 @@ internal static unsafe class SdlClipboard
             if (!_looked)
             {
                 _looked = true;
-                _setText = Find();
+                _setText = (delegate* unmanaged[Cdecl]<byte*, int>)SdlLibrary.Export("SDL_SetClipboardText");
             }
             if (_setText == null) return false;
             var bytes = Encoding.UTF8.GetBytes(text + "\0");
@@ -32,30 +25,5 @@ internal static unsafe class SdlClipboard
         {
             return false;
         }
-    }
-
-    private static delegate* unmanaged[Cdecl]<byte*, int> Find()
-    {
-        var monoGame = typeof(Microsoft.Xna.Framework.Game).Assembly;
-        foreach (var name in Candidates())
-        {
-            if (!NativeLibrary.TryLoad(name, monoGame, DllImportSearchPath.AssemblyDirectory | DllImportSearchPath.SafeDirectories, out var handle)
-                && !(Path.IsPathRooted(name) && NativeLibrary.TryLoad(name, out handle)))
-                continue;
-            if (NativeLibrary.TryGetExport(handle, "SDL_SetClipboardText", out var address))
-                return (delegate* unmanaged[Cdecl]<byte*, int>)address;
-        }
-        return null;
-    }
-
-    private static IEnumerable<string> Candidates()
-    {
-        foreach (var name in LibraryNames) yield return name;
-        var native = Path.Combine(AppContext.BaseDirectory, "runtimes", RuntimeInformation.RuntimeIdentifier, "native");
-        foreach (var name in LibraryNames) yield return Path.Combine(native, name);
-        var arch = RuntimeInformation.ProcessArchitecture == Architecture.Arm64 ? "arm64" : "x64";
-        var os = OperatingSystem.IsWindows() ? "win" : OperatingSystem.IsMacOS() ? "osx" : "linux";
-        var rid = os == "osx" ? "osx" : $"{os}-{arch}";
-        foreach (var name in LibraryNames) yield return Path.Combine(AppContext.BaseDirectory, "runtimes", rid, "native", name);
     }
 }

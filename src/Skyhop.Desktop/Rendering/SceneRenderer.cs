@@ -8,7 +8,8 @@ namespace Skyhop.Desktop.Rendering;
 
 /// <summary>
 /// Draws what the running scenes describe: first the world through the main camera (sprites and labels
-/// sorted by order, then hierarchy), then every canvas on top in hierarchy order.
+/// sorted by order, then hierarchy), then every canvas on top in hierarchy order. Bodies and what they carry are
+/// drawn at their gliding poses between the last two physics steps (<see cref="DrawPose"/>).
 /// </summary>
 internal sealed class SceneRenderer
 {
@@ -46,6 +47,7 @@ internal sealed class SceneRenderer
     private readonly List<Canvas> _canvases = new();
     private SceneLight? _light;
     private ViewMapping _view;
+    private float _stepFraction;
 
     public SceneRenderer(QuadBatch batch, TextureCache textures, TextRenderer text)
     {
@@ -57,6 +59,7 @@ internal sealed class SceneRenderer
     public void Draw(Runtime runtime, in ViewMapping view)
     {
         _view = view;
+        _stepFraction = runtime.Time.StepFraction;
         var scenes = runtime.Scenes;
         var camera = scenes.ActiveScene.MainCamera;
         ClearWithBars(view, Colors.Opaque(camera?.Background ?? Color.Black));
@@ -98,7 +101,7 @@ internal sealed class SceneRenderer
 
         var tint = _light?.Tint ?? Color.White;
         var pixelsPerUnit = camera?.PixelsPerUnit ?? Screen.Height / 10f;
-        var origin = camera != null ? camera.Entity.Position2 : Vector2.Zero;
+        var origin = camera != null ? DrawPose.Position2(camera.Entity, _stepFraction) : Vector2.Zero;
         var space = new Space(origin, view.Scale * pixelsPerUnit, view.Centre, Vector2.One);
         foreach (var item in _items)
         {
@@ -107,7 +110,7 @@ internal sealed class SceneRenderer
             {
                 var e = label.Entity;
                 var unit = space.PerUnit / 100f * MathF.Abs(e.LossyScale.Y);
-                _text.Draw(_batch, label, space.ToTarget(e.Position2), unit, label.Color * tint, OutlineOf(label) * tint);
+                _text.Draw(_batch, label, space.ToTarget(DrawPose.Position2(e, _stepFraction)), unit, label.Color * tint, OutlineOf(label) * tint);
             }
         }
     }
@@ -146,8 +149,7 @@ internal sealed class SceneRenderer
     {
         var color = Colors.Premultiplied(shade);
         if (color.A == 0) return;
-        var e = renderer.Entity;
-        var m = e.LocalToWorld;
+        var m = DrawPose.WorldMatrix(renderer.Entity, _stepFraction);
 
         // The world matrix's 2D axes as rotation, scale and mirror; skew is dropped.
         var ax = new Vector2(m.M11, m.M12) / space.RootScale.X;

@@ -17,6 +17,15 @@ public sealed partial class Entity
     /// <summary>Bumped on every transform change of this entity or an ancestor; bodies use it to notice teleports.</summary>
     internal int TransformVersion { get; private set; }
 
+    /// <summary>The physics body that moves this entity, while it is in the world.</summary>
+    internal Rigidbody? SteppedBody { get; set; }
+
+    /// <summary>
+    /// An entity that code keeps this one at, every frame (a held shot at the muzzle). Drawing then moves this
+    /// one along with that entity's glide, so it does not shake against it; null draws it by its own body.
+    /// </summary>
+    public Entity? DrawnWith { get; set; }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -111,6 +120,17 @@ public sealed partial class Entity
     {
         Matrix4x4.Invert(LocalToWorld, out var inverse);
         return Vector3.Transform(world, inverse);
+    }
+
+    /// <summary>
+    /// Says the latest move of this entity, and of everything it carries, was a jump and not motion: drawing shows
+    /// it at its new place at once instead of gliding there during the step. Needed only for moves made inside a
+    /// physics step (step callbacks, contacts); whatever is moved outside one is drawn where it is anyway.
+    /// </summary>
+    public void SnapMotion()
+    {
+        if (SteppedBody != null) SteppedBody.SnapAtStepEnd = true;
+        foreach (var child in _children) child.SnapMotion();
     }
 
     internal void MarkTransformDirty()

@@ -8,14 +8,12 @@ namespace Skyhop.Engine;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    private Vector2 _pointer = new(Screen.Width / 2f, Screen.Height / 2f);
-    private bool _down;
-    private readonly HashSet<Key> _keys = new();
     private string _typed = "";
 
     public HeadlessHost(RuntimeOptions options, Action<Runtime>? install = null, string? startScene = null)
     {
         Runtime = new Runtime(options);
+        Push(InputEvent.Move(new Vector2(Screen.Width / 2f, Screen.Height / 2f))); // the pointer starts mid-screen
         install?.Invoke(Runtime);
         if (startScene != null) Runtime.Scenes.Load(startScene);
     }
@@ -31,7 +29,6 @@ public sealed class HeadlessHost : IDisposable
 
     public void Frame(float realSeconds)
     {
-        Runtime.Input.Feed(_pointer, _down, _keys);
         Runtime.Input.FeedText(_typed);
         _typed = "";
         Runtime.Frame(realSeconds);
@@ -62,35 +59,23 @@ public sealed class HeadlessHost : IDisposable
     }
 
     // ---------------- input ----------------
+    // Each call queues its events at once, as a window would between two frames; the next frame takes them.
 
-    public void PointerAtScreen(Vector2 screen) => _pointer = screen;
+    /// <summary>Pointer events come from a finger on a touch screen instead of a mouse.</summary>
+    public bool Touch { get; set; }
 
-    public void PointerAtWorld(Vector2 world) => _pointer = WorldToScreen(world);
+    public void PointerAtScreen(Vector2 screen) => Push(InputEvent.Move(screen, Touch));
+
+    public void PointerAtWorld(Vector2 world) => PointerAtScreen(WorldToScreen(world));
 
     /// <summary>Holds the primary press from the next frame on, at a world point.</summary>
-    public void PressAtWorld(Vector2 world)
-    {
-        PointerAtWorld(world);
-        _down = true;
-    }
+    public void PressAtWorld(Vector2 world) => PressAtScreen(WorldToScreen(world));
 
-    public void ReleaseAtWorld(Vector2 world)
-    {
-        PointerAtWorld(world);
-        _down = false;
-    }
+    public void ReleaseAtWorld(Vector2 world) => ReleaseAtScreen(WorldToScreen(world));
 
-    public void PressAtScreen(Vector2 screen)
-    {
-        _pointer = screen;
-        _down = true;
-    }
+    public void PressAtScreen(Vector2 screen) => Push(InputEvent.Down(screen, Touch));
 
-    public void ReleaseAtScreen(Vector2 screen)
-    {
-        _pointer = screen;
-        _down = false;
-    }
+    public void ReleaseAtScreen(Vector2 screen) => Push(InputEvent.Up(screen, Touch));
 
     /// <summary>Press for one frame and release on the next, at a world point.</summary>
     public void TapAtWorld(Vector2 world)
@@ -100,6 +85,16 @@ public sealed class HeadlessHost : IDisposable
         ReleaseAtWorld(world);
         Frame();
     }
+
+    /// <summary>A press and release both between two frames (a click shorter than a frame), then one frame.</summary>
+    public void QuickClickAtScreen(Vector2 screen)
+    {
+        PressAtScreen(screen);
+        ReleaseAtScreen(screen);
+        Frame();
+    }
+
+    public void QuickClickAtWorld(Vector2 world) => QuickClickAtScreen(WorldToScreen(world));
 
     /// <summary>Clicks an interface button the way a player would: press and release over its centre.</summary>
     public void Click(Entity buttonEntity)
@@ -111,8 +106,8 @@ public sealed class HeadlessHost : IDisposable
         Frame();
     }
 
-    public void HoldKey(Key key) => _keys.Add(key);
-    public void ReleaseKey(Key key) => _keys.Remove(key);
+    public void HoldKey(Key key) => Push(InputEvent.KeyDown(key));
+    public void ReleaseKey(Key key) => Push(InputEvent.KeyUp(key));
 
     /// <summary>Types text that the next frame receives.</summary>
     public void TypeText(string text) => _typed += text;
@@ -120,11 +115,14 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Presses a key for one frame.</summary>
     public void TapKey(Key key)
     {
-        _keys.Add(key);
+        HoldKey(key);
         Frame();
-        _keys.Remove(key);
+        ReleaseKey(key);
         Frame();
     }
+
+    /// <summary>Queues any input event, for tests that need one the helpers above do not make.</summary>
+    public void Push(in InputEvent e) => Runtime.Input.Events.Push(e);
 
     /// <summary>The design screen point at the centre of an interface element.</summary>
     public static Vector2 ScreenPointOf(Entity e)

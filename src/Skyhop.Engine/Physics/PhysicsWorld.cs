@@ -100,6 +100,9 @@ public sealed class PhysicsWorld : IDisposable
         }
         rb.Body = body;
         rb.SyncedVersion = e.TransformVersion;
+        rb.StepEndVersion = -1;
+        rb.SnapAtStepEnd = true;
+        e.SteppedBody = rb;
         _bodies.Add(rb);
         var pending = rb.TakePendingForce();
         if (pending != Vector2.Zero) body.ApplyForce(ToAether(pending));
@@ -118,6 +121,7 @@ public sealed class PhysicsWorld : IDisposable
         _world.Remove(rb.Body);
         rb.Body = null;
         _bodies.Remove(rb);
+        if (rb.Entity.SteppedBody == rb) rb.Entity.SteppedBody = null;
     }
 
     internal void AddCollider(Collider c)
@@ -138,6 +142,45 @@ public sealed class PhysicsWorld : IDisposable
         _world.Clear();
         _bodies.Clear();
         _colliders.Clear();
+    }
+
+    // ---------------- drawing poses ----------------
+
+    /// <summary>Notes where every body stands before a step's callbacks move it; drawing glides on from here.</summary>
+    internal void BeginStepPoses()
+    {
+        foreach (var rb in _bodies)
+        {
+            var e = rb.Entity;
+            if (e.TransformVersion == rb.StepEndVersion)
+            {
+                rb.StepStartPosition = rb.StepEndPosition;
+                rb.StepStartRotation = rb.StepEndRotation;
+            }
+            else
+            {
+                // Moved since the last step (per frame, or placed by code): the glide starts where it is now.
+                rb.StepStartPosition = e.Position2;
+                rb.StepStartRotation = e.Rotation;
+            }
+            rb.SnapAtStepEnd = false;
+        }
+    }
+
+    /// <summary>Notes where every body stands once the step, its callbacks and its contacts are done.</summary>
+    internal void EndStepPoses()
+    {
+        foreach (var rb in _bodies)
+        {
+            var e = rb.Entity;
+            rb.StepEndPosition = e.Position2;
+            rb.StepEndRotation = e.Rotation;
+            rb.StepEndVersion = e.TransformVersion;
+            if (!rb.SnapAtStepEnd) continue;
+            rb.StepStartPosition = rb.StepEndPosition;
+            rb.StepStartRotation = rb.StepEndRotation;
+            rb.SnapAtStepEnd = false;
+        }
     }
 
     // ---------------- the step ----------------

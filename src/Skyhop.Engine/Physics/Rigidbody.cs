@@ -20,6 +20,13 @@ public sealed class Rigidbody : Component
     internal int SyncedVersion = -1;
     internal float WrittenAngle;
 
+    // Where the entity stood when the last physics step began and ended; drawing glides between them (DrawPose).
+    internal Vector2 StepStartPosition, StepEndPosition;
+    internal Quaternion StepStartRotation = Quaternion.Identity, StepEndRotation = Quaternion.Identity;
+    internal int StepEndVersion = -1;
+    // Drawn without gliding at the end of this step: the body came into the world or was teleported during it.
+    internal bool SnapAtStepEnd;
+
     public BodyType BodyType
     {
         get => _type;
@@ -117,6 +124,7 @@ public sealed class Rigidbody : Component
         base.ResetAfterClone();
         Body = null;
         SyncedVersion = -1;
+        StepEndVersion = -1;
         _velocity = Vector2.Zero;
         _pendingForce = Vector2.Zero;
     }

@@ -13,6 +13,9 @@ namespace Skyhop.Engine;
 public sealed class LocalGameServices : IGameServices
 {
     public const int MaxScoresPerBoard = 10;
+
+    /// <summary>Far above any file of ours; a larger one is set aside unread.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
     private const string Format = "skyhop-gameservices-1";
     private const string DateFormat = "yyyy-MM-ddTHH:mm:ss";
 
@@ -192,81 +195,90 @@ public sealed class LocalGameServices : IGameServices
 
     private void Load()
     {
-        if (!File.Exists(FilePath)) return;
+        string? problem;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(FilePath));
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("format", out var f) || f.GetString() != Format)
-                throw new JsonException("not a game services file");
-            if (root.TryGetProperty("achievements", out var achievements))
-                foreach (var a in achievements.EnumerateObject())
-                {
-                    var percent = Math.Clamp(a.Value.GetProperty("percent").GetDouble(), 0.0, 100.0);
-                    DateTime? unlocked = a.Value.TryGetProperty("unlocked", out var u) && u.ValueKind == JsonValueKind.String ? ParseDate(u.GetString()!) : null;
-                    _progress[a.Name] = (percent, unlocked);
-                }
-            if (root.TryGetProperty("leaderboards", out var boards))
-                foreach (var b in boards.EnumerateObject())
-                {
-                    var list = b.Value.EnumerateArray()
-                        .Select(s => new LeaderboardScore(s.GetProperty("score").GetInt64(), ParseDate(s.GetProperty("date").GetString()!), s.GetProperty("player").GetString() ?? ""))
-                        .ToList();
-                    Sort(list);
-                    _scores[b.Name] = list.Take(MaxScoresPerBoard).ToList();
-                }
+            if (!File.Exists(FilePath)) return;
+            problem = new FileInfo(FilePath).Length > MaxFileBytes
+                ? "it is too large"
+                : Take(JsonSerializer.Deserialize(File.ReadAllBytes(FilePath), GameServicesJson.Default.GameServicesFile));
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or KeyNotFoundException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
-            _progress.Clear();
-            _scores.Clear();
-            // Kept aside rather than overwritten, so nothing is lost for good.
-            var aside = FilePath + ".bad";
-            try { File.Move(FilePath, aside, overwrite: true); }
-            catch (Exception m) when (m is IOException or UnauthorizedAccessException) { aside = "(could not be moved)"; }
-            _log?.Line($"Game services file {FilePath} could not be read ({e.GetType().Name}); starting afresh, old file {aside}");
+            problem = e.Message;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+        }
+        if (problem == null) return;
+        _progress.Clear();
+        _scores.Clear();
+        // Kept aside rather than overwritten, so nothing is lost for good.
+        var aside = FilePath + ".bad";
+        try { File.Move(FilePath, aside, overwrite: true); }
+        catch (Exception m) when (m is IOException or UnauthorizedAccessException) { aside = "(could not be moved)"; }
+        _log?.Line($"Game services file {FilePath} could not be read ({problem}); starting afresh, old file {aside}");
     }
 
-    private static DateTime ParseDate(string text) => DateTime.ParseExact(text, DateFormat, CultureInfo.InvariantCulture);
+    /// <summary>Takes in a file's progress and scores; null when all went in, else what is wrong with it.</summary>
+    private string? Take(GameServicesFile? file)
+    {
+        if (file == null || file.Format != Format) return "not a game services file";
+        foreach (var (id, a) in file.Achievements ?? [])
+        {
+            if (a?.Percent is not { } percent || !double.IsFinite(percent)) return $"achievement \"{id}\" has no progress";
+            DateTime? unlocked = null;
+            if (a.Unlocked != null)
+            {
+                if (!TryParseDate(a.Unlocked, out var at)) return $"achievement \"{id}\" has a bad date";
+                unlocked = at;
+            }
+            _progress[id] = (Math.Clamp(percent, 0.0, 100.0), unlocked);
+        }
+        foreach (var (board, entries) in file.Leaderboards ?? [])
+        {
+            var list = new List<LeaderboardScore>();
+            foreach (var s in entries ?? [])
+            {
+                if (s?.Score is not { } score || s.Player == null || s.Date == null || !TryParseDate(s.Date, out var date))
+                    return $"a score of \"{board}\" is incomplete";
+                list.Add(new LeaderboardScore(score, date, s.Player));
+            }
+            Sort(list);
+            _scores[board] = list.Take(MaxScoresPerBoard).ToList();
+        }
+        return null;
+    }
+
+    private static bool TryParseDate(string text, out DateTime date) =>
+        DateTime.TryParseExact(text, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out date);
+
+    private static string FormatDate(DateTime date) => date.ToString(DateFormat, CultureInfo.InvariantCulture);
 
     /// <summary>Writes everything; returns null or the error text.</summary>
     private string? Save()
     {
+        var file = new GameServicesFile
+        {
+            Format = Format,
+            Achievements = _progress.OrderBy(p => p.Key, StringComparer.Ordinal).ToDictionary(p => p.Key, p =>
+                (GameServicesFile.AchievementEntry?)new GameServicesFile.AchievementEntry
+                {
+                    Percent = p.Value.Percent,
+                    Unlocked = p.Value.UnlockedAt is { } at ? FormatDate(at) : null,
+                }),
+            Leaderboards = _scores.OrderBy(p => p.Key, StringComparer.Ordinal).ToDictionary(p => p.Key, p =>
+                (List<GameServicesFile.ScoreEntry?>?)p.Value.Select(s => (GameServicesFile.ScoreEntry?)new GameServicesFile.ScoreEntry
+                {
+                    Score = s.Value,
+                    Date = FormatDate(s.Date),
+                    Player = s.PlayerName,
+                }).ToList()),
+        };
         try
         {
-            using var ms = new MemoryStream();
-            using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
-            {
-                w.WriteStartObject();
-                w.WriteString("format", Format);
-                w.WriteStartObject("achievements");
-                foreach (var (id, p) in _progress.OrderBy(p => p.Key, StringComparer.Ordinal))
-                {
-                    w.WriteStartObject(id);
-                    w.WriteNumber("percent", p.Percent);
-                    if (p.UnlockedAt is { } at) w.WriteString("unlocked", at.ToString(DateFormat, CultureInfo.InvariantCulture));
-                    w.WriteEndObject();
-                }
-                w.WriteEndObject();
-                w.WriteStartObject("leaderboards");
-                foreach (var (board, list) in _scores.OrderBy(p => p.Key, StringComparer.Ordinal))
-                {
-                    w.WriteStartArray(board);
-                    foreach (var s in list)
-                    {
-                        w.WriteStartObject();
-                        w.WriteNumber("score", s.Value);
-                        w.WriteString("date", s.Date.ToString(DateFormat, CultureInfo.InvariantCulture));
-                        w.WriteString("player", s.PlayerName);
-                        w.WriteEndObject();
-                    }
-                    w.WriteEndArray();
-                }
-                w.WriteEndObject();
-                w.WriteEndObject();
-            }
-            AtomicFile.WriteAllBytes(FilePath, ms.ToArray());
+            AtomicFile.WriteAllBytes(FilePath, JsonSerializer.SerializeToUtf8Bytes(file, GameServicesJson.Default.GameServicesFile));
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

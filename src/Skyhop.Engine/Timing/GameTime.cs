@@ -41,6 +41,9 @@ public sealed class GameTime
     public float Time => (float)(InStep ? _fixedTime : _time);
 
     public float FixedTime => (float)_fixedTime;
+
+    /// <summary>How far the game clock is past the last physics step, in steps (0 to 1); drawing glides bodies by it.</summary>
+    public float StepFraction => (float)Math.Clamp((_time - _fixedTime) / FixedStep, 0.0, 1.0);
     public float UnscaledTime => (float)_unscaledTime;
     public float RealtimeSinceStartup => (float)_unscaledTime;
     public long FrameCount { get; private set; }

@@ -34,10 +34,21 @@ public sealed class Button : Component
     public void Click()
     {
         if (!Interactable || !IsActiveAndEnabled) return;
-        Clicked?.Invoke();
+        RaiseClicked();
     }
 
-    internal void RaisePressed() => Pressed?.Invoke();
-    internal void RaiseReleased() => Released?.Invoke();
-    internal void RaiseClicked() => Clicked?.Invoke();
+    internal void RaisePressed() => Raise(Pressed, "press");
+    internal void RaiseReleased() => Raise(Released, "release");
+    internal void RaiseClicked() => Raise(Clicked, "click");
+
+    // A failing handler is reported like a failing behaviour; the other handlers and the frame go on.
+    private void Raise(Action? handlers, string what)
+    {
+        if (handlers == null) return;
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try { ((Action)handler)(); }
+            catch (Exception e) when (e is not BehaviourException) { Runtime.ReportError($"{what} on button {Entity.Name}", e); }
+        }
+    }
 }

@@ -2,11 +2,14 @@ namespace Skyhop.Game;
 
 /// <summary>
 /// The one gesture that drives a character. A press more than one unit ahead of the muzzle takes a shot and
-/// holds it there; releasing ahead fires it toward a point 2 units below the release. A press at or behind that
+/// holds it there; releasing ahead fires it toward the release point (with a finger, a point below it). A press at or behind that
 /// line jumps, or flaps once the character has jumped and may fly. Shots at missile levels 4 and 5 charge while held.
 /// </summary>
 public sealed class spawnBulletController : Behaviour
 {
+    /// <summary>World units below a touch release that a shot aims at: the finger covers the point it lifts from.</summary>
+    public const float TouchAimDrop = 2f;
+
     /// <summary>Upward force of a jump, held for one physics step (mass × units per second²).</summary>
     public float jumpForce = 760f;
     /// <summary>Upward force of a flap, held for one physics step (mass × units per second²).</summary>
@@ -94,11 +97,13 @@ public sealed class spawnBulletController : Behaviour
         {
             var gm = GameManager.singleton;
             if (reduceMagicBar && !Singleton.IsAbsent(gm)) gm.reduceMagicBar();
-            var d = new Vector2(pointer.X - muzzle.X, pointer.Y - muzzle.Y - 2f);
+            var drop = Input.PointerIsTouch ? TouchAimDrop : 0f;
+            var d = new Vector2(pointer.X - muzzle.X, pointer.Y - muzzle.Y - drop);
             d = d.Length() <= 0.00001f ? Vector2.Zero : Vector2.Normalize(d);
             if (!Exists(bullet)) return;
             bulletState = ShotFired;
-            bullet!.Position = new Vector3(muzzle.X + 0.5f * d.X, muzzle.Y + 0.5f * d.Y, muzzle.Z);
+            bullet!.DrawnWith = null;
+            bullet.Position = new Vector3(muzzle.X + 0.5f * d.X, muzzle.Y + 0.5f * d.Y, muzzle.Z);
             bullet.LocalEulerAngles = new Vector3(0, 0, MathF.Atan2(d.Y, d.X) * 180f / MathF.PI);
             var rb = bullet.Get<Rigidbody>();
             if (rb != null) rb.Velocity = d * missleVelocity;
@@ -128,7 +133,9 @@ public sealed class spawnBulletController : Behaviour
                 touchFlag = true;
                 if (missleLevel >= 0 && missleLevel < currentMissle.Length)
                 {
+                    if (bullet != null) bullet.DrawnWith = null; // a shot left behind stays where it is
                     bullet = Spawn(currentMissle[missleLevel], muzzle, Quaternion.Identity);
+                    bullet.DrawnWith = bulletSpawner ?? Entity; // held at the muzzle every frame below
                     bulletState = ShotHeld;
                     if (missleLevel >= 4)
                     {

@@ -319,6 +319,9 @@ public sealed partial class GameManager
     {
         if (IsLastLevel)
         {
+            // The closing scene follows instead of a level, but the last level's coins are earned all the same.
+            if (!tutFlag) totalCoins += globalCoins;
+            setTotalCoins();
             Scenes.Load(SceneNames.Finished);
             return;
         }

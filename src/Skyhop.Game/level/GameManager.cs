@@ -390,6 +390,8 @@ public sealed partial class GameManager : Behaviour
         deleteExistingBullets();
         if (tutFlag)
         {
+            // "Store the coins": the tutorial's own, which no exit of a tutorial run adds.
+            totalCoins += globalCoins;
             setTotalCoins();
             LoadFirstScene();
             gameState = TutorialDone;

@@ -22,6 +22,7 @@ public sealed class RotateAround : Behaviour
         if (angle >= MathF.Tau || angle <= -MathF.Tau) angle %= MathF.Tau;
         var (s, c) = MathF.SinCos(angle + angleOffset);
         var offset = new Vector3(c * radius, s * radius * flatten, 0);
+        Entity.DrawnWith = centre;
         if (centre != null) Entity.Position = centre.Position + offset;
         else Entity.LocalPosition = new Vector3(offset.X, offset.Y, Entity.LocalPosition.Z);
     }

@@ -11,6 +11,7 @@ public sealed class StayOnTarget : Behaviour
 
     private void Follow()
     {
+        Entity.DrawnWith = target;
         if (target != null) Entity.Position = target.Position + offset;
     }
 }

@@ -72,7 +72,7 @@ internal sealed class Bot
             if (_hold > 0 && !goUp) { _hold--; return; }
             _hold = -1;
             var aim = AimPoint(muzzle, shooter.missleVelocity);
-            host.ReleaseAtWorld((aim ?? muzzle + new Vector2(4, 0)) + new Vector2(0, 2));
+            host.ReleaseAtWorld(aim ?? muzzle + new Vector2(4, 0));
             ShotsFired++;
             return;
         }

@@ -70,7 +70,7 @@ internal sealed class BossBot
                 }
                 var hold = shooter.missleLevel >= 4 ? ChargeHold : 0f;
                 if (now - _heldSince < hold) return;
-                host.ReleaseAtWorld(Target() + new Vector2(0, 2f));
+                host.ReleaseAtWorld(Target());
                 _hand = Hand.Up;
                 return;
         }

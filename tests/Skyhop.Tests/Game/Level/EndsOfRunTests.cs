@@ -210,14 +210,15 @@ public class EndsOfRunTests
     }
 
     [Fact]
-    public void The_next_level_after_world_4_level_3_is_the_closing_scene_and_the_levels_coins_are_not_stored()
+    public void The_next_level_after_world_4_level_3_is_the_closing_scene_and_the_levels_coins_are_stored_first()
     {
-        using var level = new LevelFixture(world: 4, level: 3, profile: () => crossSceneData.CD_totalCoins = 100);
+        using var level = new LevelFixture(world: 4, level: 3, profile: () => crossSceneData.CD_totalCoins = 100, saving: true);
         level.Manager.setCoin(50);
         level.Manager.LoadNextLvlScene();
         level.Frames(1);
         Assert.Equal(FinishedScene.Name, level.Host.Runtime.Scenes.ActiveSceneName);
-        Assert.Equal(100, crossSceneData.CD_totalCoins);
+        Assert.Equal(150, crossSceneData.CD_totalCoins);
+        Assert.Equal(150, level.SavedProfile().GetInt32("SD_totalCoins"));
     }
 
     [Fact]

@@ -4,13 +4,21 @@ namespace Skyhop.Tests.Game.Level;
 
 public class PlayerControlTests
 {
-    [Fact]
-    public void A_press_ahead_holds_a_shot_and_the_release_fires_it_toward_a_point_two_units_below()
+    /// <summary>The level in play past its booster panel, with nothing spawning and the magic bar full.</summary>
+    private static LevelFixture Playing()
     {
-        using var level = new LevelFixture();
+        var level = new LevelFixture();
         level.SkipBoosterPanel();
         level.Quiet();
         level.FillMagic();
+        return level;
+    }
+
+    [Fact]
+    public void A_press_ahead_holds_a_shot_and_a_finger_lifted_fires_it_toward_a_point_two_units_below()
+    {
+        using var level = Playing();
+        level.Host.Touch = true;
         var muzzle = level.Muzzle;
 
         level.PressAt(muzzle + new Vector2(3, 0));
@@ -29,15 +37,91 @@ public class PlayerControlTests
         Assert.Equal(MathF.Atan2(d.Y, d.X) * 180 / MathF.PI, shot.LocalEulerAngles.Z, 1);
     }
 
+    [Fact]
+    public void A_mouse_release_fires_the_shot_straight_through_the_pointer()
+    {
+        using var level = Playing();
+        level.PressAt(level.Muzzle + new Vector2(3, 0));
+        var shot = level.Shots().Single();
+        var pointer = level.Muzzle + new Vector2(5, 3);
+        level.ReleaseAt(pointer);
+
+        var d = Vector2.Normalize(pointer - level.Muzzle);
+        var velocity = Vector2.Normalize(shot.Get<Rigidbody>()!.Velocity);
+        Assert.Equal(d.X, velocity.X, 3);
+        Assert.Equal(d.Y, velocity.Y, 3);
+        var closest = float.MaxValue;
+        for (var i = 0; i < 100 && !shot.IsRemoved && shot.Position.X < pointer.X + 1; i++)
+        {
+            closest = Math.Min(closest, Vector2.Distance(shot.Position2, pointer));
+            level.Frames(1);
+        }
+        Assert.True(closest < 0.25f, $"the shot passed {closest} units from the pointer");
+    }
+
+    [Fact]
+    public void A_held_shot_is_drawn_at_the_muzzle_while_the_character_jumps()
+    {
+        using var level = Playing();
+        var host = level.Host;
+        host.FrameTime = 1f / 60;
+        host.QuickClickAtWorld(level.Muzzle + new Vector2(-2, 0));
+        host.PressAtWorld(level.Muzzle + new Vector2(3, 0));
+        host.Frames(2);
+        var shot = level.Shooter.bullet!;
+        var apart = 0f;
+        for (var i = 0; i < 40; i++)
+        {
+            host.Frame();
+            var f = host.Runtime.Time.StepFraction;
+            apart = Math.Max(apart, Vector2.Distance(DrawPose.Position2(shot, f), DrawPose.Position2(level.Shooter.bulletSpawner!, f)));
+        }
+        Assert.True(level.Shooter.jumpFlag);
+        Assert.Equal(spawnBulletController.ShotHeld, level.Shooter.bulletState);
+        Assert.True(apart < 1e-4f, $"drawn {apart} units from the muzzle");
+    }
+
+    [Theory]
+    [InlineData("shoot")]
+    [InlineData("jump")]
+    [InlineData("pause")]
+    public void A_click_shorter_than_a_frame_still_fires_jumps_or_presses_the_button(string what)
+    {
+        using var level = Playing();
+        level.Frames(30);
+        var shotsBefore = level.Shots().Count;
+        var host = level.Host;
+        switch (what)
+        {
+            case "shoot": host.QuickClickAtWorld(level.Muzzle + new Vector2(4, 1)); break;
+            case "jump": host.QuickClickAtWorld(level.Muzzle + new Vector2(-2, 0)); break;
+            default: host.QuickClickAtScreen(HeadlessHost.ScreenPointOf(host.Find("PauseButton")!)); break;
+        }
+        host.Frame();
+        switch (what)
+        {
+            case "shoot":
+                Assert.Equal(shotsBefore + 1, level.Shots().Count);
+                Assert.Equal(spawnBulletController.ShotFired, level.Shooter.bulletState);
+                Assert.NotEqual(Vector2.Zero, level.Shooter.bullet!.Get<Rigidbody>()!.Velocity);
+                break;
+            case "jump":
+                Assert.True(level.Shooter.jumpFlag);
+                break;
+            default:
+                Assert.Equal(GameManager.Paused, level.Manager.gameState);
+                Assert.Equal(shotsBefore, level.Shots().Count);
+                Assert.False(level.Shooter.jumpFlag);
+                break;
+        }
+    }
+
     [Theory]
     [InlineData(1f, true)]    // exactly one unit ahead: neither fires nor cancels
     [InlineData(0.5f, false)] // behind the line: the held shot is cancelled
     public void A_release_at_or_behind_the_line_does_not_fire(float ahead, bool stillHeld)
     {
-        using var level = new LevelFixture();
-        level.SkipBoosterPanel();
-        level.Quiet();
-        level.FillMagic();
+        using var level = Playing();
         level.PressAt(level.Muzzle + new Vector2(3, 0));
         var shot = level.Shots().Single();
 
@@ -133,10 +217,7 @@ public class PlayerControlTests
     [Fact]
     public void Presses_are_ignored_while_the_spawner_is_locked_but_a_held_shot_follows_the_muzzle()
     {
-        using var level = new LevelFixture();
-        level.SkipBoosterPanel();
-        level.Quiet();
-        level.FillMagic();
+        using var level = Playing();
         level.PressAt(level.Muzzle + new Vector2(3, 0));
         level.Shooter.setLockState(true);
         level.ReleaseAt(level.Muzzle + new Vector2(6, 2));

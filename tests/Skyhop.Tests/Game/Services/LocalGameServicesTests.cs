@@ -123,3 +123,30 @@ public class LocalGameServicesTests
         Assert.Equal(50, new Store(path, DateTime.Now).Achievements()["A"].Percent);
     }
 }
+
+public class LocalGameServicesFileTests
+{
+    [Theory]
+    [InlineData("""{"format":"skyhop-gameservices-1","achievements":{},"leaderboards":{"board":[{"score":5,"date":null,"player":"Ada"}]}}""")]
+    [InlineData("""{"format":"skyhop-gameservices-1","achievements":{"A":{"percent":"lots"}},"leaderboards":{}}""")]
+    [InlineData("""{"format":"skyhop-gameservices-1","achievements":{"A":null},"leaderboards":{}}""")]
+    [InlineData("""{"format":"skyhop-gameservices-1","achievements":{},"leaderboards":{"board":[{"score":5,"date":"yesterday","player":"Ada"}]}}""")]
+    [InlineData("""{"format":"skyhop-gameservices-1","achievements":{},"leaderboards":{"board":{"score":5}}}""")]
+    [InlineData("""{"format":"skyhop-gameservices-1","achievements":{"A":{"percent":1e400}},"leaderboards":{}}""")]
+    public void A_file_with_a_bad_value_is_set_aside_and_the_services_work_afresh(string content)
+    {
+        using var dir = new TempDir();
+        var path = dir.File("gameservices.json");
+        File.WriteAllText(path, content);
+        var queue = new List<Action>();
+
+        var services = new LocalGameServices(path, ["A"], ["board"], queue.Add, new Log(null, console: false));
+        string? error = "not called";
+        services.ReportAchievementProgress("A", 50, e => error = e);
+        foreach (var a in queue) a();
+
+        Assert.True(services.IsAvailable);
+        Assert.Null(error);
+        Assert.Equal(content, File.ReadAllText(path + ".bad"));
+    }
+}

@@ -58,7 +58,7 @@ public class TutorialLevelTests
         Assert.NotNull(level.Host.Find("AttentionExplosion"));
 
         level.FillMagic();
-        Tap(level, new Vector2(4, 1)); // a flat shot does not count as aiming up
+        Tap(level, new Vector2(4, 0)); // a flat shot does not count as aiming up
         Assert.Equal(Card(1), tut.tutState);
         level.FillMagic();
         Tap(level, new Vector2(6, 6));
@@ -136,5 +136,20 @@ public class TutorialLevelTests
         Assert.True(drill.FindChild("Card_0")!.ActiveSelf);
         Assert.Equal(stock, crossSceneData.CD_numOfSmallBooster);
         Assert.Equal(Card(0), Controller(level).tutState);
+    }
+
+    [Fact]
+    public void The_coins_collected_in_the_tutorial_are_stored_at_its_end()
+    {
+        using var level = new LevelFixture(tutorial: true, saving: true, profile: () => crossSceneData.CD_totalCoins = 100);
+        SkipBooster(level);
+        level.Manager.setCoin(40);
+
+        level.Manager.setCurrentLevel(10000);
+        Assert.True(level.Host.RunUntil(() => level.Host.Runtime.Scenes.ActiveSceneName == SceneNames.Level, 30f));
+
+        Assert.Equal(140, crossSceneData.CD_totalCoins);
+        Assert.Equal(140, level.SavedProfile().GetInt32("SD_totalCoins"));
+        Assert.Equal(140, level.Host.Runtime.Prefs.GetInt("TotalCoins"));
     }
 }

@@ -1,0 +1,22 @@
+using System.Text.RegularExpressions;
+using Skyhop.Desktop.Tests.Support;
+
+namespace Skyhop.Desktop.Tests;
+
+public sealed class MeasureTests
+{
+    [Fact]
+    public void Measuring_prints_the_frame_rate_and_the_frame_time_percentiles()
+    {
+        using var temp = new TempFolder();
+        var result = DesktopApp.Run("--scene", "Level_Scene_Univ", "--frames", "40", "--measure", "--data-dir", temp.File("data"));
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}\n{result.Errors}");
+        Assert.Matches(@"measure: \d+ frames in [\d.]+ s = [\d.]+ frames per second", result.Output);
+        var times = Regex.Match(result.Output,
+            @"measure: frame time median ([\d.]+) ms, 95th percentile ([\d.]+) ms, 99th percentile ([\d.]+) ms, max ([\d.]+) ms \((\d+) frames\)");
+        Assert.True(times.Success, result.Output);
+        var ms = Enumerable.Range(1, 4).Select(i => double.Parse(times.Groups[i].Value, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        Assert.True(ms[0] > 0 && ms[0] <= ms[1] && ms[1] <= ms[2] && ms[2] <= ms[3], result.Output);
+        Assert.InRange(int.Parse(times.Groups[5].Value), 30, 40);
+    }
+}
