@@ -29,6 +29,7 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
     private readonly ViewShake _shake = new();
     private readonly FrameTimes _frameTimes = new();
     private IWindowInput? _input;
+    private readonly System.Text.StringBuilder _typed = new();
     private FramePacer? _pacer;
     private long _frameStart;
     private Runtime? _runtime;
@@ -69,6 +70,7 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = SkyhopGame.Title;
+        Window.TextInput += (_, e) => _typed.Append(e.Character);
     }
 
     /// <summary>The process exit code once the window has closed.</summary>
@@ -129,6 +131,11 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
         input.BeginFrame(CurrentView());
         if (input.TakeHostKey(HostKey.Fullscreen)) ToggleFullscreen();
         if (input.TakeHostKey(HostKey.Screenshot)) _screenshotRequested = true;
+        if (_typed.Length > 0)
+        {
+            runtime.Input.FeedText(_typed.ToString());
+            _typed.Clear();
+        }
         runtime.Frame(seconds);
         _shakeOffset = _shake.Advance(seconds);
         _updates++;
@@ -142,7 +149,9 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
         if (_screenshotRequested)
         {
             _screenshotRequested = false;
-            SaveScreenshot(Screenshots.TimestampedPath(runtime.Platform.PicturesDirectory));
+            var saved = SaveScreenshot(Screenshots.TimestampedPath(runtime.Platform.PicturesDirectory));
+            // Told at the next frame: the note must not be in the picture, and the game changes only inside frames.
+            runtime.MainThread.Post(() => runtime.Platform.ReportScreenshot(saved));
         }
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         _renderer!.Draw(runtime, CurrentView(_shakeOffset));

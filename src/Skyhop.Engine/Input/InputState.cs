@@ -54,6 +54,12 @@ public sealed class InputState
         else if (pointer != latest.Pointer) Events.Push(InputEvent.Move(pointer));
     }
 
+    /// <summary>Text typed since the last frame, as the keyboard layout made it (control characters included).</summary>
+    public string TypedText { get; private set; } = "";
+
+    /// <summary>Sets this frame's typed text; called by the host before the frame runs.</summary>
+    public void FeedText(string text) => TypedText = text;
+
     public bool PrimaryPressedRaw => _held.Primary && !_frameStart.Primary;
     public bool PrimaryReleasedRaw => !_held.Primary && _frameStart.Primary;
     public bool PrimaryHeld => _held.Primary;
@@ -110,5 +116,6 @@ public sealed class InputState
     internal void EndFrame()
     {
         if (!_held.Primary) _pressOwnedByInterface = false;
+        TypedText = "";
     }
 }

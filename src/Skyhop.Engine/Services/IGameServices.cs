@@ -37,7 +37,11 @@ public interface IGameServices
     /// <summary>Reports progress in percent; the completion receives null or an error text.</summary>
     void ReportAchievementProgress(string achievementId, double percent, Action<string?> completed);
 
-    void ReportScore(string leaderboardId, long score, Action<string?> completed);
+    /// <summary>
+    /// Reports a score. With a <paramref name="runId"/>, later reports of the same run update that run's one entry
+    /// (to the higher score) instead of adding another; a backend that keeps one best per player may ignore it.
+    /// </summary>
+    void ReportScore(string leaderboardId, long score, Action<string?> completed, string? runId = null);
 
     /// <summary>Every registered achievement with its progress (0 for those never reported).</summary>
     void LoadAchievements(Action<IReadOnlyList<AchievementProgress>> loaded);

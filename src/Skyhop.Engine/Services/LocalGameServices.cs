@@ -7,7 +7,8 @@ namespace Skyhop.Engine;
 /// Game services kept on this machine: achievement progress and the best scores of each leaderboard in one
 /// JSON file (written atomically on every change), with the views shown by whoever sets <see cref="ViewPresenter"/>.
 /// Progress is never lowered, and a leaderboard keeps its <see cref="MaxScoresPerBoard"/> best scores, so its
-/// best can only rise. Only registered identifiers are accepted, as a real backend does.
+/// best can only rise; a run reported several times keeps one entry. Only registered identifiers are accepted,
+/// as a real backend does.
 /// </summary>
 public sealed class LocalGameServices : IGameServices
 {
@@ -26,6 +27,8 @@ public sealed class LocalGameServices : IGameServices
     private readonly Func<DateTime> _clock;
     private readonly Dictionary<string, (double Percent, DateTime? UnlockedAt)> _progress = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<LeaderboardScore>> _scores = new(StringComparer.Ordinal);
+    // The entry of each run reported in this process; a run does not outlive it, so this is not saved.
+    private readonly Dictionary<(string Board, string Run), LeaderboardScore> _runEntries = new();
 
     /// <param name="path">The file the progress lives in.</param>
     /// <param name="postToMainThread">How completions reach the main thread.</param>
@@ -49,6 +52,9 @@ public sealed class LocalGameServices : IGameServices
     public string FilePath { get; }
     public GameServicesPlayer Player { get; }
     public bool IsAvailable { get; }
+
+    /// <summary>The name a new score is entered under (asked at every report); null or blank: <see cref="Player"/>'s.</summary>
+    public Func<string?>? DisplayName { get; set; }
 
     /// <summary>Shows the in-game views; without one a request is only logged.</summary>
     public Action<GameServicesView, LeaderboardTimeScope>? ViewPresenter { get; set; }
@@ -88,7 +94,7 @@ public sealed class LocalGameServices : IGameServices
         _post(() => completed(error));
     }
 
-    public void ReportScore(string leaderboardId, long score, Action<string?> completed)
+    public void ReportScore(string leaderboardId, long score, Action<string?> completed, string? runId = null)
     {
         string? error = null;
         if (!_boards.Contains(leaderboardId)) error = $"leaderboard \"{leaderboardId}\" is not registered";
@@ -96,7 +102,11 @@ public sealed class LocalGameServices : IGameServices
         {
             if (!_scores.TryGetValue(leaderboardId, out var list)) _scores[leaderboardId] = list = new List<LeaderboardScore>();
             var before = list.ToList();
-            list.Add(new LeaderboardScore(score, _clock(), Player.DisplayName));
+            var entry = new LeaderboardScore(score, _clock(), EntryName());
+            var run = runId == null ? -1 : RunEntryIndex(list, leaderboardId, runId);
+            if (run < 0) list.Add(entry);
+            else if (score >= list[run].Value) list[run] = entry;
+            else entry = list[run];
             Sort(list);
             if (list.Count > MaxScoresPerBoard) list.RemoveRange(MaxScoresPerBoard, list.Count - MaxScoresPerBoard);
             if (!list.SequenceEqual(before))
@@ -108,8 +118,19 @@ public sealed class LocalGameServices : IGameServices
                     list.AddRange(before);
                 }
             }
+            if (runId != null && error == null) _runEntries[(leaderboardId, runId)] = entry;
         }
         _post(() => completed(error));
+    }
+
+    /// <summary>Where the run's entry is in the list, or −1 (never reported, or no longer among the best).</summary>
+    private int RunEntryIndex(List<LeaderboardScore> list, string board, string runId) =>
+        _runEntries.TryGetValue((board, runId), out var entry) ? list.FindIndex(s => ReferenceEquals(s, entry)) : -1;
+
+    private string EntryName()
+    {
+        var name = DisplayName?.Invoke();
+        return string.IsNullOrWhiteSpace(name) ? Player.DisplayName : name;
     }
 
     public void LoadAchievements(Action<IReadOnlyList<AchievementProgress>> loaded)

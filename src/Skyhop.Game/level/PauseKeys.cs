@@ -1,6 +1,6 @@
 namespace Skyhop.Game;
 
-/// <summary>Escape or P pauses a running level and resumes a paused one, through the same operations as the buttons.</summary>
+/// <summary>Escape or P pauses a running level (where it may be paused) and resumes a paused one, through the same operations as the buttons.</summary>
 public sealed class PauseKeys : Behaviour
 {
     protected override void OnFrame()
@@ -8,7 +8,7 @@ public sealed class PauseKeys : Behaviour
         if (!Input.GetKeyDown(Key.Escape) && !Input.GetKeyDown(Key.P)) return;
         var gm = GameManager.singleton;
         if (Singleton.IsAbsent(gm)) return;
-        if (gm.gameState == GameManager.Running) gm.setGameStateWithoutTime(GameManager.PauseRequested);
-        else if (gm.gameState == GameManager.Paused) gm.resumeGame();
+        if (gm.gameState == GameManager.Paused) gm.resumeGame();
+        else gm.requestPause();
     }
 }

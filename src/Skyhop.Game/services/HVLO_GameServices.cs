@@ -116,12 +116,15 @@ public sealed class HVLO_GameServices : Behaviour
                 : "Request to submit progress failed with error. Error: " + error));
     }
 
-    /// <summary>Posts a score; the caller checks the sign-in, and the result is ignored.</summary>
-    public void ReportLeaderboard(string leaderboardId, long score)
+    /// <summary>
+    /// Posts a score; the caller checks the sign-in, and the result is ignored. Posts naming the same run update
+    /// that run's one entry.
+    /// </summary>
+    public void ReportLeaderboard(string leaderboardId, long score, string? runId = null)
     {
         if (_services == null) return;
         Record(Posted, (leaderboardId, score));
-        _services.ReportScore(leaderboardId, score, _ => { });
+        _services.ReportScore(leaderboardId, score, _ => { }, runId);
     }
 
     private static void Record<T>(List<T> record, T report)

@@ -33,6 +33,8 @@ public static class LevelHud
 
         // Health and magic, top left.
         var vitals = canvas.AddChild("Vitals", new Vector3(-700, 470, 0));
+        // The object shake of the level: the elixir shakes the bars it refills; it runs on real time while the game stands still.
+        vitals.Add(new ObjectShake { shakeSaveDurationValue = 0.3f });
         Ui.Image(vitals, "HeartIcon", new Vector2(-175, 0), new Vector2(64, 64), Color.White, HudArt.Heart());
         hud.HealthBar = Ui.Bar(vitals, "HealthBar", new Vector2(40, 0), new Vector2(340, 30), HealthColor).Fill;
         Ui.Image(vitals, "MagicIcon", new Vector2(-175, -58), new Vector2(46, 46), MagicColor, Shapes.Circle);
@@ -44,8 +46,8 @@ public static class LevelHud
         Ui.Image(hud.LevelBarMain, "Goal", new Vector2(290, 0), new Vector2(56, 56), Color.White, HudArt.Star(true));
         hud.DistanceLabel = Ui.Label(hud.LevelBarMain, "Distance", new Vector2(0, -62), 34, "0 m");
 
-        // Coins, score and best score, top right.
-        var coins = canvas.AddChild("Coins", new Vector3(620, 478, 0));
+        // Coins, score and best score, top right, kept close together: the playfield below them is free.
+        var coins = canvas.AddChild("Coins", new Vector3(620, 486, 0));
         Ui.Image(coins, "CoinIcon", new Vector2(-80, 0), new Vector2(60, 60), Color.White, HudArt.Coin());
         hud.CoinLabel = Ui.Label(coins, "CoinLabel", new Vector2(-36, -20), 54, "0", TextAlign.Left);
         var doubling = Ui.Image(coins, "coinsDoubling", new Vector2(-124, 30), new Vector2(64, 40), Palette.ActionButton, null, 18);
@@ -53,9 +55,9 @@ public static class LevelHud
         doubling.SetActive(false);
         var texts = scene.Runtime.Localization;
         // Captions come after a label's two texts, so they hide with it.
-        hud.LevelScore = Ui.Label(canvas, "LevelScore", new Vector2(620, 392), 46, "0", TextAlign.Left);
+        hud.LevelScore = Ui.Label(canvas, "LevelScore", new Vector2(620, 424), 40, "0", TextAlign.Left);
         Ui.Text(hud.LevelScore, "Caption", new Vector2(-20, 2), 28, texts.Get(UiTexts.Table, "HUD_SCORE"), TextAlign.Right, Color.FromHex("#e6ecff"), bold: true);
-        hud.Highscore = Ui.Label(canvas, "Highscore", new Vector2(620, 345), 28, "0.0", TextAlign.Left, Palette.Caption);
+        hud.Highscore = Ui.Label(canvas, "Highscore", new Vector2(620, 386), 26, "0", TextAlign.Left, Palette.Caption);
         Ui.Text(hud.Highscore, "Caption", new Vector2(-20, 0), 24, texts.Get(UiTexts.Table, "HUD_BEST"), TextAlign.Right, Palette.Caption);
 
         hud.MultiplierPos = canvas.AddChild("MultiplierPos", new Vector3(-560, 120, 0));
@@ -63,7 +65,7 @@ public static class LevelHud
         // Controls that wait for the booster panel to close: pause, shield, special.
         hud.RuntimeSprites = canvas.AddChild("runtimeSprites");
         hud.PauseButton = Ui.Image(hud.RuntimeSprites, "PauseButton", new Vector2(880, 478), new Vector2(96, 96), Color.White, HudArt.PauseIcon());
-        hud.PauseButton.Add(new Button()).OnClick(() => manager()?.setGameStateWithoutTime(GameManager.PauseRequested));
+        hud.PauseButton.Add(new Button()).OnClick(() => manager()?.requestPause());
 
         (hud.ShieldMain, hud.ShieldBar, hud.ShieldFullIndicator) = AbilityControl(hud.RuntimeSprites, "ShieldMain", new Vector2(650, -430), ShieldColor, HudArt.ShieldIcon(),
             () => manager()?.setShieldActive());

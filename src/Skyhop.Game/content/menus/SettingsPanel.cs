@@ -1,8 +1,8 @@
 namespace Skyhop.Game.Content;
 
 /// <summary>
-/// The settings panel (language, sound, vibration) and the quit question of the main menu, both modal panels
-/// over a dimmed screen. Each toggle is a button whose children 0 and 1 are its two markers.
+/// The settings panel (language, sound, vibration, the player's name for the best scores) and the quit question of
+/// the main menu, both modal panels over a dimmed screen. Each toggle is a button whose children 0 and 1 are its two markers.
 /// </summary>
 public static class SettingsPanel
 {
@@ -20,28 +20,32 @@ public static class SettingsPanel
     /// </summary>
     public static Entity Build(Entity canvas)
     {
-        var panel = Modal(canvas, "SettingsPanel", new Vector2(1040, 760));
-        MenuSceneKit.Text(panel, "Title", new Vector2(0, 280), 72, "SETTINGS_TITLE", color: Palette.Title, fitWidth: 900);
+        var panel = Modal(canvas, "SettingsPanel", new Vector2(1040, 860));
+        MenuSceneKit.Text(panel, "Title", new Vector2(0, 330), 72, "SETTINGS_TITLE", color: Palette.Title, fitWidth: 900);
 
-        var language = Row(panel, "Language", 130, "SETTINGS_LANGUAGE");
+        var language = Row(panel, "Language", 190, "SETTINGS_LANGUAGE");
         Marker(language, "English", LanguageColor, MenuArt.Flag(1), null, "English");
         Marker(language, "Deutsch", LanguageColor, MenuArt.Flag(0), null, "Deutsch");
         var languageToggle = language.Add(new Language_controller { ToggleButton = language });
         language.Add(new Button()).OnClick(languageToggle.onClickChangeLanguage);
 
-        var sound = Row(panel, "Sound", -10, "SETTINGS_SOUND");
+        var sound = Row(panel, "Sound", 50, "SETTINGS_SOUND");
         Marker(sound, "Off", OffColor, MenuArt.Speaker(false), "SETTINGS_OFF", null);
         Marker(sound, "On", OnColor, MenuArt.Speaker(true), "SETTINGS_ON", null);
         var soundToggle = sound.Add(new Music_controller { ToggleButton = sound });
         sound.Add(new Button()).OnClick(soundToggle.onClickToggleVolume);
 
-        var vibration = Row(panel, "Vibration", -150, "SETTINGS_VIBRATION");
+        var vibration = Row(panel, "Vibration", -90, "SETTINGS_VIBRATION");
         Marker(vibration, "Off", OffColor, MenuArt.Vibration(false), "SETTINGS_OFF", null);
         Marker(vibration, "On", OnColor, MenuArt.Vibration(true), "SETTINGS_ON", null);
         var vibrationToggle = vibration.Add(new Vibration_controller { ToggleButton = vibration });
         vibration.Add(new Button()).OnClick(vibrationToggle.onClickToggleVibration);
 
-        MenuSceneKit.Button(panel, "Done", new Vector2(0, -290), new Vector2(360, 110), Palette.ActionButton, "SETTINGS_DONE", () => panel.SetActive(false));
+        var name = Row(panel, "PlayerName", -230, "SETTINGS_NAME");
+        var nameField = name.Add(new PlayerNameField { label = Ui.Label(name, "Name", new Vector2(0, -16), 42, "", fitWidth: ToggleWidth - 40) });
+        name.Add(new Button()).OnClick(nameField.beginEditing);
+
+        MenuSceneKit.Button(panel, "Done", new Vector2(0, -350), new Vector2(360, 110), Palette.ActionButton, "SETTINGS_DONE", () => panel.SetActive(false));
         panel.Add(new HideAfterStart());
         return panel;
     }

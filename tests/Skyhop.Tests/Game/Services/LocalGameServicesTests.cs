@@ -23,10 +23,10 @@ public class LocalGameServicesTests
             return error;
         }
 
-        public string? Score(long score)
+        public string? Score(long score, string? run = null)
         {
             string? error = "not called";
-            Services.ReportScore("board", score, e => error = e);
+            Services.ReportScore("board", score, e => error = e, run);
             Drain();
             return error;
         }
@@ -52,6 +52,26 @@ public class LocalGameServicesTests
             foreach (var a in _queue.ToList()) a();
             _queue.Clear();
         }
+    }
+
+    [Fact]
+    public void A_run_keeps_one_entry_that_only_rises_and_other_runs_and_plain_reports_add_their_own()
+    {
+        using var dir = new TempDir();
+        var path = dir.File("gameservices.json");
+        var store = new Store(path, new DateTime(2025, 3, 10, 18, 30, 0));
+        store.Score(400, "run 1");
+        store.Score(700, "run 1");
+        store.Score(650, "run 1");
+        store.Score(500, "run 2");
+        store.Score(500);
+        store.Score(500);
+        Assert.Equal(new long[] { 700, 500, 500, 500 }, store.Scores().Select(s => s.Value));
+
+        // After a restart the old entries are plain ones: a run of the new process starts its own.
+        var again = new Store(path, new DateTime(2025, 3, 11, 9, 0, 0));
+        again.Score(800, "run 1");
+        Assert.Equal(new long[] { 800, 700, 500, 500, 500 }, again.Scores().Select(s => s.Value));
     }
 
     [Fact]
