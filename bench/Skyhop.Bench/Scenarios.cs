@@ -2,7 +2,7 @@ namespace Skyhop.Bench;
 
 public static class Scenarios
 {
-    public static readonly string[] Names = { "physics", "abilities", "level", "flight", "motion" };
+    public static readonly string[] Names = { "physics", "abilities", "level", "flight", "motion", "save" };
 
     public static Measurement Run(string name, int frames, int warmup, int bodies)
     {
@@ -16,6 +16,7 @@ public static class Scenarios
                 "level" => LevelScenario.Run(options, frames, warmup),
                 "flight" => FlightScenario.Run(options, frames, warmup),
                 "motion" => MotionScenario.Run(options),
+                "save" => SaveScenario.Run(options, frames, warmup),
                 _ => PhysicsScenario.Run(options, frames, warmup, bodies),
             };
         }

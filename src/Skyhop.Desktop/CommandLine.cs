@@ -22,7 +22,7 @@ internal sealed record CommandLine
           --character C       active character for a direct start (0-2)
           --frames N          quit after N frames
           --screenshot PATH   save the last frame as a 1920x1080 PNG, then quit (after 60 frames unless --frames is given)
-          --data-dir DIR      folder for the save files, preferences and log
+          --data-dir DIR      folder for the save files, preferences and log (one running game per folder)
           --seed N            fixed seed for the random numbers
           --cloud-dir DIR     keep the cloud copy of the profile in this folder (one you sync between machines);
                               remembered for later starts
@@ -37,7 +37,8 @@ internal sealed record CommandLine
           --help              show this text
 
         Keys: F11 toggles fullscreen (remembered), F12 saves a screenshot into the pictures folder.
-        Exit codes: 0 done, 1 failed, 2 bad command line, 3 no font found.
+        Exit codes: 0 done, 1 failed, 2 bad command line or unusable data folder, 3 no font found,
+        4 another Skyhop is running with the same data folder.
         """;
 
     public GameStart Start { get; init; } = new();

@@ -32,6 +32,7 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
     private readonly WindowState _windowState;
     private readonly GamePadEvents _pads = new(GamePad.GetState, GamePad.SetVibration, GamePad.MaximumGamePadCount);
     private IWindowInput? _input;
+    private readonly System.Text.StringBuilder _typed = new();
     private FramePacer? _pacer;
     private int _refreshHz;
     private bool _displaySettingsChanged;
@@ -57,12 +58,13 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
     private long _updateAllocated;
     private bool _quitting;
 
-    public SkyhopWindow(CommandLine options, FontFiles fonts)
+    /// <param name="dataFolder">The data folder, already claimed for this process; the runtime takes it over.</param>
+    public SkyhopWindow(CommandLine options, FontFiles fonts, DataFolderLock dataFolder)
     {
         _options = options;
         _fonts = fonts;
         // Made first: the window's own settings live in its preference store.
-        _runtime = new Runtime(new RuntimeOptions { DataDirectory = _options.DataDirectory, Seed = _options.Seed });
+        _runtime = new Runtime(new RuntimeOptions { DataFolder = dataFolder, Seed = _options.Seed });
         _graphics = new GraphicsDeviceManager(this)
         {
             SynchronizeWithVerticalRetrace = Vsync && !options.Measure,
@@ -76,6 +78,7 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = SkyhopGame.Title;
+        Window.TextInput += (_, e) => _typed.Append(e.Character);
     }
 
     /// <summary>The process exit code once the window has closed.</summary>
@@ -154,6 +157,11 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
         }
         if (input.TakeHostKey(HostKey.Fullscreen)) _windowState.Toggle();
         if (input.TakeHostKey(HostKey.Screenshot)) _screenshotRequested = true;
+        if (_typed.Length > 0)
+        {
+            runtime.Input.FeedText(_typed.ToString());
+            _typed.Clear();
+        }
         runtime.Frame(seconds);
         if (_displaySettingsChanged) ApplyDisplaySettings();
         _shakeOffset = _shake.Advance(seconds);
@@ -168,7 +176,9 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
         if (_screenshotRequested)
         {
             _screenshotRequested = false;
-            SaveScreenshot(Screenshots.TimestampedPath(runtime.Platform.PicturesDirectory));
+            var saved = SaveScreenshot(Screenshots.TimestampedPath(runtime.Platform.PicturesDirectory));
+            // Told at the next frame: the note must not be in the picture, and the game changes only inside frames.
+            runtime.MainThread.Post(() => runtime.Platform.ReportScreenshot(saved));
         }
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         _renderer!.Draw(runtime, CurrentView(_shakeOffset));

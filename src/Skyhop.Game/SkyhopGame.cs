@@ -43,6 +43,7 @@ public static class SkyhopGame
             if (start.Character is { } character) crossSceneData.CD_activePlayerIdentifier = character;
         }
         ServicesContent.CreateKept(runtime);
+        ServicesContent.CreateScreenshotNote(runtime);
         runtime.Scenes.Load(scene);
     }
 

@@ -84,6 +84,12 @@ public sealed class InputState
         else if (pointer != latest.Pointer) Events.Push(InputEvent.Move(pointer));
     }
 
+    /// <summary>Text typed since the last frame, as the keyboard layout made it (control characters included).</summary>
+    public string TypedText { get; private set; } = "";
+
+    /// <summary>Sets this frame's typed text; called by the host before the frame runs.</summary>
+    public void FeedText(string text) => TypedText = text;
+
     /// <summary>The pointer's own press went down this frame (whether or not a button or the press source has it).</summary>
     public bool PrimaryPressedRaw => _held.Primary && !_frameStart.Primary;
     public bool PrimaryReleasedRaw => !_held.Primary && _frameStart.Primary;
@@ -206,6 +212,7 @@ public sealed class InputState
 
     internal void EndFrame()
     {
+        TypedText = "";
         if (_held.Primary) return;
         _pressOwnedByInterface = false;
         _pointerIgnored = false;

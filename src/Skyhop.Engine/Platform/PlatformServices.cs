@@ -74,6 +74,12 @@ public sealed class PlatformServices
     /// <summary>Saves the last drawn frame as PNG; hosts that draw set it. Returns the path or null.</summary>
     public Func<string, string?>? ScreenshotWriter { get; set; }
 
+    /// <summary>Raised when the player's own screenshot key has saved a picture: its path, or null when that failed.</summary>
+    public event Action<string?>? ScreenshotTaken;
+
+    /// <summary>Called by the host, on the main thread, after the screenshot key.</summary>
+    public void ReportScreenshot(string? path) => ScreenshotTaken?.Invoke(path);
+
     /// <summary>Raised when the game asks to quit.</summary>
     public event Action? QuitRequested;
 

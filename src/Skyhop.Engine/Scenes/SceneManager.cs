@@ -136,6 +136,10 @@ public sealed class SceneManager
         // Background loads of the old scene's making stay valid: they belong to no scene.
         scene.MarkLoaded();
         _runtime.Log.Line($"Scene \"{scene.Name}\" loaded");
-        SceneLoaded?.Invoke(scene);
+        foreach (var handler in SceneLoaded?.GetInvocationList() ?? [])
+        {
+            try { ((Action<Scene>)handler)(scene); }
+            catch (Exception e) when (e is not BehaviourException) { _runtime.ReportError("scene-loaded handler", e); }
+        }
     }
 }

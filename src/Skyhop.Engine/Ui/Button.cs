@@ -45,17 +45,28 @@ public sealed class Button : Component
     public void Click()
     {
         if (!Interactable || !IsActiveAndEnabled) return;
-        Clicked?.Invoke();
+        RaiseClicked();
     }
 
     /// <summary>Steps an adjustable control, as Left (-1) or Right (+1) does while it has the focus.</summary>
     public void Adjust(int step)
     {
         if (!Interactable || !IsActiveAndEnabled) return;
-        Adjusted?.Invoke(step);
+        Raise(Adjusted, "adjust", h => ((Action<int>)h)(step));
     }
 
-    internal void RaisePressed() => Pressed?.Invoke();
-    internal void RaiseReleased() => Released?.Invoke();
-    internal void RaiseClicked() => Clicked?.Invoke();
+    internal void RaisePressed() => Raise(Pressed, "press", static h => ((Action)h)());
+    internal void RaiseReleased() => Raise(Released, "release", static h => ((Action)h)());
+    internal void RaiseClicked() => Raise(Clicked, "click", static h => ((Action)h)());
+
+    // A failing handler is reported like a failing behaviour; the other handlers and the frame go on.
+    private void Raise(Delegate? handlers, string what, Action<Delegate> invoke)
+    {
+        if (handlers == null) return;
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try { invoke(handler); }
+            catch (Exception e) when (e is not BehaviourException) { Runtime.ReportError($"{what} on button {Entity.Name}", e); }
+        }
+    }
 }

@@ -61,6 +61,12 @@ public static class PreferenceKeys
     public const string CloudFolder = FolderCloudStore.FolderPreferenceKey;
     public const string CloudFolderDefault = "";
 
+    /// <summary>string: the cloud user id the save file is named after, remembered for starts without the cloud.</summary>
+    public const string CloudUser = "CLOUD_USER";
+
+    /// <summary>string: this data folder's id among the devices that share the cloud folder, made once.</summary>
+    public const string CloudDevice = FolderCloudStore.DevicePreferenceKey;
+
     // ---- interface markers ----
 
     /// <summary>int: 1 once a world's or level's attention marker was dismissed.</summary>

@@ -39,7 +39,7 @@ public sealed class LeaderboardView : Behaviour
     public void setScope(int which)
     {
         scope = (LeaderboardTimeScope)Math.Clamp(which, 0, 2);
-        for (var i = 0; i < scopeButtons.Length; i++) scopeButtons[i].Interactable = i != (int)scope;
+        // The chosen tab stays a live button (a greyed one reads as "not available"); its marker shows the choice.
         for (var i = 0; i < scopeMarkers.Length; i++) scopeMarkers[i].SetActive(i == (int)scope);
         var request = ++_request;
         var services = Backend ?? HVLO_GameServices.instance?.Services ?? PlatformBackends.GameServices(Runtime);

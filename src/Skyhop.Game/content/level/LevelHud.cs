@@ -37,11 +37,15 @@ public static class LevelHud
         // Health and magic, top left.
         var vitals = canvas.AddChild("Vitals", new Vector3(-700, 470, 0));
         vitals.Add(new InterfaceScaled { anchor = TopLeft });
-        Ui.Image(vitals, "HeartIcon", new Vector2(-175, 0), new Vector2(64, 64), Color.White, HudArt.Heart());
-        hud.HealthBar = Ui.Bar(vitals, "HealthBar", new Vector2(40, 0), new Vector2(340, 30), HealthColor).Fill;
+        // The object shake of the level: the elixir shakes the bars it refills; it runs on real time while the game
+        // stands still. It sits on a child, so the shake and the interface size do not both place one entity.
+        var bars = vitals.AddChild("Bars");
+        bars.Add(new ObjectShake { shakeSaveDurationValue = 0.3f });
+        Ui.Image(bars, "HeartIcon", new Vector2(-175, 0), new Vector2(64, 64), Color.White, HudArt.Heart());
+        hud.HealthBar = Ui.Bar(bars, "HealthBar", new Vector2(40, 0), new Vector2(340, 30), HealthColor).Fill;
         // A drop, not only a colour, tells the magic bar from the health bar.
-        Ui.Image(vitals, "MagicIcon", new Vector2(-175, -58), new Vector2(50, 50), Color.White, ShopArt.MagicDrop());
-        hud.MagicBar = Ui.Bar(vitals, "MagicBar", new Vector2(40, -58), new Vector2(340, 18), MagicColor).Fill;
+        Ui.Image(bars, "MagicIcon", new Vector2(-175, -58), new Vector2(50, 50), Color.White, ShopArt.MagicDrop());
+        hud.MagicBar = Ui.Bar(bars, "MagicBar", new Vector2(40, -58), new Vector2(340, 18), MagicColor).Fill;
 
         // Level progress, top middle.
         hud.LevelBarMain = canvas.AddChild("LevelBarMain", new Vector3(0, 478, 0));
@@ -51,8 +55,8 @@ public static class LevelHud
         Ui.Image(hud.LevelBarMain, "Goal", new Vector2(290, 0), new Vector2(56, 56), Color.White, HudArt.Star(true));
         hud.DistanceLabel = Ui.Label(hud.LevelBarMain, "Distance", new Vector2(0, -62), 34, "0 m");
 
-        // Coins, score and best score, top right.
-        var coins = canvas.AddChild("Coins", new Vector3(620, 478, 0));
+        // Coins, score and best score, top right, kept close together: the playfield below them is free.
+        var coins = canvas.AddChild("Coins", new Vector3(620, 486, 0));
         coins.Add(new InterfaceScaled { anchor = TopRight });
         Ui.Image(coins, "CoinIcon", new Vector2(-80, 0), new Vector2(60, 60), Color.White, HudArt.Coin());
         hud.CoinLabel = Ui.Label(coins, "CoinLabel", new Vector2(-36, -20), 54, "0", TextAlign.Left);
@@ -61,9 +65,9 @@ public static class LevelHud
         doubling.SetActive(false);
         var texts = scene.Runtime.Localization;
         // Captions come after a label's two texts, so they hide with it.
-        hud.LevelScore = Ui.Label(canvas, "LevelScore", new Vector2(620, 392), 46, "0", TextAlign.Left);
+        hud.LevelScore = Ui.Label(canvas, "LevelScore", new Vector2(620, 424), 40, "0", TextAlign.Left);
         Ui.Text(hud.LevelScore, "Caption", new Vector2(-20, 2), 28, texts.Get(UiTexts.Table, "HUD_SCORE"), TextAlign.Right, Color.FromHex("#e6ecff"), bold: true);
-        hud.Highscore = Ui.Label(canvas, "Highscore", new Vector2(620, 345), 28, "0.0", TextAlign.Left, Palette.Caption);
+        hud.Highscore = Ui.Label(canvas, "Highscore", new Vector2(620, 386), 26, "0", TextAlign.Left, Palette.Caption);
         hud.LevelScore.Add(new InterfaceScaled { anchor = TopRight });
         hud.Highscore.Add(new InterfaceScaled { anchor = TopRight });
         Ui.Text(hud.Highscore, "Caption", new Vector2(-20, 0), 24, texts.Get(UiTexts.Table, "HUD_BEST"), TextAlign.Right, Palette.Caption);
@@ -74,7 +78,7 @@ public static class LevelHud
         hud.RuntimeSprites = canvas.AddChild("runtimeSprites");
         hud.PauseButton = Ui.Image(hud.RuntimeSprites, "PauseButton", new Vector2(880, 478), new Vector2(96, 96), Color.White, HudArt.PauseIcon());
         // These have keys of their own; the focus stays away from them.
-        hud.PauseButton.Add(new Button { Focusable = false }).OnClick(() => manager()?.setGameStateWithoutTime(GameManager.PauseRequested));
+        hud.PauseButton.Add(new Button { Focusable = false }).OnClick(() => manager()?.requestPause());
         hud.PauseButton.Add(new InterfaceScaled { anchor = TopRight });
 
         (hud.ShieldMain, hud.ShieldBar, hud.ShieldFullIndicator) = AbilityControl(hud.RuntimeSprites, "ShieldMain", new Vector2(650, -430), ShieldColor, HudArt.ShieldIcon(),

@@ -2,7 +2,7 @@ namespace Skyhop.Game.Content;
 
 /// <summary>
 /// The characters' parent "PLAYERMAIN" with one character per number (only the active one shown). A character's
-/// children keep a fixed order, since the game switches some by index: 0 shield bubble, 4 muzzle.
+/// first child is its shield bubble, which the shield switches by index; the others are found by name.
 /// </summary>
 public static class PlayerRig
 {
@@ -64,6 +64,11 @@ public static class PlayerRig
             revive.Add(new HideAfter { seconds = 0.45f });
             revive.SetActive(false);
         }
+        // Flashes when an enemy or an enemy missile touches the character.
+        var hitFlash = e.AddChild("HitFlash", new Vector3(0, 0.6f, 0));
+        hitFlash.LocalScale = new Vector3(0.9f, 0.9f, 1);
+        hitFlash.Add(new SpriteRenderer { Sprite = EffectArt.Explosion(LevelHud.HealthColor), SortingOrder = 15 });
+        e.Add(new spawnExplosionController { explosion = hitFlash });
         var figure = e.AddChild("Figure");
         figure.Add(new SpriteRenderer { Sprite = CharacterArt.Pose(c, CharacterPose.Run, 0), SortingOrder = 10 });
         figure.Add(new CharacterFigure { character = c });

@@ -2,19 +2,19 @@ namespace Skyhop.Game.Content;
 
 /// <summary>
 /// The settings panel and the quit question of the main menu, both modal panels over a dimmed screen. The settings
-/// have four pages behind tabs: general (language, sound, music and effects levels, rumble with a pad), display
-/// (fullscreen, vertical sync, interface size), assists, and controls (every binding, remappable). Every setting is
-/// stored and applied the moment it changes.
+/// have four pages behind tabs: general (language, sound, music and effects levels, the player's name for the best
+/// scores, rumble with a pad), display (fullscreen, vertical sync, interface size), assists, and controls (every
+/// binding, remappable). Every setting is stored and applied the moment it changes.
 /// </summary>
 public static class SettingsPanel
 {
     private static readonly Color Dim = new(0, 0, 0, 0.55f);
     private static readonly Color PlateColor = new(0.09f, 0.1f, 0.2f, 1f);
 
-    public static readonly Vector2 Size = new(1640, 980);
+    public static readonly Vector2 Size = new(1640, 1040);
 
     /// <summary>Heights of the rows of a page, top first.</summary>
-    private static readonly float[] RowY = { 190, 70, -50, -170, -290 };
+    private static readonly float[] RowY = { 231, 115, -1, -117, -233, -349 };
 
     /// <summary>
     /// The panel, built shown so that its toggles start with the scene (they apply the stored settings), and
@@ -23,7 +23,7 @@ public static class SettingsPanel
     public static Entity Build(Entity canvas)
     {
         var panel = Modal(canvas, "SettingsPanel", Size);
-        MenuSceneKit.Text(panel, "Title", new Vector2(0, 420), 68, "SETTINGS_TITLE", color: Palette.Title, fitWidth: 900);
+        MenuSceneKit.Text(panel, "Title", new Vector2(0, 450), 68, "SETTINGS_TITLE", color: Palette.Title, fitWidth: 900);
 
         var pages = panel.AddChild("Pages");
         var general = General(pages);
@@ -33,7 +33,7 @@ public static class SettingsPanel
         var tabs = Tabs(panel, "SETTINGS_TAB_GENERAL", "SETTINGS_TAB_DISPLAY", "SETTINGS_TAB_ASSISTS", "SETTINGS_TAB_CONTROLS");
         panel.Add(new SettingsPages { pages = [general, display, assists, controls], tabs = tabs });
 
-        MenuSceneKit.Button(panel, "Done", new Vector2(0, -428), new Vector2(360, 92), Palette.ActionButton, "SETTINGS_DONE", () => panel.SetActive(false));
+        MenuSceneKit.Button(panel, "Done", new Vector2(0, -458), new Vector2(360, 92), Palette.ActionButton, "SETTINGS_DONE", () => panel.SetActive(false));
         panel.Add(new HideAfterStart());
         panel.Add(new InterfaceScaled { fitSize = Size });
         return panel;
@@ -70,8 +70,13 @@ public static class SettingsPanel
         SettingsRows.Slider(page, "Music", RowY[2], "SETTINGS_MUSIC", PreferenceKeys.MusicLevel, (rt, v) => rt.Audio.MusicLevel = v / 100f);
         SettingsRows.Slider(page, "Effects", RowY[3], "SETTINGS_EFFECTS", PreferenceKeys.EffectsLevel, (rt, v) => rt.Audio.EffectsLevel = v / 100f);
 
-        // The written vibration setting, under its desktop name: it drives a gamepad's rumble.
-        var vibration = SettingsRows.Toggle(page, "Vibration", RowY[4], "SETTINGS_RUMBLE");
+        var name = SettingsRows.Toggle(page, "PlayerName", RowY[4], "SETTINGS_NAME");
+        var nameField = name.Add(new PlayerNameField { label = Ui.Label(name, "Name", new Vector2(0, -16), 42, "", fitWidth: SettingsRows.ToggleWidth - 40) });
+        name.Add(new Button()).OnClick(nameField.beginEditing);
+
+        // The written vibration setting, under its desktop name: it drives a gamepad's rumble. Last, as it shows
+        // only with a pad.
+        var vibration = SettingsRows.Toggle(page, "Vibration", RowY[5], "SETTINGS_RUMBLE");
         SettingsRows.Marker(vibration, "Off", SettingsRows.OffColor, MenuArt.Vibration(false), "SETTINGS_OFF", null);
         SettingsRows.Marker(vibration, "On", SettingsRows.OnColor, MenuArt.Vibration(true), "SETTINGS_ON", null);
         var vibrationToggle = vibration.Add(new Vibration_controller { ToggleButton = vibration });
@@ -107,7 +112,7 @@ public static class SettingsPanel
     /// <summary>The tab row under the title: each tab shows its "Current" child (a brighter plate and an underline) when open.</summary>
     private static Button[] Tabs(Entity panel, params string[] entries)
     {
-        var row = panel.AddChild("Tabs", new Vector3(0, 318, 0));
+        var row = panel.AddChild("Tabs", new Vector3(0, 348, 0));
         var buttons = new Button[entries.Length];
         const float width = 360f, height = 80f;
         for (var i = 0; i < entries.Length; i++)

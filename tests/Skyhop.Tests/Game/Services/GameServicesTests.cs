@@ -98,6 +98,8 @@ public class GameServicesTests
         gm.globalScore = 9000;
         gm.setHighScore();
         level.Runtime.Prefs.SetInt(PreferenceKeys.GameSpeed, 100);
+        // A second run: posts of one run make one entry.
+        crossSceneData.runNumber++;
         gm.globalScore = 9500;
         gm.setHighScore();
         level.Frames(2);
