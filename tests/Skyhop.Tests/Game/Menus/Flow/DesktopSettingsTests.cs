@@ -41,6 +41,35 @@ public class DesktopSettingsTests
     }
 
     [Fact]
+    public void The_name_row_is_reached_by_keys_and_while_a_name_is_typed_the_keys_are_the_fields()
+    {
+        using var h = OpenSettings();
+        var focus = h.Runtime.Interface.Focus;
+        var field = h.Named("PlayerNameToggle").Get<Button>()!;
+        for (var i = 0; i < 20 && focus.Current != field; i++) h.Host.TapKey(Key.Tab);
+        Assert.Same(field, focus.Current);
+
+        h.Host.TapKey(Key.Enter);
+        var editor = h.Named("PlayerNameToggle").Get<PlayerNameField>()!;
+        Assert.True(editor.editing);
+        for (var i = 0; i < 40; i++) h.Host.TapKey(Key.Backspace);
+        h.Host.TypeText("Ada L");
+        h.Host.TapKey(Key.Down);
+        h.Host.TapKey(Key.Escape);
+        h.Steps(2);
+        Assert.False(editor.editing);
+        Assert.Equal("Ada L", PlayerName.Current(h.Runtime.Prefs));
+        Assert.Same(field, focus.Current);
+        Assert.True(h.Named("SettingsPanel").ActiveSelf, "the Escape that ended the typing also closed the panel");
+
+        // Done typing, the keys are the menu's again.
+        h.Host.TapKey(Key.Up);
+        Assert.NotSame(field, focus.Current);
+        h.Host.TapKey(Key.Escape);
+        Assert.False(h.Named("SettingsPanel").ActiveSelf);
+    }
+
+    [Fact]
     public void Display_switches_store_at_once_and_ask_the_window_to_apply_them()
     {
         using var h = OpenSettings(page: 1);
