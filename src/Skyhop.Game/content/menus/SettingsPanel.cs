@@ -61,18 +61,19 @@ public static class SettingsPanel
         var languageToggle = language.Add(new Language_controller { ToggleButton = language });
         language.Add(new Button()).OnClick(languageToggle.onClickChangeLanguage);
 
-        var sound = SettingsRows.Toggle(page, "Sound", RowY[1], "SETTINGS_SOUND");
+        // Under the language, in line with the toggles: Up and Down pass through every row on the way to Done.
+        var name = SettingsRows.Toggle(page, "PlayerName", RowY[1], "SETTINGS_NAME");
+        var nameField = name.Add(new PlayerNameField { label = Ui.Label(name, "Name", Vector2.Zero, 42, "", fitWidth: SettingsRows.ToggleWidth - 40) });
+        name.Add(new Button()).OnClick(nameField.beginEditing);
+
+        var sound = SettingsRows.Toggle(page, "Sound", RowY[2], "SETTINGS_SOUND");
         SettingsRows.Marker(sound, "Off", SettingsRows.OffColor, MenuArt.Speaker(false), "SETTINGS_OFF", null);
         SettingsRows.Marker(sound, "On", SettingsRows.OnColor, MenuArt.Speaker(true), "SETTINGS_ON", null);
         var soundToggle = sound.Add(new Music_controller { ToggleButton = sound });
         sound.Add(new Button()).OnClick(soundToggle.onClickToggleVolume);
 
-        SettingsRows.Slider(page, "Music", RowY[2], "SETTINGS_MUSIC", PreferenceKeys.MusicLevel, (rt, v) => rt.Audio.MusicLevel = v / 100f);
-        SettingsRows.Slider(page, "Effects", RowY[3], "SETTINGS_EFFECTS", PreferenceKeys.EffectsLevel, (rt, v) => rt.Audio.EffectsLevel = v / 100f);
-
-        var name = SettingsRows.Toggle(page, "PlayerName", RowY[4], "SETTINGS_NAME");
-        var nameField = name.Add(new PlayerNameField { label = Ui.Label(name, "Name", new Vector2(0, -16), 42, "", fitWidth: SettingsRows.ToggleWidth - 40) });
-        name.Add(new Button()).OnClick(nameField.beginEditing);
+        SettingsRows.Slider(page, "Music", RowY[3], "SETTINGS_MUSIC", PreferenceKeys.MusicLevel, (rt, v) => rt.Audio.MusicLevel = v / 100f);
+        SettingsRows.Slider(page, "Effects", RowY[4], "SETTINGS_EFFECTS", PreferenceKeys.EffectsLevel, (rt, v) => rt.Audio.EffectsLevel = v / 100f);
 
         // The written vibration setting, under its desktop name: it drives a gamepad's rumble. Last, as it shows
         // only with a pad.
