@@ -25,6 +25,12 @@ public sealed class FocusNavigator
     /// <summary>How much sideways distance counts against a button, against distance straight ahead.</summary>
     private const float SidewaysWeight = 2f;
 
+    /// <summary>
+    /// The same among buttons in line: little, so the next row of a column wins over a farther one that only sits
+    /// more squarely in line.
+    /// </summary>
+    private const float InLineSidewaysWeight = 0.25f;
+
     /// <summary>A button in line with the focused one (their sides overlap across the way) wins over any that is not.</summary>
     private const float OutOfLinePenalty = 100000f;
 
@@ -160,7 +166,7 @@ public sealed class FocusNavigator
             var sideways = MathF.Abs(Vector2.Dot(v, across));
             var inLine = sideways < Vector2.Dot(half + fromHalf, across);
             if (!inLine && sideways > ahead * MaxSlope) continue;
-            var score = ahead + SidewaysWeight * sideways + (inLine ? 0f : OutOfLinePenalty);
+            var score = inLine ? ahead + InLineSidewaysWeight * sideways : ahead + SidewaysWeight * sideways + OutOfLinePenalty;
             if (score < bestScore)
             {
                 bestScore = score;

@@ -191,6 +191,33 @@ public class FocusTests
     }
 
     [Fact]
+    public void Among_buttons_in_line_the_next_row_wins_over_a_farther_one_more_squarely_in_line()
+    {
+        // A settings page: Done at the bottom, a toggle right above it off to the right, a slider above that nearer the middle.
+        Button? done = null;
+        using var engine = new EngineHost(scene =>
+        {
+            var canvas = scene.Add(new Entity("canvas"));
+            canvas.Add(new Canvas());
+            Button At(string name, float x, float y, float w, float h)
+            {
+                var e = canvas.AddChild(name, new Vector3(x, y, 0));
+                e.Add(new UiImage { Size = new Vector2(w, h) });
+                return e.Add(new Button());
+            }
+            done = At("done", 0, -458, 360, 92);
+            At("toggle", 300, -349, 400, 96);
+            At("slider", 215, -233, 500, 84);
+        });
+        engine.Frames(1);
+        engine.Runtime.Interface.Focus.Set(done);
+        engine.Host.TapKey(Key.Up);
+        Assert.Equal("toggle", engine.Runtime.Interface.Focus.Current?.Entity.Name);
+        engine.Host.TapKey(Key.Up);
+        Assert.Equal("slider", engine.Runtime.Interface.Focus.Current?.Entity.Name);
+    }
+
+    [Fact]
     public void Nothing_that_way_keeps_the_focus_rather_than_jumping_far_to_the_side()
     {
         // The main menu's last button at the bottom right, and a round button at the top right just beyond it.
