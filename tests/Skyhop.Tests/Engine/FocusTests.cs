@@ -165,6 +165,14 @@ public class FocusTests
         Assert.Empty(stage.Clicks);
     }
 
+    /// <summary>A button of the given size at a canvas point.</summary>
+    private static Button At(Entity canvas, string name, float x, float y, float w, float h)
+    {
+        var e = canvas.AddChild(name, new Vector3(x, y, 0));
+        e.Add(new UiImage { Size = new Vector2(w, h) });
+        return e.Add(new Button());
+    }
+
     [Fact]
     public void A_button_in_line_wins_over_a_nearer_one_off_to_the_side()
     {
@@ -174,15 +182,9 @@ public class FocusTests
         {
             var canvas = scene.Add(new Entity("canvas"));
             canvas.Add(new Canvas());
-            Button At(string name, float x, float y, float w, float h)
-            {
-                var e = canvas.AddChild(name, new Vector3(x, y, 0));
-                e.Add(new UiImage { Size = new Vector2(w, h) });
-                return e.Add(new Button());
-            }
-            middle = At("tab2", 190, 318, 360, 80);
-            next = At("tab3", 570, 318, 360, 80);
-            At("toggle", 300, 190, 400, 96);
+            middle = At(canvas, "tab2", 190, 318, 360, 80);
+            next = At(canvas, "tab3", 570, 318, 360, 80);
+            At(canvas, "toggle", 300, 190, 400, 96);
         });
         engine.Frames(1);
         engine.Runtime.Interface.Focus.Set(middle);
@@ -199,15 +201,9 @@ public class FocusTests
         {
             var canvas = scene.Add(new Entity("canvas"));
             canvas.Add(new Canvas());
-            Button At(string name, float x, float y, float w, float h)
-            {
-                var e = canvas.AddChild(name, new Vector3(x, y, 0));
-                e.Add(new UiImage { Size = new Vector2(w, h) });
-                return e.Add(new Button());
-            }
-            done = At("done", 0, -458, 360, 92);
-            At("toggle", 300, -349, 400, 96);
-            At("slider", 215, -233, 500, 84);
+            done = At(canvas, "done", 0, -458, 360, 92);
+            At(canvas, "toggle", 300, -349, 400, 96);
+            At(canvas, "slider", 215, -233, 500, 84);
         });
         engine.Frames(1);
         engine.Runtime.Interface.Focus.Set(done);
