@@ -15,6 +15,11 @@ internal sealed class SceneRenderer
 {
     private static readonly Color PressedTint = new(0.8f, 0.8f, 0.8f, 1f);
 
+    // The keyboard and pad focus: a bright frame with a dark edge, so it shows on light and dark buttons alike.
+    private static readonly Color FocusColor = Color.FromHex("#ffe14d");
+    private static readonly Color FocusEdgeColor = new(0.05f, 0.05f, 0.12f, 0.85f);
+    private const float FocusGap = 6f, FocusWidth = 6f, FocusEdgeWidth = 3f; // design pixels
+
     private static readonly SamplerState WrapU = new()
     {
         Filter = TextureFilter.Linear, AddressU = TextureAddressMode.Wrap, AddressV = TextureAddressMode.Clamp, AddressW = TextureAddressMode.Clamp,
@@ -46,6 +51,7 @@ internal sealed class SceneRenderer
     private readonly List<WorldItem> _items = new(256);
     private readonly List<Canvas> _canvases = new();
     private SceneLight? _light;
+    private Button? _focused;
     private ViewMapping _view;
     private float _stepFraction;
 
@@ -60,13 +66,14 @@ internal sealed class SceneRenderer
     {
         _view = view;
         _stepFraction = runtime.Time.StepFraction;
+        _focused = runtime.Interface.Focus.Current;
         var scenes = runtime.Scenes;
         var camera = scenes.ActiveScene.MainCamera;
         ClearWithBars(view, Colors.Opaque(camera?.Background ?? Color.Black));
         _batch.Begin(view.TargetWidth, view.TargetHeight, view.Letterbox);
 
         DrawWorld(scenes, camera, view);
-        DrawInterface(scenes, view);
+        DrawInterface(runtime, view);
 
         _batch.End();
         _textures.EndFrame();
@@ -202,23 +209,9 @@ internal sealed class SceneRenderer
 
     // ---------------- interface ----------------
 
-    private void DrawInterface(SceneManager scenes, in ViewMapping view)
+    private void DrawInterface(Runtime runtime, in ViewMapping view)
     {
-        // Same canvases and order as Interface.Canvases (stable by sort order), without its per-call lists.
-        _canvases.Clear();
-        AddCanvases(scenes.Kept);
-        AddCanvases(scenes.ActiveScene);
-        for (var i = 1; i < _canvases.Count; i++)
-        {
-            var c = _canvases[i];
-            var j = i - 1;
-            while (j >= 0 && _canvases[j].SortOrder > c.SortOrder)
-            {
-                _canvases[j + 1] = _canvases[j];
-                j--;
-            }
-            _canvases[j + 1] = c;
-        }
+        Interface.CanvasesInOrder(runtime, _canvases);
         _batch.Sampler = SamplerState.LinearClamp;
         foreach (var canvas in _canvases)
         {
@@ -227,16 +220,6 @@ internal sealed class SceneRenderer
             if (MathF.Abs(rootScale.X) < 1e-6f || MathF.Abs(rootScale.Y) < 1e-6f) continue;
             var space = new Space(root.Position2, view.Scale, view.Centre, rootScale);
             DrawCanvasTree(root, root, space, Look.Normal);
-        }
-    }
-
-    private void AddCanvases(Scene scene)
-    {
-        var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            var c = roots[i].Get<Canvas>();
-            if (c != null && c.IsActiveAndEnabled) _canvases.Add(c);
         }
     }
 
@@ -270,6 +253,29 @@ internal sealed class SceneRenderer
             }
         }
         for (var i = 0; i < e.ChildCount; i++) DrawCanvasTree(e.GetChild(i), root, space, look);
+        if (button != null && button == _focused) DrawFocus(button, root, space);
+    }
+
+    private void DrawFocus(Button button, Entity root, in Space space)
+    {
+        var (min, size) = Interface.RectOf(button, root);
+        var x0 = space.Centre.X + space.PerUnit * (min.X - FocusGap);
+        var x1 = space.Centre.X + space.PerUnit * (min.X + size.X + FocusGap);
+        var y0 = space.Centre.Y - space.PerUnit * (min.Y + size.Y + FocusGap);
+        var y1 = space.Centre.Y - space.PerUnit * (min.Y - FocusGap);
+        Frame(x0, y0, x1, y1, space.PerUnit * (FocusWidth + FocusEdgeWidth), Colors.Premultiplied(FocusEdgeColor));
+        var inset = space.PerUnit * FocusEdgeWidth;
+        Frame(x0 + inset, y0 + inset, x1 - inset, y1 - inset, space.PerUnit * FocusWidth, Colors.Premultiplied(FocusColor));
+    }
+
+    private void Frame(float x0, float y0, float x1, float y1, float width, Microsoft.Xna.Framework.Color color)
+    {
+        if (x1 - x0 < 2 * width || y1 - y0 < 2 * width) return;
+        var white = _textures.White;
+        _batch.DrawRect(white, x0, y0, x1, y0 + width, XnaVector2.Zero, XnaVector2.One, color);
+        _batch.DrawRect(white, x0, y1 - width, x1, y1, XnaVector2.Zero, XnaVector2.One, color);
+        _batch.DrawRect(white, x0, y0 + width, x0 + width, y1 - width, XnaVector2.Zero, XnaVector2.One, color);
+        _batch.DrawRect(white, x1 - width, y0 + width, x1, y1 - width, XnaVector2.Zero, XnaVector2.One, color);
     }
 
     private void DrawImage(UiImage image, Entity root, in Space space, Look look)

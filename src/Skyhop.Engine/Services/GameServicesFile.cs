@@ -4,7 +4,7 @@ namespace Skyhop.Engine;
 
 /// <summary>
 /// The local game-services file: {"format": "skyhop-gameservices-1", "achievements": {id: {"percent": n,
-/// "unlocked": date?}}, "leaderboards": {board: [{"score": n, "date": date, "player": name}]}}, dates as
+/// "unlocked": date?}}, "leaderboards": {board: [{"score": n, "date": date, "player": name, "assisted": true?}]}}, dates as
 /// "yyyy-MM-ddTHH:mm:ss" local time.
 /// </summary>
 internal sealed class GameServicesFile
@@ -26,6 +26,10 @@ internal sealed class GameServicesFile
         public long? Score { get; set; }
         public string? Date { get; set; }
         public string? Player { get; set; }
+
+        /// <summary>True for a run played with assists on; left out otherwise.</summary>
+        [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+        public bool? Assisted { get; set; }
     }
 }
 

@@ -94,7 +94,7 @@ public sealed class LocalGameServices : IGameServices
         _post(() => completed(error));
     }
 
-    public void ReportScore(string leaderboardId, long score, Action<string?> completed, string? runId = null)
+    public void ReportScore(string leaderboardId, long score, Action<string?> completed, string? runId = null, bool assisted = false)
     {
         string? error = null;
         if (!_boards.Contains(leaderboardId)) error = $"leaderboard \"{leaderboardId}\" is not registered";
@@ -102,10 +102,11 @@ public sealed class LocalGameServices : IGameServices
         {
             if (!_scores.TryGetValue(leaderboardId, out var list)) _scores[leaderboardId] = list = new List<LeaderboardScore>();
             var before = list.ToList();
-            var entry = new LeaderboardScore(score, _clock(), EntryName());
+            var entry = new LeaderboardScore(score, _clock(), EntryName(), assisted);
             var run = runId == null ? -1 : RunEntryIndex(list, leaderboardId, runId);
             if (run < 0) list.Add(entry);
-            else if (score >= list[run].Value) list[run] = entry;
+            // A run that had assists on for any of its posts stays marked.
+            else if (score >= list[run].Value) list[run] = entry = entry with { Assisted = assisted || list[run].Assisted };
             else entry = list[run];
             Sort(list);
             if (list.Count > MaxScoresPerBoard) list.RemoveRange(MaxScoresPerBoard, list.Count - MaxScoresPerBoard);
@@ -243,7 +244,7 @@ public sealed class LocalGameServices : IGameServices
             {
                 if (s?.Score is not { } score || s.Player == null || s.Date == null || !TryParseDate(s.Date, out var date))
                     return $"a score of \"{board}\" is incomplete";
-                list.Add(new LeaderboardScore(score, date, s.Player));
+                list.Add(new LeaderboardScore(score, date, s.Player, s.Assisted == true));
             }
             Sort(list);
             _scores[board] = list.Take(MaxScoresPerBoard).ToList();
@@ -274,6 +275,7 @@ public sealed class LocalGameServices : IGameServices
                     Score = s.Value,
                     Date = FormatDate(s.Date),
                     Player = s.PlayerName,
+                    Assisted = s.Assisted ? true : null,
                 }).ToList()),
         };
         try

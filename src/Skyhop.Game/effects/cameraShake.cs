@@ -54,7 +54,9 @@ public sealed class cameraShake : Behaviour
     {
         if (shakeDuration > 0f)
         {
-            Entity.LocalPosition = originalPos + Random.InsideUnitSphere * MathF.Min(shakeAmount, maxOffset);
+            // The screen-shake assist scales every shake (the draw is made all the same, so the random sequence
+            // stays); the margin caps what is left of it.
+            Entity.LocalPosition = originalPos + Random.InsideUnitSphere * MathF.Min(shakeAmount * Assists.ShakeScale(Prefs), maxOffset);
             shakeDuration -= Time.DeltaTime * decreaseFactor;
         }
         else

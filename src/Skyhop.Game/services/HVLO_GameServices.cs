@@ -117,14 +117,14 @@ public sealed class HVLO_GameServices : Behaviour
     }
 
     /// <summary>
-    /// Posts a score; the caller checks the sign-in, and the result is ignored. Posts naming the same run update
-    /// that run's one entry.
+    /// Posts a score (marked when the run had assists on); the caller checks the sign-in, and the result is ignored.
+    /// Posts naming the same run update that run's one entry.
     /// </summary>
-    public void ReportLeaderboard(string leaderboardId, long score, string? runId = null)
+    public void ReportLeaderboard(string leaderboardId, long score, string? runId = null, bool assisted = false)
     {
         if (_services == null) return;
         Record(Posted, (leaderboardId, score));
-        _services.ReportScore(leaderboardId, score, _ => { }, runId);
+        _services.ReportScore(leaderboardId, score, _ => { }, runId, assisted);
     }
 
     private static void Record<T>(List<T> record, T report)

@@ -72,7 +72,7 @@ public sealed class LeaderboardView : Behaviour
             row.Rank.Text = (i + 1).ToString(CultureInfo.InvariantCulture);
             row.Score.Text = s.Value.ToString("N0", CultureInfo.InvariantCulture).Replace(",", Localization.Get(Content.UiTexts.Table, "NUMBER_GROUP"), StringComparison.Ordinal);
             row.Date.Text = AchievementsView.FormatDate(Localization, s.Date) + " " + s.Date.ToString("HH:mm", CultureInfo.InvariantCulture);
-            row.Player.Text = s.PlayerName;
+            row.Player.Text = s.Assisted ? s.PlayerName + " · " + Localization.Get(Content.UiTexts.Table, "LEADERBOARD_ASSISTED") : s.PlayerName;
         }
     }
 }

@@ -103,6 +103,39 @@ public class StorageFaultTests : IDisposable
         Assert.Contains(host.Runtime.Errors, e => e.Contains("restart failed"));
         Assert.Contains(host.Runtime.Errors, e => e.Contains("press failed"));
     }
+
+    [Fact]
+    public void A_handler_that_throws_behind_the_focus_keys_is_logged_and_the_other_handlers_run()
+    {
+        var clicks = 0;
+        var steps = 0;
+        Button? button = null, slider = null;
+        using var host = new EngineHost(scene =>
+        {
+            var canvas = scene.Add(new Entity("canvas"));
+            canvas.Add(new Canvas());
+            var e = canvas.AddChild("broken", new Vector3(0, 100, 0));
+            e.Add(new UiImage { Size = new Vector2(200, 80) });
+            button = e.Add(new Button());
+            button.OnClick(() => throw new InvalidOperationException("click failed"));
+            button.OnClick(() => clicks++);
+            var s = canvas.AddChild("slider", new Vector3(0, -100, 0));
+            s.Add(new UiImage { Size = new Vector2(200, 80) });
+            slider = s.Add(new Button());
+            slider.Adjusted += _ => throw new InvalidOperationException("step failed");
+            slider.Adjusted += step => steps += step;
+        }, throwOnErrors: false);
+        var focus = host.Runtime.Interface.Focus;
+
+        focus.Set(button);
+        host.Host.TapKey(Key.Enter);
+        focus.Set(slider);
+        host.Host.TapKey(Key.Left);
+
+        Assert.Equal((1, -1), (clicks, steps));
+        Assert.Contains(host.Runtime.Errors, e => e.Contains("click failed"));
+        Assert.Contains(host.Runtime.Errors, e => e.Contains("step failed"));
+    }
 }
 
 public class FolderFlushTests

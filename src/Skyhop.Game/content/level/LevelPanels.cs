@@ -30,6 +30,7 @@ public static class LevelPanels
         canvas.Add(new Canvas { SortOrder = CanvasSortOrder });
 
         var panel = canvas.AddChild("gameOverPanel");
+        panel.Add(new InterfaceScaled { fitSize = new Vector2(900, 840) });
         parts.GameOverPanel = panel;
         var dim = Ui.Image(panel, "Dim", Vector2.Zero, new Vector2(1920, 1080), new Color(0, 0, 0, 0.45f));
         dim.Get<UiImage>()!.BlocksInput = true;
@@ -78,8 +79,11 @@ public static class LevelPanels
 
         var restart = Ui.Button(panel, "Restart", new Vector2(-270, -250), new Vector2(240, 110), Color.FromHex("#4a7bff"), T("BUTTON_RESTART"), () => manager()?.OnClickRestartButton(), 38);
         var menu = Ui.Button(panel, "Menu", new Vector2(0, -250), new Vector2(240, 110), Color.FromHex("#7a5cff"), T("BUTTON_MENU"), () => manager()?.LoadMainMenu(), 38);
+        // The right-hand button is the panel's main action; only one of the three shows at a time.
         var next = Ui.Button(panel, "nextLVL", new Vector2(270, -250), new Vector2(240, 110), Palette.ConfirmButton, T("BUTTON_NEXT"), () => manager()?.LoadNextLvlScene(), 38);
+        next.Get<Button>()!.DefaultFocus = true;
         var revive = Ui.Button(panel, "Revive", new Vector2(270, -250), new Vector2(240, 110), Palette.ActionButton, T("BUTTON_REVIVE"), () => manager()?.OnClickReviveButton(), 38);
+        revive.Get<Button>()!.DefaultFocus = true;
         // The stock badge hides itself at 0; the advert image (first child of its holder) shows instead.
         parts.ReviveBadge = Ui.Image(revive, "Badge", new Vector2(110, 50), new Vector2(64, 64), Palette.Badge, HudArt.Badge());
         Ui.LabelOn(parts.ReviveBadge, 34, "0", lift: -13);
@@ -88,6 +92,7 @@ public static class LevelPanels
         advert.Add(new loadRevives_AdsImage());
         parts.ReviveAdvert = Ui.Image(advert, "Image", Vector2.Zero, new Vector2(60, 60), Color.White, HudArt.PlayIcon());
         var resume = Ui.Button(panel, "Resume", new Vector2(270, -250), new Vector2(240, 110), Palette.ConfirmButton, T("BUTTON_RESUME"), () => manager()?.resumeGame(), 38);
+        resume.Get<Button>()!.DefaultFocus = true;
         panel.Add(new ResultPanelLayout { stars = parts.StarsMain, rowsBelow = new[] { stats, restart, menu, next, revive, resume }, plates = new[] { plate, back } });
         panel.SetActive(false);
 

@@ -15,9 +15,11 @@ public static class PlayerRig
         // and the booster's push (which must lift it to local height 1.2) clears that with room to spare.
         var main = scene.Add(new Entity("Player") { Tag = Tags.PlayerMain });
         main.Add(new setInitialPlayerPos { pos = new Vector3(0.3f, (LevelBackdrop.GroundTop - 0.25f + 5f) / 10f, 5f) });
+        var marker = AimMarker(scene);
         for (var c = 0; c < Characters.Count; c++)
         {
             var character = Character(c);
+            character.Get<KeyAndPadControl>()!.aimMarker = marker;
             main.AddChild(character);
             character.SetActive(c == activeCharacter);
         }
@@ -83,7 +85,18 @@ public static class PlayerRig
             flapSound = PlayerSounds.Flap,
             coinSound = PlayerSounds.Coin,
         });
+        e.Add(new KeyAndPadControl());
+        e.Add(new AimAssist());
         return e;
+    }
+
+    /// <summary>The crosshair where a key or the pad's stick aims; hidden until one does.</summary>
+    private static Entity AimMarker(Scene scene)
+    {
+        var marker = scene.Add(new Entity("AimMarker") { LocalScale = new Vector3(0.9f, 0.9f, 1f) });
+        marker.Add(new SpriteRenderer { Sprite = EffectArt.AimMarker(), SortingOrder = 40 });
+        marker.SetActive(false);
+        return marker;
     }
 
     private static Color BoosterColor(int level) => level switch

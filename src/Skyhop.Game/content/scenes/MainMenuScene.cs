@@ -128,7 +128,7 @@ public static class MainMenuScene
         else
             MenuSceneKit.Text(play, "Level", new Vector2(0, -44), 30, "MENU_WORLD_LEVEL", color: sub, fitWidth: 420,
                 format: s => string.Format(System.Globalization.CultureInfo.InvariantCulture, s, crossSceneData.CD_activeWorld, crossSceneData.CD_activeLevel));
-        play.Add(new Button()).OnClick(manager.initGameStart);
+        play.Add(new Button { DefaultFocus = true }).OnClick(manager.initGameStart);
         play.Add(new MyButton { highlightBackground = highlight });
     }
 

@@ -29,6 +29,7 @@ public static class GameServicesViews
         var root = new Entity(OverlayName);
         root.Add(new Canvas { SortOrder = OverlaySortOrder });
         Build(root, runtime.Localization, view, scope, () => root.Remove());
+        root.Add(new CloseOnBack { close = () => root.Remove() });
         return scene.Add(root);
     }
 

@@ -98,7 +98,7 @@ public static class ShopUi
     /// <summary>
     /// A button with a coin and a price: its child "ButtonText" is the price label (written by a price
     /// component or by <paramref name="price"/>). While the balance is short of <paramref name="cost"/> the button
-    /// is muted and the price red; it still opens the offer, which says what is missing.
+    /// is muted, the price red and its coin crossed; it still opens the offer, which says what is missing.
     /// </summary>
     public static Entity PriceButton(Entity parent, string name, Vector2 at, Vector2 size, Color color, Action onClick, string price = "", int? cost = null, float textSize = 44f, string? glyph = null)
     {
@@ -111,6 +111,8 @@ public static class ShopUi
         if (glyph != null) Ui.Label(e, "Glyph", new Vector2(left, 4), size.Y * 0.7f, glyph);
         else Ui.Image(e, "Coin", new Vector2(left, 2), new Vector2(iconSize, iconSize), Color.White, HudArt.Coin());
         var text = e.AddChild("ButtonText", new Vector3((left + iconSize / 2f + size.X / 2f - 12f) / 2f, 2, 0));
+        // Short of coins shows by a cross over the coin as well as by the muted button and the colour of the price.
+        if (short_ && glyph == null) Ui.Image(e, "Short", new Vector2(left + iconSize * 0.3f, 2 - iconSize * 0.28f), new Vector2(iconSize * 0.75f, iconSize * 0.75f), Color.White, MenuArt.Tick(false));
         MenuSceneKit.LabelTexts(text, Vector2.Zero, textSize, color: short_ ? ShortColor : Color.White, fitWidth: size.X / 2f - 12f - (left + iconSize / 2f));
         if (price.Length > 0) Label.Set(text, price);
         e.Add(new Button()).OnClick(onClick);

@@ -94,6 +94,27 @@ public class CameraShakeTests : IDisposable
         Assert.True(bedrock.MaxY >= ground.MinY - 1e-4f && bedrock.MinY <= view.MinY, $"earth {ground} {bedrock} does not reach {view.MinY}");
     }
 
+    [Theory]
+    [InlineData(5f, 50, 1.5f)] // halved, still beyond the margin: held at the margin
+    [InlineData(2f, 50, 1f)] // halved to within the margin: only scaled
+    public void In_a_level_the_shake_assist_scales_a_shake_and_the_margin_caps_what_is_left(float amount, int percent, float largest)
+    {
+        using var level = new LevelFixture(prefs: p => p.SetInt(PreferenceKeys.ShakeStrength, percent));
+        level.SkipBoosterPanel();
+        Assert.Equal(1.5f, LevelBackdrop.ShakeMargin);
+        var shake = level.Host.Scene.MainCamera!.Entity.Get<cameraShake>()!;
+        var rest = shake.originalPos;
+        var reach = 0f;
+        for (var i = 0; i < 200; i++)
+        {
+            cameraShake.Shake(amount);
+            level.Frames(1);
+            var p = shake.Entity.LocalPosition;
+            reach = Math.Max(reach, Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(rest.X, rest.Y)));
+        }
+        Assert.InRange(reach, largest * 0.6f, largest + 1e-4f);
+    }
+
     [Fact]
     public void Menus_do_not_shake()
     {
@@ -168,5 +189,25 @@ public class CameraShakeTests : IDisposable
         Assert.True(Singleton.IsAbsent(cameraShake.instance));
         cameraShake.Shake(0.9f);
         Assert.Equal(0.4f, second.shakeAmount);
+    }
+
+    [Theory]
+    [InlineData(100, 0.6f)]
+    [InlineData(50, 0.3f)]
+    [InlineData(0, 0f)]
+    public void The_screen_shake_assist_scales_every_shake(int percent, float largest)
+    {
+        using var harness = new EngineHost(("A", CameraScene("A")));
+        harness.Runtime.Prefs.SetInt(PreferenceKeys.ShakeStrength, percent);
+        harness.Host.Frames(1);
+        var camera = cameraShake.instance!.Entity;
+        var seen = 0f;
+        for (var i = 0; i < 20; i++)
+        {
+            cameraShake.Shake(0.6f);
+            harness.Host.Frame();
+            seen = Math.Max(seen, Vector3.Distance(camera.LocalPosition, Rest));
+        }
+        Assert.InRange(seen, largest * 0.5f, largest + 1e-5f);
     }
 }

@@ -100,6 +100,44 @@ public class PauseTests
         Assert.Equal(GameManager.Paused, gm.gameState);
     }
 
+    [Theory]
+    [InlineData("panel", false)]
+    [InlineData("flight", false)]
+    [InlineData("flight", true)]
+    public void A_pad_unplugged_while_pause_is_refused_leaves_the_panel_or_flight_alone_and_pauses_once_play_is_plain_unless_it_is_back(string phase, bool plugBackIn)
+    {
+        using var level = new LevelFixture();
+        var gm = level.Manager;
+        var panel = Panel(level);
+        var time = level.Host.Runtime.Time;
+        Assert.True(level.Host.RunUntil(() => panel.activeFlag, 5f));
+        if (phase == "flight")
+        {
+            panel.activateBooster(1);
+            Assert.True(level.Host.RunUntil(() => panel.boosterState == boosterPanel.FlightRaining, 10f));
+        }
+        var scale = time.TimeScale;
+        level.Host.Push(InputEvent.PadConnected());
+        level.Frames(1);
+        level.Host.Push(InputEvent.PadDown(PadButton.Start));
+        level.Frames(1);
+        level.Host.Push(InputEvent.PadUp(PadButton.Start));
+        level.Host.Push(InputEvent.PadDisconnected());
+        level.Frames(5);
+        AssertNotPaused(gm);
+        // The panel keeps its slow motion, the flight its speed.
+        if (phase == "panel") Assert.Equal(scale, time.TimeScale);
+        else Assert.True(time.TimeScale >= 3f, $"the flight slowed to {time.TimeScale}");
+        if (plugBackIn) level.Host.Push(InputEvent.PadConnected());
+
+        if (phase == "panel") level.SkipBoosterPanel();
+        else Assert.True(level.Host.RunUntil(() => panel.boosterState == boosterPanel.FlightOver, 40f), "the flight did not end");
+        level.Frames(30);
+        if (plugBackIn) Assert.NotEqual(GameManager.Paused, gm.gameState);
+        else Assert.Equal(GameManager.Paused, gm.gameState);
+        Assert.Empty(level.Runtime.Errors);
+    }
+
     [Fact]
     public void Pause_is_refused_while_the_elixir_holds_the_game_still()
     {

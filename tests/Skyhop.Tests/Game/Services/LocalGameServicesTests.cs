@@ -23,10 +23,10 @@ public class LocalGameServicesTests
             return error;
         }
 
-        public string? Score(long score, string? run = null)
+        public string? Score(long score, string? run = null, bool assisted = false)
         {
             string? error = "not called";
-            Services.ReportScore("board", score, e => error = e, run);
+            Services.ReportScore("board", score, e => error = e, run, assisted);
             Drain();
             return error;
         }
@@ -72,6 +72,19 @@ public class LocalGameServicesTests
         var again = new Store(path, new DateTime(2025, 3, 11, 9, 0, 0));
         again.Score(800, "run 1");
         Assert.Equal(new long[] { 800, 700, 500, 500, 500 }, again.Scores().Select(s => s.Value));
+    }
+
+    [Fact]
+    public void A_run_with_an_assisted_post_keeps_its_one_entry_marked_also_after_a_restart()
+    {
+        using var dir = new TempDir();
+        var path = dir.File("gameservices.json");
+        var store = new Store(path, new DateTime(2025, 3, 10, 18, 30, 0));
+        store.Score(400, "run 1", assisted: true);
+        store.Score(700, "run 1");
+        store.Score(600, "run 2");
+        Assert.Equal(new[] { (700L, true), (600L, false) }, store.Scores().Select(s => (s.Value, s.Assisted)));
+        Assert.Equal(new[] { (700L, true), (600L, false) }, new Store(path, DateTime.Now).Scores().Select(s => (s.Value, s.Assisted)));
     }
 
     [Fact]

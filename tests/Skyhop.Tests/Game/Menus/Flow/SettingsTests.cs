@@ -115,6 +115,9 @@ public class SettingsTests
     public void The_vibration_toggle_switches_between_on_and_off_and_mirrors_it_into_the_profile_flag()
     {
         using var h = OpenSettings();
+        // On the desktop the setting drives a gamepad's rumble and shows only while one is connected.
+        h.Host.Push(InputEvent.PadConnected());
+        h.Steps(1);
         h.Click("VibrationToggle");
         Assert.Equal((0, 0, 0), (h.Runtime.Prefs.GetInt("VIBRATION", -1), crossSceneData.CD_VibrationActive, Marker(h, "VibrationToggle")));
 
