@@ -8,8 +8,8 @@ namespace Skyhop.Desktop.Rendering;
 
 /// <summary>
 /// Draws what the running scenes describe: first the world through the main camera (sprites and labels
-/// sorted by order, then hierarchy), then every canvas on top in hierarchy order. Bodies and what they carry are
-/// drawn at their gliding poses between the last two physics steps (<see cref="DrawPose"/>).
+/// sorted by order, then hierarchy), then every canvas on top in hierarchy order. Everything is drawn between its
+/// poses after the last two logic frames (<see cref="FramePoses"/>), bodies gliding between their steps.
 /// </summary>
 internal sealed class SceneRenderer
 {
@@ -53,7 +53,7 @@ internal sealed class SceneRenderer
     private SceneLight? _light;
     private Button? _focused;
     private ViewMapping _view;
-    private float _stepFraction;
+    private FramePoses _poses = null!;
 
     public SceneRenderer(QuadBatch batch, TextureCache textures, TextRenderer text)
     {
@@ -65,7 +65,7 @@ internal sealed class SceneRenderer
     public void Draw(Runtime runtime, in ViewMapping view)
     {
         _view = view;
-        _stepFraction = runtime.Time.StepFraction;
+        _poses = runtime.Poses;
         _focused = runtime.Interface.Focus.Current;
         var scenes = runtime.Scenes;
         var camera = scenes.ActiveScene.MainCamera;
@@ -108,7 +108,7 @@ internal sealed class SceneRenderer
 
         var tint = _light?.Tint ?? Color.White;
         var pixelsPerUnit = camera?.PixelsPerUnit ?? Screen.Height / 10f;
-        var origin = camera != null ? DrawPose.Position2(camera.Entity, _stepFraction) : Vector2.Zero;
+        var origin = camera != null ? _poses.Position2(camera.Entity) : Vector2.Zero;
         var space = new Space(origin, view.Scale * pixelsPerUnit, view.Centre, Vector2.One);
         foreach (var item in _items)
         {
@@ -116,8 +116,8 @@ internal sealed class SceneRenderer
             else if (item.Component is TextLabel label)
             {
                 var e = label.Entity;
-                var unit = space.PerUnit / 100f * MathF.Abs(e.LossyScale.Y);
-                _text.Draw(_batch, label, space.ToTarget(DrawPose.Position2(e, _stepFraction)), unit, label.Color * tint, OutlineOf(label) * tint);
+                var unit = space.PerUnit / 100f * MathF.Abs(_poses.LossyScale(e).Y);
+                _text.Draw(_batch, label, space.ToTarget(_poses.Position2(e)), unit, label.Color * tint, OutlineOf(label) * tint);
             }
         }
     }
@@ -156,7 +156,7 @@ internal sealed class SceneRenderer
     {
         var color = Colors.Premultiplied(shade);
         if (color.A == 0) return;
-        var m = DrawPose.WorldMatrix(renderer.Entity, _stepFraction);
+        var m = _poses.WorldMatrix(renderer.Entity);
 
         // The world matrix's 2D axes as rotation, scale and mirror; skew is dropped.
         var ax = new Vector2(m.M11, m.M12) / space.RootScale.X;
@@ -184,7 +184,7 @@ internal sealed class SceneRenderer
         if (OffView(tl, tr, bl, br)) return;
 
         var tiling = renderer.Tiling;
-        var offset = renderer.TextureOffset;
+        var offset = _poses.TextureOffset(renderer);
         float u0 = offset.X, u1 = offset.X + tiling.X;
         float vTop = 1f - offset.Y - tiling.Y, vBottom = 1f - offset.Y;
         if (renderer.FlipX) (u0, u1) = (u1, u0);
@@ -216,9 +216,10 @@ internal sealed class SceneRenderer
         foreach (var canvas in _canvases)
         {
             var root = canvas.Entity;
-            var rootScale = new Vector2(root.LossyScale.X, root.LossyScale.Y);
+            var lossy = _poses.LossyScale(root);
+            var rootScale = new Vector2(lossy.X, lossy.Y);
             if (MathF.Abs(rootScale.X) < 1e-6f || MathF.Abs(rootScale.Y) < 1e-6f) continue;
-            var space = new Space(root.Position2, view.Scale, view.Centre, rootScale);
+            var space = new Space(_poses.Position2(root), view.Scale, view.Centre, rootScale);
             DrawCanvasTree(root, root, space, Look.Normal);
         }
     }
@@ -245,8 +246,8 @@ internal sealed class SceneRenderer
                     break;
                 case TextLabel label when label.IsActiveAndEnabled:
                 {
-                    var relative = MathF.Abs(e.LossyScale.Y / space.RootScale.Y);
-                    _text.Draw(_batch, label, space.ToTarget(e.Position2), space.PerUnit * relative,
+                    var relative = MathF.Abs(_poses.LossyScale(e).Y / space.RootScale.Y);
+                    _text.Draw(_batch, label, space.ToTarget(_poses.Position2(e)), space.PerUnit * relative,
                         Shade(label.Color, look), Shade(OutlineOf(label), look));
                     break;
                 }
@@ -258,7 +259,7 @@ internal sealed class SceneRenderer
 
     private void DrawFocus(Button button, Entity root, in Space space)
     {
-        var (min, size) = Interface.RectOf(button, root);
+        var (min, size) = _poses.RectOf(button, root);
         var x0 = space.Centre.X + space.PerUnit * (min.X - FocusGap);
         var x1 = space.Centre.X + space.PerUnit * (min.X + size.X + FocusGap);
         var y0 = space.Centre.Y - space.PerUnit * (min.Y + size.Y + FocusGap);
@@ -282,7 +283,7 @@ internal sealed class SceneRenderer
     {
         var color = Colors.Premultiplied(Shade(image.Color, look));
         if (color.A == 0) return;
-        var (min, size) = Interface.RectOf(image.Entity, image.Size, image.Pivot, root);
+        var (min, size) = _poses.RectOf(image.Entity, image.Size, image.Pivot, root);
         var x0 = space.Centre.X + space.PerUnit * min.X;
         var x1 = x0 + space.PerUnit * size.X;
         var y1 = space.Centre.Y - space.PerUnit * min.Y;

@@ -50,6 +50,7 @@ public sealed class Runtime : IDisposable
         Prefs = new PreferenceStore(Path.Combine(DataDirectory, "prefs.json"), Log);
         Platform = new PlatformServices(DataDirectory, options.AppVersion);
         Scenes = new SceneManager(this);
+        Poses = new FramePoses(this);
         Current = this;
     }
 
@@ -58,6 +59,12 @@ public sealed class Runtime : IDisposable
 
     public string DataDirectory { get; }
     public GameTime Time { get; } = new();
+
+    /// <summary>Turns a display's frames into the game's logic frames (<see cref="Advance"/>).</summary>
+    public LogicClock Clock { get; } = new();
+
+    /// <summary>Where drawing shows things between two logic frames.</summary>
+    public FramePoses Poses { get; }
     public InputState Input { get; } = new();
     public SceneManager Scenes { get; }
     public RandomSource Random { get; }
@@ -73,6 +80,23 @@ public sealed class Runtime : IDisposable
     public List<string> Errors { get; } = new();
 
     internal bool InFrame { get; private set; }
+
+    /// <summary>
+    /// What a window does once per refresh of <paramref name="realSeconds"/>: runs the logic frames of
+    /// <see cref="LogicClock.FrameSeconds"/> that have come due (none, one or several) and notes the poses drawing
+    /// glides between. So the game sees the same frames whatever the display does. Returns how many ran.
+    /// </summary>
+    public int Advance(float realSeconds)
+    {
+        var due = Clock.Advance(realSeconds);
+        for (var i = 0; i < due; i++)
+        {
+            Frame(LogicClock.FrameSeconds);
+            // Drawing glides between the last two; earlier ones of a catch-up are never drawn.
+            if (i >= due - 2) Poses.Capture();
+        }
+        return due;
+    }
 
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real time (capped at a third of a second).</summary>
     public void Frame(float realDeltaSeconds)

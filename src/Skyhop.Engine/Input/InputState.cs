@@ -84,11 +84,13 @@ public sealed class InputState
         else if (pointer != latest.Pointer) Events.Push(InputEvent.Move(pointer));
     }
 
+    private string _typedSinceFrame = "";
+
     /// <summary>Text typed since the last frame, as the keyboard layout made it (control characters included).</summary>
     public string TypedText { get; private set; } = "";
 
-    /// <summary>Sets this frame's typed text; called by the host before the frame runs.</summary>
-    public void FeedText(string text) => TypedText = text;
+    /// <summary>Adds text typed since the last frame; the next frame receives it.</summary>
+    public void FeedText(string text) => _typedSinceFrame += text;
 
     /// <summary>The pointer's own press went down this frame (whether or not a button or the press source has it).</summary>
     public bool PrimaryPressedRaw => _held.Primary && !_frameStart.Primary;
@@ -148,6 +150,8 @@ public sealed class InputState
         _padsChanged = 0;
         _pressConsumed = _releaseConsumed = false;
         _takenCount = 0;
+        TypedText = _typedSinceFrame;
+        _typedSinceFrame = "";
         while (Events.TryPeek(out var e) && TryTake(e)) Events.Pop();
         AskPressSource();
     }
