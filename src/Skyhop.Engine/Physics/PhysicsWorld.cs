@@ -273,7 +273,7 @@ public sealed class PhysicsWorld : IDisposable
         (_previous, _touching) = (_touching, _previous);
         _touching.Clear();
         _events.Clear();
-        foreach (AetherContact contact in _world.ContactList)
+        foreach (var contact in _world.ContactList)
         {
             if (!contact.IsTouching) continue;
             if (contact.FixtureA?.Tag is not Collider a || contact.FixtureB?.Tag is not Collider b) continue;
