@@ -103,7 +103,7 @@ public class LocalGameServicesTests
         var later = monday.AddDays(8);
         var second = new Store(path, later);
         var a = second.Achievements();
-        Assert.Equal((60.0, (DateTime?)null), (a["A"].Percent, a["A"].UnlockedAt));
+        Assert.Equal((60.0, null), (a["A"].Percent, a["A"].UnlockedAt));
         Assert.Equal((100.0, (DateTime?)monday), (a["B"].Percent, a["B"].UnlockedAt));
         Assert.Equal(new long[] { 900, 500, 300 }, second.Scores().Select(s => s.Value));
         Assert.All(second.Scores(), s => Assert.Equal((monday, "Ada"), (s.Date, s.PlayerName)));
