@@ -109,7 +109,7 @@ public class CloudFolderTests : IDisposable
         desk.SetInt("COINS", 100);
         Assert.True(desk.SynchronizeNow());
         var copy = Path.Combine(Cloud, "alice.desk.cloud.sync-conflict-20261224-120501-ABCDEF7.json");
-        byte[] bytes = kind switch
+        var bytes = kind switch
         {
             "garbage" => [0x7B, 0xFF, 0x00, 0x13],
             "empty" => [],
@@ -162,7 +162,7 @@ public class CloudFolderTests : IDisposable
         Assert.True(desk.SynchronizeNow());
         var phoneFile = Path.Combine(Cloud, "alice.phone.cloud.json");
         var whole = FileOf("alice", DateTime.UtcNow.AddMinutes(1), ("STARS", 3));
-        byte[] broken = kind switch
+        var broken = kind switch
         {
             "half replicated" => whole[..(whole.Length / 2)],
             "empty" => [],

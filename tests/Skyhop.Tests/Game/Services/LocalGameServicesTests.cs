@@ -17,7 +17,7 @@ public class LocalGameServicesTests
 
         public string? Report(string id, double percent)
         {
-            string? error = "not called";
+            var error = "not called";
             Services.ReportAchievementProgress(id, percent, e => error = e);
             Drain();
             return error;
@@ -25,7 +25,7 @@ public class LocalGameServicesTests
 
         public string? Score(long score, string? run = null, bool assisted = false)
         {
-            string? error = "not called";
+            var error = "not called";
             Services.ReportScore("board", score, e => error = e, run, assisted);
             Drain();
             return error;
@@ -154,7 +154,7 @@ public class LocalGameServicesFileTests
         var queue = new List<Action>();
 
         var services = new LocalGameServices(path, ["A"], ["board"], queue.Add, new Log(null, console: false));
-        string? error = "not called";
+        var error = "not called";
         services.ReportAchievementProgress("A", 50, e => error = e);
         foreach (var a in queue) a();
 
