@@ -7,7 +7,7 @@ namespace Skyhop.Game.Content;
 public static class Music
 {
     private static AudioClip? _menu, _level;
-    private static readonly object Gate = new();
+    private static readonly Lock Gate = new();
 
     public static AudioClip MenuTheme
     {
