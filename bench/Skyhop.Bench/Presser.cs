@@ -108,7 +108,7 @@ public sealed class Presser(DisplayLoop loop, Random random)
             : press + 0.005 + 0.075 * random.NextDouble();
         var counted = countFromRelease ? release : press;
         bool pressed = false, released = false;
-        long releaseTakenBy = long.MaxValue;
+        var releaseTakenBy = long.MaxValue;
         double? shownAt = null;
         var happenedInTime = false;
         while (loop.Now < release + GiveUpSeconds && (shownAt == null || host.Runtime.Time.FrameCount <= releaseTakenBy))
