@@ -2,7 +2,7 @@ namespace Skyhop.Bench;
 
 public static class Scenarios
 {
-    public static readonly string[] Names = { "physics", "abilities", "level", "flight", "motion", "save" };
+    public static readonly string[] Names = { "physics", "abilities", "level", "flight", "motion", "save", "replays" };
 
     public static Measurement Run(string name, int frames, int warmup, int bodies)
     {
@@ -17,6 +17,7 @@ public static class Scenarios
                 "flight" => FlightScenario.Run(options, frames, warmup),
                 "motion" => MotionScenario.Run(options),
                 "save" => SaveScenario.Run(options, frames, warmup),
+                "replays" => ReplaysScenario.Run(options),
                 _ => PhysicsScenario.Run(options, frames, warmup, bodies),
             };
         }

@@ -66,6 +66,12 @@ public sealed class Runtime : IDisposable
     /// <summary>Where drawing shows things between two logic frames.</summary>
     public FramePoses Poses { get; }
     public InputState Input { get; } = new();
+
+    /// <summary>Set: every frame's input is noted in it.</summary>
+    public InputRecording? Recording { get; set; }
+
+    /// <summary>Set: frames take this recorded input instead of the devices' (a replay being watched or checked).</summary>
+    public InputPlayback? Playback { get; set; }
     public SceneManager Scenes { get; }
     public RandomSource Random { get; }
     public Log Log { get; }
@@ -88,7 +94,10 @@ public sealed class Runtime : IDisposable
     /// </summary>
     public int Advance(float realSeconds)
     {
+        Playback?.Controls?.Invoke(this);
         var due = Clock.Advance(realSeconds);
+        // A replay that has run to its end holds its last picture.
+        if (Playback != null) due = Math.Min(due, Playback.Frames - Playback.Frame);
         for (var i = 0; i < due; i++)
         {
             Frame(LogicClock.FrameSeconds);
@@ -105,9 +114,13 @@ public sealed class Runtime : IDisposable
         InFrame = true;
         try
         {
+            Recording?.BeginFrame(Time, Input, realDeltaSeconds);
+            Playback?.BeginFrame(Time, Input);
             MainThread.Drain(this);
             Time.BeginFrame(realDeltaSeconds);
-            Input.BeginFrame();
+            if (Playback != null) Input.BeginFrame(Playback.Next());
+            else Input.BeginFrame();
+            Recording?.Note(Input.FrameEvents);
             Interface.RouteInput(this);
 
             // Scene loads wait for the end of the frame, so these two stay the running scenes throughout.

@@ -144,6 +144,24 @@ public sealed class InputState
     /// <summary>Takes this frame's events; called by the runtime as the frame begins.</summary>
     internal void BeginFrame()
     {
+        StartFrame();
+        while (Events.TryPeek(out var e) && TryTake(e)) Events.Pop();
+        AskPressSource();
+    }
+
+    /// <summary>
+    /// Takes a recorded frame's events instead of the queue's (which is left to whoever reads it). They are what
+    /// that frame took, so every one is taken again; one that could not be (a damaged recording) is dropped.
+    /// </summary>
+    internal void BeginFrame(ReadOnlySpan<InputEvent> recorded)
+    {
+        StartFrame();
+        foreach (var e in recorded) TryTake(e);
+        AskPressSource();
+    }
+
+    private void StartFrame()
+    {
         _frameStart = _held;
         _primaryChanged = false;
         _keysChanged = 0;
@@ -152,8 +170,23 @@ public sealed class InputState
         _takenCount = 0;
         TypedText = _typedSinceFrame;
         _typedSinceFrame = "";
-        while (Events.TryPeek(out var e) && TryTake(e)) Events.Pop();
-        AskPressSource();
+    }
+
+    /// <summary>What is held and who holds "Fire1" between two frames: where a recording starts.</summary>
+    public InputStart Snapshot() =>
+        new(_held, _pressOwnedByInterface, _pointerIgnored, _sourceHolds, _sourceAsked, _sourcePoint);
+
+    /// <summary>Puts the input where a recording started (between frames).</summary>
+    public void Restore(in InputStart start)
+    {
+        _held = _frameStart = start.Held;
+        _pressOwnedByInterface = start.PressOwnedByInterface;
+        _pointerIgnored = start.PointerIgnored;
+        _sourceHolds = start.SourceHolds;
+        _sourceAsked = start.SourceAsked;
+        _sourcePoint = start.SourcePoint;
+        _sourceChange = 0;
+        _takenCount = 0;
     }
 
     private void AskPressSource()

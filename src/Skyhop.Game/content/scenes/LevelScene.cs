@@ -12,6 +12,7 @@ public static class LevelScene
     {
         var runtime = scene.Runtime;
         ClampProfile(runtime.Log);
+        var replay = LevelReplay.Begin(scene, tutorial);
         var world = crossSceneData.CD_activeWorld;
         var character = crossSceneData.CD_activePlayerIdentifier;
         // Paints every pose of the character now rather than at its first jump in play.
@@ -39,6 +40,7 @@ public static class LevelScene
         controller.Add(new PauseKeys());
         manager = controller.Add(new GameManager
         {
+            Replay = replay,
             LevelConfig = config,
             endbossSpawner = seams.EndbossSpawner,
             global_Player = player,
