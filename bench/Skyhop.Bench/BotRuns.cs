@@ -56,6 +56,7 @@ public static class BotRuns
     public static Replay? Record(BotRunPlan plan, string dataDirectory, float frameSeconds, float maxSeconds, BotRunStats stats)
     {
         crossSceneData.ResetToInitialValues();
+        ReplayWatch.Forget();
         using var host = new HeadlessHost(new RuntimeOptions { DataDirectory = dataDirectory, Seed = plan.Seed, LogToConsole = false }, rt =>
         {
             UiTexts.Load(rt.Localization);

@@ -95,12 +95,13 @@ public sealed class Runtime : IDisposable
     public int Advance(float realSeconds)
     {
         Playback?.Controls?.Invoke(this);
-        var due = Clock.Advance(realSeconds);
+        var frameSeconds = Playback?.FrameSeconds ?? LogicClock.FrameSeconds;
+        var due = Clock.Advance(realSeconds, frameSeconds);
         // A replay that has run to its end holds its last picture.
         if (Playback != null) due = Math.Min(due, Playback.Frames - Playback.Frame);
         for (var i = 0; i < due; i++)
         {
-            Frame(LogicClock.FrameSeconds);
+            Frame(frameSeconds);
             // Drawing glides between the last two; earlier ones of a catch-up are never drawn.
             if (i >= due - 2) Poses.Capture();
         }

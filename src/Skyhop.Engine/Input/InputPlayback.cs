@@ -14,8 +14,10 @@ public sealed class InputPlayback
     private int _next;
 
     /// <param name="frames">Frame of each event, not decreasing, each below <paramref name="frameCount"/>.</param>
-    public InputPlayback(ClockReading clock, InputStart input, int[] frames, InputEvent[] events, int frameCount)
+    public InputPlayback(ClockReading clock, InputStart input, int[] frames, InputEvent[] events, int frameCount, float frameSeconds)
     {
+        if (!(frameSeconds > 0f && frameSeconds <= GameTime.MaxFrameTime)) throw new ArgumentOutOfRangeException(nameof(frameSeconds));
+        FrameSeconds = frameSeconds;
         _clock = clock;
         _input = input;
         if (frames.Length != events.Length) throw new ArgumentException("One frame for each event", nameof(events));
@@ -28,6 +30,9 @@ public sealed class InputPlayback
     }
 
     public int Frames { get; }
+
+    /// <summary>Real seconds of each frame, as recorded.</summary>
+    public float FrameSeconds { get; }
 
     /// <summary>Frames given so far (the next frame's number).</summary>
     public int Frame { get; private set; }

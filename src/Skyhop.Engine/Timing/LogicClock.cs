@@ -18,6 +18,7 @@ public sealed class LogicClock
     public const float LeadDecayPerSecond = 0.5f;
 
     private double _owed;
+    private double _frameSeconds = FrameSeconds;
     private float _speed = 1f;
     private float _lead = 1f;
 
@@ -29,7 +30,7 @@ public sealed class LogicClock
     }
 
     /// <summary>How far real time is past the last logic frame, in logic frames (0 up to 1).</summary>
-    public float Fraction => (float)Math.Clamp(_owed / FrameSeconds, 0.0, 1.0);
+    public float Fraction => (float)Math.Clamp(_owed / _frameSeconds, 0.0, 1.0);
 
     /// <summary>
     /// How far drawing is from the older of the last two logic frames' pictures to the newer (0 to 1). Drawing lags
@@ -41,15 +42,17 @@ public sealed class LogicClock
 
     /// <summary>
     /// Adds a display frame's real time (a stall counts for at most <see cref="GameTime.MaxFrameTime"/>) and
-    /// says how many logic frames have come due.
+    /// says how many logic frames of <paramref name="frameSeconds"/> have come due (a replay keeps the frames it
+    /// was recorded in).
     /// </summary>
-    public int Advance(float realSeconds)
+    public int Advance(float realSeconds, float frameSeconds = FrameSeconds)
     {
+        _frameSeconds = frameSeconds;
         var real = Math.Clamp(float.IsFinite(realSeconds) ? realSeconds : 0f, 0f, GameTime.MaxFrameTime);
         _owed += (double)real * _speed;
         // A hair below a whole frame counts as one: float frame times of exactly 1/60 s must not drift.
-        var due = (int)Math.Floor(_owed / FrameSeconds + 1e-6);
-        _owed = Math.Max(0.0, _owed - due * (double)FrameSeconds);
+        var due = (int)Math.Floor(_owed / frameSeconds + 1e-6);
+        _owed = Math.Max(0.0, _owed - due * (double)frameSeconds);
         _lead = Math.Clamp(Math.Max(Fraction, _lead - LeadDecayPerSecond * real), 0f, 1f);
         return due;
     }

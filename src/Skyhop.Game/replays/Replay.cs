@@ -44,5 +44,5 @@ public sealed record Replay
 
     public float Seconds => Frames * FrameSeconds;
 
-    public InputPlayback Playback() => new(Clock, Input, EventFrames, Events, Frames);
+    public InputPlayback Playback() => new(Clock, Input, EventFrames, Events, Frames, FrameSeconds);
 }

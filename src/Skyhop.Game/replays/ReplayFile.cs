@@ -8,7 +8,7 @@ namespace Skyhop.Game;
 /// A replay as a small binary file: "SKYHOPRP", the file version and the rules version (two bytes each), the length
 /// and CRC-32 of the body (four bytes each, little-endian), then the body, deflated. The body holds the start state,
 /// the events (frame as a difference from the last, kind, and only what that kind carries) and the result.
-/// <see cref="Read"/> is strict: another version, a damaged or a foreign file is refused with a message, never a
+/// <see cref="Read(ReadOnlySpan{byte}, out string)"/> is strict: another version, a damaged or a foreign file is refused with a message, never a
 /// crash, and nothing it returns is out of range.
 /// </summary>
 public static class ReplayFile
@@ -54,8 +54,12 @@ public static class ReplayFile
     }
 
     /// <summary>The replay in these bytes, or null with the reason it is refused in <paramref name="problem"/>.</summary>
-    public static Replay? Read(ReadOnlySpan<byte> file, out string problem)
+    public static Replay? Read(ReadOnlySpan<byte> file, out string problem) => Read(file, out problem, out _);
+
+    /// <summary>As <see cref="Read(ReadOnlySpan{byte}, out string)"/>, with the kind of refusal (for a message in the player's language).</summary>
+    public static Replay? Read(ReadOnlySpan<byte> file, out string problem, out ReplayRefusal refusal)
     {
+        refusal = ReplayRefusal.NotAReplay;
         if (file.Length < HeaderBytes || !file[..8].SequenceEqual(Magic))
         {
             problem = "This is not a Skyhop replay.";
@@ -66,13 +70,16 @@ public static class ReplayFile
         if (format != FormatVersion)
         {
             problem = $"This replay was saved by another version of Skyhop (file version {format}; this one reads {FormatVersion}).";
+            refusal = ReplayRefusal.OtherVersion;
             return null;
         }
         if (rules != RulesVersion)
         {
             problem = $"This replay was recorded under other game rules (rules {rules}; this game plays {RulesVersion}), so it would not play the same.";
+            refusal = ReplayRefusal.OtherRules;
             return null;
         }
+        refusal = ReplayRefusal.Damaged;
         var length = BinaryPrimitives.ReadInt32LittleEndian(file[12..]);
         var crc = BinaryPrimitives.ReadUInt32LittleEndian(file[16..]);
         var packed = file[HeaderBytes..];
@@ -88,6 +95,7 @@ public static class ReplayFile
             var replay = ReadBody(r);
             if (r.BaseStream.Position != r.BaseStream.Length) throw new InvalidDataException("bytes after the end");
             problem = "";
+            refusal = ReplayRefusal.None;
             return replay;
         }
         catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException or ArgumentException or OverflowException or DecoderFallbackException)

@@ -66,13 +66,16 @@ public static partial class ReplayStore
     }
 
     /// <summary>The replay of a best-score entry: the same score, recorded nearest its time (within a day).</summary>
-    public static ReplayEntry? ForScore(Runtime runtime, long score, DateTimeOffset when) =>
-        List(runtime).Where(e => e.Score == score && (e.RecordedAt - when).Duration() < TimeSpan.FromDays(1))
+    public static ReplayEntry? ForScore(IEnumerable<ReplayEntry> kept, long score, DateTimeOffset when) =>
+        kept.Where(e => e.Score == score && (e.RecordedAt - when).Duration() < TimeSpan.FromDays(1))
             .OrderBy(e => (e.RecordedAt - when).Duration()).FirstOrDefault();
 
     /// <summary>Reads a replay file; null with the reason when it cannot be read or is refused.</summary>
-    public static Replay? Load(string path, out string problem)
+    public static Replay? Load(string path, out string problem) => Load(path, out problem, out _);
+
+    public static Replay? Load(string path, out string problem, out ReplayRefusal refusal)
     {
+        refusal = ReplayRefusal.Unreadable;
         byte[] bytes;
         try
         {
@@ -80,6 +83,7 @@ public static partial class ReplayStore
             if (info.Exists && info.Length > MaxFileBytes)
             {
                 problem = "This file is far too large to be a Skyhop replay.";
+                refusal = ReplayRefusal.NotAReplay;
                 return null;
             }
             bytes = File.ReadAllBytes(path);
@@ -89,7 +93,7 @@ public static partial class ReplayStore
             problem = $"The replay could not be read: {e.Message}";
             return null;
         }
-        return ReplayFile.Read(bytes, out problem);
+        return ReplayFile.Read(bytes, out problem, out refusal);
     }
 
     private static void Prune(Runtime runtime)

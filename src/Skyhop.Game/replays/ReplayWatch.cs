@@ -19,6 +19,14 @@ public static class ReplayWatch
     /// <summary>The scene the watcher goes back to.</summary>
     public static string ReturnScene { get; private set; } = SceneNames.MainMenu;
 
+    /// <summary>Forgets a watch whose runtime has gone without leaving it (a fresh start, as in tests).</summary>
+    public static void Forget()
+    {
+        _pending = null;
+        _before = null;
+        _runtime = null;
+    }
+
     /// <summary>Starts watching: the level scene is loaded to play the replay.</summary>
     public static void Start(Runtime runtime, Replay replay, string returnScene = SceneNames.MainMenu)
     {
@@ -55,6 +63,8 @@ public static class ReplayWatch
         _pending = null;
         _runtime = null;
         runtime.Prefs.EndSandbox();
+        // What the devices hold now, not what the replay's last frame held.
+        runtime.Input.Restore(new InputStart(runtime.Input.Events.Latest, false, false, false, false, default));
         // The clock goes on from where the game left it: the replay's own clock was another run's.
         var c = _clockBefore;
         var on = Math.Max(0.0, elapsed);

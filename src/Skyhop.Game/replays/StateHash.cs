@@ -2,7 +2,7 @@ namespace Skyhop.Game;
 
 /// <summary>
 /// A 64-bit fingerprint (FNV-1a) of a level's state: the clock's counts, the run's numbers, and every entity of
-/// the level in hierarchy order with its name, whether it is active, its exact local pose and its body's velocity.
+/// the level in hierarchy order (the replay's own interface left out) with its name, whether it is active, its exact local pose and its body's velocity.
 /// Two runs that agree in it agree in everything a player could see.
 /// </summary>
 public static class StateHash
@@ -23,6 +23,8 @@ public static class StateHash
 
     private static void Mix(ref ulong h, Entity e)
     {
+        // The replay's own buttons and controls are not part of the run.
+        if (e.Get<IReplayInterface>() != null) return;
         foreach (var c in e.Name) Mix(ref h, c);
         Mix(ref h, e.ActiveSelf ? 1 : 0);
         Mix(ref h, e.LocalPosition.X, e.LocalPosition.Y, e.LocalPosition.Z);

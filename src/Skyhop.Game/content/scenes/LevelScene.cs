@@ -84,6 +84,7 @@ public static class LevelScene
         manager.BoosterPanel = LevelStart.Build(scene, hud, player, manager, tutorial);
         if (tutorial) TutorialContent.Build(scene, manager, hud);
         manager.Admanager = ServicesContent.AddRewardedAdvert(scene, panels.GameOverPanel).Entity;
+        if (replay.Watched != null) WatchControls.Build(scene, replay.Watched);
         return manager;
     }
 

@@ -18,7 +18,7 @@ public class ReplayKeepingTests
     }
 
     private static string[] Files(string folder) =>
-        Directory.Exists(folder) ? Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Where(f => Path.GetFileName(f) is not (Runtime.LogFileName or DataFolderLock.FileName)).Order(StringComparer.Ordinal).ToArray() : [];
+        Directory.Exists(folder) ? Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Where(f => Path.GetFileName(f) is not (Runtime.LogFileName or DataFolderLock.FileName) && !f.EndsWith(".lock", StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToArray() : [];
 
     [Fact]
     public void A_run_ending_with_a_new_best_score_keeps_its_replay_and_watching_it_writes_nothing_and_changes_no_profile_value()
@@ -35,6 +35,7 @@ public class ReplayKeepingTests
         level.Manager.LoadMainMenu();
         crossSceneData.CD_totalCoins += 500;
         ProfileSaving.SaveAll();
+        level.WaitForCloud();
         runtime.Prefs.SetInt(PreferenceKeys.AimAssist, 1);
         var profile = ProfileSnapshot.Take();
         var files = Files(runtime.DataDirectory).Select(f => (Name: f, Bytes: File.ReadAllBytes(f))).ToArray();
@@ -48,6 +49,7 @@ public class ReplayKeepingTests
         Assert.Equal(GameManager.ResultPanel, GameManager.singleton!.gameState);
         Assert.True(GameManager.singleton.NewBestScore, "the watched run found the best score of its own time");
         ReplayWatch.Stop(runtime);
+        level.WaitForCloud();
 
         Assert.False(ReplayWatch.Active);
         Assert.True(profile.SameAs(ProfileSnapshot.Take()), "watching changed the profile");
