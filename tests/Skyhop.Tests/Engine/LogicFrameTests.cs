@@ -58,6 +58,15 @@ public class LogicFrameTests
     }
 
     [Fact]
+    public void A_replay_keeps_the_frame_length_it_was_recorded_in()
+    {
+        var clock = new LogicClock();
+        var frames = 0;
+        for (var i = 0; i < 600; i++) frames += clock.Advance(1f / 60, GameTime.FixedStep);
+        Assert.InRange(frames, 499, 500);
+    }
+
+    [Fact]
     public void In_step_with_a_60_hz_display_drawing_shows_the_newest_logic_frame()
     {
         var clock = new LogicClock();
