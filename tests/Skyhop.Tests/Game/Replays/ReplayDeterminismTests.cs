@@ -70,6 +70,18 @@ public class ReplayDeterminismTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_run_played_by_hand_in_the_window_is_reproduced_headless()
+    {
+        // Ninety seconds of world 2 level 1 in a 60 Hz window: a knock-out, a revive, 42 enemies, the level won.
+        // When a change of the game's rules makes it play otherwise, raise ReplayFile.RulesVersion and record a new one.
+        using var dir = new TempDir();
+        var replay = ReplayStore.Load(Path.Combine(AppContext.BaseDirectory, "Fixtures", "replays", "w2l1-window-run.skyreplay"), out var problem);
+        Assert.True(replay != null, problem);
+        Assert.Equal(replay.Result, ReplaySimulation.Run(replay, dir.Path));
+        Assert.Equal((4076f, 461, 42), (MathF.Round(replay.Result.Score), replay.Result.Coins, replay.Result.Kills));
+    }
+
+    [Fact]
     public void A_replay_whose_input_is_moved_by_one_frame_plays_a_different_run()
     {
         using var dir = new TempDir();
