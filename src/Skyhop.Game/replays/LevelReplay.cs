@@ -48,6 +48,8 @@ public sealed class LevelReplay : Behaviour
         }
         runtime.Playback = null;
         if (tutorial) return replay;
+        // After days of play the source starts afresh, so a replay never has to draw more numbers than a file allows.
+        if (runtime.Random.Draws > ReplayFile.MaxRandomDraws) runtime.Random.Reseed(runtime.Random.Range(0, int.MaxValue));
         replay._seed = runtime.Random.Seed;
         replay._draws = runtime.Random.Draws;
         LastFinished = null;

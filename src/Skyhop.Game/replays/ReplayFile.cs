@@ -29,8 +29,11 @@ public static class ReplayFile
     /// <summary>Far beyond the longest run (an hour of play is a few megabytes); a body above it is not unpacked.</summary>
     public const int MaxBodyBytes = 32 * 1024 * 1024;
 
-    /// <summary>Numbers drawn before a level is built, at most: far beyond days of play, and quick to draw again.</summary>
-    public const long MaxRandomDraws = 1L << 32;
+    /// <summary>Numbers drawn before a level is built, at most: days of play, and drawn again within a second.</summary>
+    public const long MaxRandomDraws = 1L << 28;
+
+    /// <summary>Frames of one run, at most: two days at 60 a second (a run left paused goes on counting frames).</summary>
+    public const int MaxFrames = 60 * 60 * 60 * 48;
 
     private const int HeaderBytes = 8 + 2 + 2 + 4 + 4;
     private const int MaxText = 256;
@@ -219,7 +222,7 @@ public static class ReplayFile
             settings.Add((key, value));
         }
 
-        var frames = Count(r, int.MaxValue, "frames");
+        var frames = Count(r, MaxFrames, "frames");
         var count = Count(r, MaxBodyBytes / 2, "events");
         var eventFrames = new int[count];
         var events = new InputEvent[count];
@@ -232,7 +235,7 @@ public static class ReplayFile
             events[k] = ReadEvent(r);
         }
 
-        var result = new ReplayResult(Finite(r.ReadSingle()), r.ReadInt32(), r.ReadInt32(), Count(r, int.MaxValue, "result frames"), r.ReadUInt64());
+        var result = new ReplayResult(Finite(r.ReadSingle()), r.ReadInt32(), r.ReadInt32(), Count(r, MaxFrames, "result frames"), r.ReadUInt64());
         return new Replay
         {
             Seed = seed, RandomDraws = draws, World = world, Level = level, Character = character, FrameSeconds = frameSeconds,
