@@ -2,7 +2,7 @@ namespace Skyhop.Bench;
 
 public static class Scenarios
 {
-    public static readonly string[] Names = { "physics", "abilities", "level", "flight", "motion" };
+    public static readonly string[] Names = { "physics", "abilities", "level", "flight", "busiest", "motion" };
 
     public static Measurement Run(string name, int frames, int warmup, int bodies)
     {
@@ -15,6 +15,7 @@ public static class Scenarios
                 "abilities" => AbilitiesScenario.Run(options, frames, warmup),
                 "level" => LevelScenario.Run(options, frames, warmup),
                 "flight" => FlightScenario.Run(options, frames, warmup),
+                "busiest" => BusiestScenario.Run(options, frames, warmup),
                 "motion" => MotionScenario.Run(options),
                 _ => PhysicsScenario.Run(options, frames, warmup, bodies),
             };
