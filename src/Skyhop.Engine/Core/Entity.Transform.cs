@@ -62,7 +62,10 @@ public sealed partial class Entity
         set
         {
             if (Parent == null) { LocalPosition = value; return; }
-            Matrix4x4.Invert(Parent.LocalToWorld, out var inverse);
+            var parent = Parent.LocalToWorld;
+            // Under a parent that is only moved (most groups), the inverse is a subtraction.
+            if (IsTranslationOnly(parent)) { LocalPosition = value - parent.Translation; return; }
+            Matrix4x4.Invert(parent, out var inverse);
             LocalPosition = Vector3.Transform(value, inverse);
         }
     }
@@ -132,6 +135,11 @@ public sealed partial class Entity
         if (SteppedBody != null) SteppedBody.SnapAtStepEnd = true;
         foreach (var child in _children) child.SnapMotion();
     }
+
+    private static bool IsTranslationOnly(in Matrix4x4 m) =>
+        m.M11 == 1f && m.M22 == 1f && m.M33 == 1f && m.M44 == 1f
+        && m.M12 == 0f && m.M13 == 0f && m.M14 == 0f && m.M21 == 0f && m.M23 == 0f && m.M24 == 0f
+        && m.M31 == 0f && m.M32 == 0f && m.M34 == 0f;
 
     internal void MarkTransformDirty()
     {

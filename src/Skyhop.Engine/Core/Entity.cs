@@ -18,6 +18,7 @@ public sealed partial class Entity
     private bool _activeInHierarchy;
     private bool _removed;
     private bool _keptAcrossLoads;
+    private bool _listenersKnown, _listensToContacts, _listensToTriggers;
 
     public Entity(string name = "Entity") => Name = name;
 
@@ -156,6 +157,7 @@ public sealed partial class Entity
             throw new InvalidOperationException($"{component} already belongs to another entity");
         component.Entity = this;
         _components.Add(component);
+        _listenersKnown = false;
         if (_activeInHierarchy) ActivateComponent(component);
         return component;
     }
@@ -220,6 +222,7 @@ public sealed partial class Entity
         DeactivateComponent(component);
         FinishComponent(component);
         _components.Remove(component);
+        _listenersKnown = false;
     }
 
     // ---------------- removal ----------------
@@ -409,7 +412,29 @@ public sealed partial class Entity
         }
     }
 
-    internal void AddComponentForClone(Component c) => _components.Add(c);
+    internal void AddComponentForClone(Component c)
+    {
+        _components.Add(c);
+        _listenersKnown = false;
+    }
+
+    /// <summary>Whether a behaviour here hears of trigger overlaps (or of solid contacts); known until the components change.</summary>
+    internal bool Listens(bool trigger)
+    {
+        if (!_listenersKnown)
+        {
+            _listensToContacts = _listensToTriggers = false;
+            foreach (var c in _components)
+            {
+                if (c is not Behaviour b) continue;
+                var hooks = Scene.Hooks.Of(b.GetType());
+                _listensToContacts |= hooks.Contacts;
+                _listensToTriggers |= hooks.Triggers;
+            }
+            _listenersKnown = true;
+        }
+        return trigger ? _listensToTriggers : _listensToContacts;
+    }
     internal void AddChildForClone(Entity child) { child.Parent = this; _children.Add(child); }
     internal void SetActiveSelfForClone(bool active) => _activeSelf = active;
     internal void SetTagForClone(string tag) => _tag = tag;
