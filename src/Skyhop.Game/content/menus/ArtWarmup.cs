@@ -28,6 +28,11 @@ public static class ArtWarmup
     private static void Paint(int first)
     {
         CharacterArt.Warm(first);
+        // The level's own pictures first: building the level asks for every one of them at once.
+        LevelPictures(first);
+        for (var c = 0; c < Characters.Count; c++)
+            if (c != first) LevelPictures(c);
+        for (var world = 1; world <= 5; world++) EnemyRoster.Warm(world);
         for (var c = 0; c < Characters.Count; c++)
         {
             EffectArt.ShieldBubble(c);
@@ -75,4 +80,47 @@ public static class ArtWarmup
         for (var c = 0; c < Characters.Count; c++)
             if (c != first) CharacterArt.Warm(c);
     }
+
+    /// <summary>What a level with this character adds besides the character itself: its ability rig, HUD and panels.</summary>
+    private static void LevelPictures(int character)
+    {
+        var energy = Energy.Of(character);
+        EffectArt.Ring(energy.Spark);
+        EffectArt.Ring(energy.Main.WithAlpha(0.8f));
+        EffectArt.Explosion(energy.Main);
+        if (character != 0) return;
+        // Shared by every character: the ability rig holds all three weapons, the HUD and panels are the same.
+        AbilityArt.ShadowPillar();
+        AbilityArt.ShadowGlow();
+        AbilityArt.StormClouds();
+        for (var variant = 0; variant < 3; variant++) AbilityArt.Bolt(variant);
+        AbilityArt.BoltImpact();
+        AbilityArt.FlameSky();
+        AbilityArt.SpawnerCloud();
+        AbilityArt.HealGlow();
+        AbilityArt.Fireball();
+        AbilityArt.Slash();
+        AbilityArt.LightningWall();
+        AbilityArt.Ghost();
+        AbilityArt.Ember();
+        AbilityArt.Elixir();
+        AbilityArt.Multiplier();
+        for (var c = 0; c < Characters.Count; c++) AbilityArt.PartnerToken(c);
+        EffectArt.Ring(Palette.Gold);
+        EffectArt.Explosion(Palette.Gold);
+        EffectArt.Ring(Color.White.WithAlpha(0.9f));
+        EffectArt.Ring(LevelHud.ShieldColor);
+        EffectArt.Ring(LevelHud.SpecialColor);
+        foreach (var colour in LevelButtonColours) HudArt.Button(colour);
+        foreach (var colour in BoosterColours) EffectArt.Ring(colour);
+    }
+
+    // The colours the level's booster trails and buttons are painted in (PlayerRig, LevelStart, LevelPanels, the tutorial).
+    private static readonly Color[] BoosterColours = { Palette.Gold, Color.FromHex("#3fd6ff"), Color.FromHex("#ff4fd8") };
+
+    private static readonly Color[] LevelButtonColours =
+    {
+        Palette.Gold, Color.FromHex("#3fd6ff"), Color.FromHex("#ff4fd8"), Color.FromHex("#4a7bff"), Color.FromHex("#7a5cff"),
+        Palette.ConfirmButton, Palette.ActionButton, Color.FromHex("#5a5f78"),
+    };
 }

@@ -21,7 +21,7 @@ public static class LevelScene
         camera.Add(new Camera { OrthographicSize = 5f, Background = WorldPalette.Of(world).SkyBottom });
         camera.Add(new cameraShake { shakeSaveDurationValue = 0.25f });
         var light = scene.Add(new Entity("Directional Light")).Add(new SceneLight { Intensity = 1f });
-        Music.AddTo(scene, Music.LevelTheme);
+        Music.AddTo(scene, Music.LevelThemeReady);
 
         var config = scene.Add(new Entity("LevelConfig")).Add(LevelRecords.CreateConfig());
         var backgrounds = LevelBackdrop.Build(scene, world);
