@@ -27,6 +27,7 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly ViewShake _shake = new();
     private readonly FrameTimes _frameTimes = new();
+    private readonly DrawStats _drawStats = new();
     private IWindowInput? _input;
     private FramePacer? _pacer;
     private long _frameStart;
@@ -49,6 +50,8 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
     private long _drawAllocated;
     private long _updateAllocated;
     private bool _quitting;
+    private bool _levelReached, _levelDrawn;
+    private double _longestBeforeLevel;
 
     public SkyhopWindow(CommandLine options, FontFiles fonts)
     {
@@ -121,7 +124,13 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
         var now = Stopwatch.GetTimestamp();
         var seconds = _frameStart == 0 ? (float)gameTime.ElapsedGameTime.TotalSeconds : (float)Stopwatch.GetElapsedTime(_frameStart, now).TotalSeconds;
         _frameStart = now;
-        if (_options.Measure && _firstFrameMs >= 0) _frameTimes.Add(seconds);
+        if (_options.Measure && _firstFrameMs >= 0)
+        {
+            _frameTimes.Add(seconds);
+            // Up to and with the frame that built the level and drew it first.
+            if (!_levelReached) _longestBeforeLevel = Math.Max(_longestBeforeLevel, seconds);
+            _levelReached = _levelDrawn;
+        }
         var input = _input!;
         input.BeginFrame(CurrentView());
         if (input.TakeHostKey(HostKey.Fullscreen)) ToggleFullscreen();
@@ -142,8 +151,14 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
             SaveScreenshot(Screenshots.TimestampedPath(runtime.Platform.PicturesDirectory));
         }
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        _renderer!.Draw(runtime, CurrentView(_shakeOffset));
-        if (_options.Measure && _firstFrameMs >= 0) _drawAllocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var view = CurrentView(_shakeOffset);
+        _renderer!.Draw(runtime, view);
+        if (_options.Measure && _firstFrameMs >= 0)
+        {
+            _drawAllocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            _drawStats.AddFrame(_batch!.DrawCalls, _batch.TextureSwitches, _batch.FilledPixels, view.TargetWidth, view.TargetHeight);
+            _levelDrawn |= GameManager.singleton is { IsAlive: true };
+        }
         base.Draw(gameTime);
 
         if (_options.QuitAfterFrames is { } frames && _updates >= frames && !_quitting)
@@ -255,6 +270,9 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
             Console.WriteLine($"measure: {frames} frames in {seconds:F2} s = {frames / seconds:F1} frames per second "
                               + $"(window {CurrentView().TargetWidth}x{CurrentView().TargetHeight})");
             Console.WriteLine($"measure: {_frameTimes.Summary()}");
+            Console.WriteLine($"measure: {_drawStats.Summary()}");
+            if (_levelReached) Console.WriteLine($"measure: longest frame from the first frame to the first level frame {_longestBeforeLevel * 1000:F1} ms");
+            Console.WriteLine($"measure: collections gen0/gen1/gen2 {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} since the start");
             Console.WriteLine($"measure: allocated per frame: {_drawAllocated / (double)frames:F0} bytes drawing, "
                               + $"{_updateAllocated / (double)updates:F0} bytes in input and game frame");
         }
