@@ -19,6 +19,7 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
     private readonly RasterizerState _rasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private Texture2D? _texture;
     private SamplerState _sampler = SamplerState.LinearClamp;
+    private BlendState _blend = BlendState.AlphaBlend;
     private int _quads;
     private Rectangle _scissor;
 
@@ -56,7 +57,8 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
         _effect.World = Matrix.Identity;
         _effect.View = Matrix.Identity;
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, targetWidth, targetHeight, 0, 0, -1);
-        GraphicsDevice.BlendState = BlendState.AlphaBlend;
+        _blend = BlendState.AlphaBlend;
+        GraphicsDevice.BlendState = _blend;
         GraphicsDevice.DepthStencilState = DepthStencilState.None;
         GraphicsDevice.RasterizerState = _rasterizer;
         GraphicsDevice.ScissorRectangle = scissor;
@@ -77,6 +79,18 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
             if (ReferenceEquals(value, _sampler)) return;
             Flush();
             _sampler = value;
+        }
+    }
+
+    /// <summary>Blending of the next quads: solid pictures drawn solid skip reading what is under them.</summary>
+    public BlendState Blend
+    {
+        get => _blend;
+        set
+        {
+            if (ReferenceEquals(value, _blend)) return;
+            Flush();
+            _blend = value;
         }
     }
 
@@ -145,6 +159,7 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
         _effect.Texture = _texture;
         _effect.CurrentTechnique.Passes[0].Apply();
         GraphicsDevice.SamplerStates[0] = _sampler;
+        GraphicsDevice.BlendState = _blend;
         GraphicsDevice.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _quads * 4, _indices, 0, _quads * 2);
         DrawCalls++;
         _quads = 0;

@@ -29,6 +29,12 @@ internal sealed class SceneRenderer
 
     private readonly record struct WorldItem(Component Component, int Order, int Sequence);
 
+    // The corners of a sprite's quad in target pixels and the texture coordinates at its top left and bottom right.
+    private struct Quad
+    {
+        public XnaVector2 TopLeft, TopRight, BottomLeft, BottomRight, UvTopLeft, UvBottomRight;
+    }
+
     // A cached delegate: sorting through an IComparer would allocate one per call.
     private static readonly Comparison<WorldItem> WorldOrder = static (a, b) =>
         a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
@@ -45,6 +51,8 @@ internal sealed class SceneRenderer
     private readonly TextRenderer _text;
     private readonly List<WorldItem> _items = new(256);
     private readonly List<Canvas> _canvases = new();
+    // Per world item: the target row below which a solid strip drawn later hides it (+∞ where nothing does).
+    private readonly List<float> _hiddenBelow = new(256);
     private SceneLight? _light;
     private ViewMapping _view;
     private float _stepFraction;
@@ -103,9 +111,11 @@ internal sealed class SceneRenderer
         var pixelsPerUnit = camera?.PixelsPerUnit ?? Screen.Height / 10f;
         var origin = camera != null ? DrawPose.Position2(camera.Entity, _stepFraction) : Vector2.Zero;
         var space = new Space(origin, view.Scale * pixelsPerUnit, view.Centre, Vector2.One);
-        foreach (var item in _items)
+        FindHiddenRows(space, tint);
+        for (var i = 0; i < _items.Count; i++)
         {
-            if (item.Component is SpriteRenderer sprite) DrawSprite(sprite, space, sprite.Color * tint);
+            var item = _items[i];
+            if (item.Component is SpriteRenderer sprite) DrawSprite(sprite, space, sprite.Color * tint, _hiddenBelow[i]);
             else if (item.Component is TextLabel label)
             {
                 var e = label.Entity;
@@ -145,10 +155,44 @@ internal sealed class SceneRenderer
         for (var i = 0; i < e.ChildCount; i++) Collect(e.GetChild(i), lightCounts);
     }
 
-    private void DrawSprite(SpriteRenderer renderer, in Space space, Color shade)
+    /// <summary>
+    /// Walks the world back to front: solid strips across the whole picture that reach down to its bottom edge,
+    /// one on another (the ground, the lower band of the far range), hide the rows below their solid top from
+    /// everything drawn before them, so the sky is not filled there.
+    /// </summary>
+    private void FindHiddenRows(in Space space, Color tint)
     {
-        var color = Colors.Premultiplied(shade);
-        if (color.A == 0) return;
+        _hiddenBelow.Clear();
+        for (var i = 0; i < _items.Count; i++) _hiddenBelow.Add(float.PositiveInfinity);
+        var hidden = (float)_view.Letterbox.Bottom;
+        for (var i = _items.Count - 1; i >= 0; i--)
+        {
+            _hiddenBelow[i] = hidden < _view.Letterbox.Bottom ? hidden : float.PositiveInfinity;
+            if (_items[i].Component is SpriteRenderer s && SolidBand(s, space, s.Color * tint) is var (top, bottom) && bottom >= hidden)
+                hidden = Math.Min(hidden, top);
+        }
+    }
+
+    // The target rows over which this sprite covers the whole width of the picture solidly.
+    private (float Top, float Bottom)? SolidBand(SpriteRenderer renderer, in Space space, Color shade)
+    {
+        if (shade.A < 1f || renderer.Sprite == null || renderer.FlipY || renderer.Tiling.Y != 1f || renderer.TextureOffset.Y != 0f) return null;
+        var coverage = _textures.Coverage(renderer.Sprite.Image);
+        var height = renderer.Sprite.Image.Height;
+        if (coverage.SolidFromRow >= height || !QuadOf(renderer, space, out var q, out var axisAligned) || !axisAligned) return null;
+        var box = _view.Letterbox;
+        if (q.TopLeft.X > box.Left || q.TopRight.X < box.Right) return null;
+        // The quad may be trimmed to the picture's rows with pixels: find the solid row within what is drawn.
+        var rowsDrawn = (q.UvBottomRight.Y - q.UvTopLeft.Y) * height;
+        var solidFrom = (coverage.SolidFromRow - q.UvTopLeft.Y * height) / rowsDrawn;
+        return (q.TopLeft.Y + (q.BottomLeft.Y - q.TopLeft.Y) * Math.Max(0f, solidFrom), q.BottomLeft.Y);
+    }
+
+    /// <summary>The sprite's quad in target pixels; false when it has no area. Axis-aligned: not turned or mirrored vertically.</summary>
+    private bool QuadOf(SpriteRenderer renderer, in Space space, out Quad q, out bool axisAligned)
+    {
+        q = default;
+        axisAligned = false;
         var m = DrawPose.WorldMatrix(renderer.Entity, _stepFraction);
 
         // The world matrix's 2D axes as rotation, scale and mirror; skew is dropped.
@@ -156,7 +200,7 @@ internal sealed class SceneRenderer
         var ay = new Vector2(m.M21, m.M22) / space.RootScale.Y;
         var sx = ax.Length();
         var sy = ay.Length();
-        if (sx < 1e-6f || sy < 1e-6f) return;
+        if (sx < 1e-6f || sy < 1e-6f) return false;
         var dir = ax / sx;
         if (ax.X * ay.Y - ax.Y * ay.X < 0) sy = -sy;
         var ex = dir * sx;
@@ -170,24 +214,74 @@ internal sealed class SceneRenderer
         var y0 = -pivot.Y * size.Y;
         var y1 = (1 - pivot.Y) * size.Y;
         var p = new Vector2(m.M41, m.M42);
-        var tl = space.ToTarget(p + ex * x0 + ey * y1);
-        var tr = space.ToTarget(p + ex * x1 + ey * y1);
-        var bl = space.ToTarget(p + ex * x0 + ey * y0);
-        var br = space.ToTarget(p + ex * x1 + ey * y0);
-        if (OffView(tl, tr, bl, br)) return;
-
         var tiling = renderer.Tiling;
         var offset = renderer.TextureOffset;
         float u0 = offset.X, u1 = offset.X + tiling.X;
         float vTop = 1f - offset.Y - tiling.Y, vBottom = 1f - offset.Y;
         if (renderer.FlipX) (u0, u1) = (u1, u0);
         if (renderer.FlipY) (vTop, vBottom) = (vBottom, vTop);
+
+        // A picture is drawn only over its pixels, along each axis it does not repeat: its transparent margins are left out.
+        var repeatsU = tiling.X != 1f || offset.X != 0f;
+        var repeatsV = tiling.Y != 1f || offset.Y != 0f;
+        if (sprite != null && (!repeatsU || !repeatsV))
+        {
+            var c = _textures.Coverage(sprite.Image);
+            if (c.Empty) return false;
+            float w = sprite.Image.Width, h = sprite.Image.Height;
+            // One texel more on each side: linear filtering blends the edge texels into their neighbours.
+            var l = repeatsU ? 0f : Math.Max(0, c.Left - 1) / w;
+            var r = repeatsU ? 1f : Math.Min(w, c.Right + 1) / w;
+            var t = repeatsV ? 0f : Math.Max(0, c.Top - 1) / h;
+            var b = repeatsV ? 1f : Math.Min(h, c.Bottom + 1) / h;
+            var (left, right) = renderer.FlipX ? (1f - r, 1f - l) : (l, r);
+            var (top, bottom) = renderer.FlipY ? (1f - b, 1f - t) : (t, b);
+            var nx0 = x0 + (x1 - x0) * left;
+            var nx1 = x0 + (x1 - x0) * right;
+            var ny1 = y1 - (y1 - y0) * top;
+            var ny0 = y1 - (y1 - y0) * bottom;
+            var nu0 = u0 + (u1 - u0) * left;
+            var nu1 = u0 + (u1 - u0) * right;
+            var nvTop = vTop + (vBottom - vTop) * top;
+            var nvBottom = vTop + (vBottom - vTop) * bottom;
+            (x0, x1, y0, y1, u0, u1, vTop, vBottom) = (nx0, nx1, ny0, ny1, nu0, nu1, nvTop, nvBottom);
+        }
+
+        q.TopLeft = space.ToTarget(p + ex * x0 + ey * y1);
+        q.TopRight = space.ToTarget(p + ex * x1 + ey * y1);
+        q.BottomLeft = space.ToTarget(p + ex * x0 + ey * y0);
+        q.BottomRight = space.ToTarget(p + ex * x1 + ey * y0);
+        q.UvTopLeft = new XnaVector2(u0, vTop);
+        q.UvBottomRight = new XnaVector2(u1, vBottom);
+        axisAligned = MathF.Abs(dir.Y) < 1e-6f && dir.X > 0f && sy > 0f;
+        return true;
+    }
+
+    private void DrawSprite(SpriteRenderer renderer, in Space space, Color shade, float hiddenBelow = float.PositiveInfinity)
+    {
+        var color = Colors.Premultiplied(shade);
+        if (color.A == 0) return;
+        if (!QuadOf(renderer, space, out var q, out var axisAligned)) return;
+        if (axisAligned && q.BottomLeft.Y > hiddenBelow)
+        {
+            // Under a solid strip drawn later: only the part above its solid top is filled.
+            if (q.TopLeft.Y >= hiddenBelow) return;
+            var kept = (hiddenBelow - q.TopLeft.Y) / (q.BottomLeft.Y - q.TopLeft.Y);
+            var v = q.UvTopLeft.Y + (q.UvBottomRight.Y - q.UvTopLeft.Y) * kept;
+            q.BottomLeft.Y = q.BottomRight.Y = hiddenBelow;
+            q.UvBottomRight.Y = v;
+        }
+        if (OffView(q.TopLeft, q.TopRight, q.BottomLeft, q.BottomRight)) return;
+
+        var sprite = renderer.Sprite;
         // Wrap only along axes that repeat: clamping keeps the edges of single images clean.
-        var wrapU = tiling.X != 1f || offset.X != 0f;
-        var wrapV = tiling.Y != 1f || offset.Y != 0f;
+        var wrapU = renderer.Tiling.X != 1f || renderer.TextureOffset.X != 0f;
+        var wrapV = renderer.Tiling.Y != 1f || renderer.TextureOffset.Y != 0f;
         _batch.Sampler = wrapU ? wrapV ? SamplerState.LinearWrap : WrapU : wrapV ? WrapV : SamplerState.LinearClamp;
+        var solid = sprite != null && color.A == 255 && _textures.Coverage(sprite.Image).Opaque;
+        _batch.Blend = solid ? BlendState.Opaque : BlendState.AlphaBlend;
         var texture = sprite != null ? _textures.Get(sprite.Image) : _textures.White;
-        _batch.Draw(texture, tl, tr, bl, br, new XnaVector2(u0, vTop), new XnaVector2(u1, vBottom), color);
+        _batch.Draw(texture, q.TopLeft, q.TopRight, q.BottomLeft, q.BottomRight, q.UvTopLeft, q.UvBottomRight, color);
     }
 
     private bool OffView(XnaVector2 a, XnaVector2 b, XnaVector2 c, XnaVector2 d)

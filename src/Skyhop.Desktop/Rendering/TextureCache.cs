@@ -15,6 +15,7 @@ internal sealed class TextureCache : IDisposable
     private sealed class Entry
     {
         public required Texture2D Texture;
+        public ImageCoverage Coverage;
         public int Version;
         public long LastUsed;
     }
@@ -38,7 +39,12 @@ internal sealed class TextureCache : IDisposable
 
     public int Count => _images.Count;
 
-    public Texture2D Get(ImageData image)
+    public Texture2D Get(ImageData image) => EntryOf(image).Texture;
+
+    /// <summary>Where the image has pixels and where it is solid (worked out again when the image changes).</summary>
+    public ImageCoverage Coverage(ImageData image) => EntryOf(image).Coverage;
+
+    private Entry EntryOf(ImageData image)
     {
         if (_images.TryGetValue(image, out var entry))
         {
@@ -46,14 +52,16 @@ internal sealed class TextureCache : IDisposable
             if (entry.Version != image.Version)
             {
                 Upload(entry.Texture, image);
+                entry.Coverage = ImageCoverage.Of(image);
                 entry.Version = image.Version;
             }
-            return entry.Texture;
+            return entry;
         }
         var texture = new Texture2D(_device, image.Width, image.Height, false, SurfaceFormat.Color);
         Upload(texture, image);
-        _images[image] = new Entry { Texture = texture, Version = image.Version, LastUsed = _frame };
-        return texture;
+        entry = new Entry { Texture = texture, Coverage = ImageCoverage.Of(image), Version = image.Version, LastUsed = _frame };
+        _images[image] = entry;
+        return entry;
     }
 
     /// <summary>A white disc of the radius (pixels) in a 2r × 2r texture: the corners of rounded rectangles.</summary>
