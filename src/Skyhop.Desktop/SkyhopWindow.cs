@@ -79,7 +79,7 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
         var device = GraphicsDevice;
         _batch = new QuadBatch(device);
         _textures = new TextureCache(device);
-        _text = new TextRenderer(_fonts);
+        _text = new TextRenderer(_fonts) { Outlined = new OutlinedLabels(device, _textures.White) };
         _renderer = new SceneRenderer(_batch, _textures, _text);
         _screenshots = new Screenshots(device);
 

@@ -68,6 +68,8 @@ internal sealed class SceneRenderer
     {
         _view = view;
         _stepFraction = runtime.Time.StepFraction;
+        // Into the label atlas first: switching targets in the middle of the frame would lose what is drawn.
+        _text.PaintWaitingLabels(_batch);
         var scenes = runtime.Scenes;
         var camera = scenes.ActiveScene.MainCamera;
         ClearWithBars(view, Colors.Opaque(camera?.Background ?? Color.Black));

@@ -24,12 +24,17 @@ internal sealed class TextRenderer : IDisposable
     }
 
     private static readonly Vector2[] OutlineDirections = MakeDirections(16);
+    // Fewer directions suffice for thin outlines.
+    private static readonly Vector2[] ThinOutline = OutlineDirections.Where((_, i) => i % 2 == 0).ToArray();
 
     private readonly FontSystem _regular;
     private readonly FontSystem? _bold;
     private readonly Dictionary<TextLabel, Layout> _layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<TextLabel> _stale = new();
     private long _frame;
+
+    /// <summary>Where outlined labels are kept painted; without it they are drawn glyph by glyph every frame.</summary>
+    public OutlinedLabels? Outlined { get; init; }
 
     public TextRenderer(FontFiles files)
     {
@@ -61,20 +66,59 @@ internal sealed class TextRenderer : IDisposable
         batch.Sampler = Microsoft.Xna.Framework.Graphics.SamplerState.LinearClamp;
 
         var outline = label.Outline * unit * layout.Px / layout.BasePx;
+        var color = Colors.Premultiplied(fill);
         if (outline > 0.25f && outlineColor.A > 0f)
         {
             var outlineXna = Colors.Premultiplied(outlineColor);
-            var steps = outline <= 2f ? 2 : 1; // fewer directions suffice for thin outlines
+            if (Outlined != null && DrawPainted(batch, label, layout, font, anchor.X, top, lineHeight, outline, fill, outlineColor)) return;
+            var directions = outline <= 2f ? ThinOutline : OutlineDirections;
             for (var i = 0; i < layout.Lines.Count; i++)
             {
                 var pos = LinePosition(layout, i, anchor.X, top, lineHeight, label.Align);
-                for (var d = 0; d < OutlineDirections.Length; d += steps)
-                    font.DrawText(batch, layout.Lines[i], pos + OutlineDirections[d] * outline, outlineXna);
+                foreach (var d in directions) font.DrawText(batch, layout.Lines[i], pos + d * outline, outlineXna);
             }
         }
-        var color = Colors.Premultiplied(fill);
         for (var i = 0; i < layout.Lines.Count; i++)
             font.DrawText(batch, layout.Lines[i], LinePosition(layout, i, anchor.X, top, lineHeight, label.Align), color);
+    }
+
+    /// <summary>Paints the outlined labels that held still; call before drawing a frame.</summary>
+    public void PaintWaitingLabels(QuadBatch batch) => Outlined?.PaintWaiting(batch);
+
+    // The label's painted picture from the atlas when there is one for exactly this look; otherwise false, after
+    // noting the look so that it is painted once it holds still. A fading label is painted solid and drawn faded.
+    private bool DrawPainted(QuadBatch batch, TextLabel label, Layout layout, SpriteFontBase font, float anchorX, float top, float lineHeight,
+        float outline, Color fill, Color outlineColor)
+    {
+        var fade = fill.A;
+        var solidFill = Colors.Premultiplied(fill with { A = 1f });
+        var solidOutline = Colors.Premultiplied(outlineColor with { A = Math.Min(1f, outlineColor.A / fade) });
+        var lines = layout.Lines.Count;
+        var left = float.MaxValue;
+        for (var i = 0; i < lines; i++) left = Math.Min(left, LinePosition(layout, i, anchorX, top, lineHeight, label.Align).X);
+        // The lines' places relative to the first, as rounded this frame, are part of the look.
+        var offsets = 17;
+        for (var i = 0; i < lines; i++)
+        {
+            var at = LinePosition(layout, i, anchorX, top, lineHeight, label.Align);
+            offsets = (offsets * 31 + (int)(at.X - left)) * 31 + (int)(at.Y - MathF.Round(top));
+        }
+        var pad = (int)MathF.Ceiling(outline) + 2;
+        var widest = 0f;
+        for (var i = 0; i < lines; i++) widest = Math.Max(widest, LinePosition(layout, i, anchorX, top, lineHeight, label.Align).X - left + layout.Widths[i]);
+        var width = (int)MathF.Ceiling(widest) + 2 * pad;
+        var height = (int)MathF.Ceiling(lineHeight * lines) + 2 * pad;
+        var look = new OutlinedLabels.Look(layout.Text, layout.Px, layout.Bold, outline, solidFill, solidOutline, offsets);
+        var corner = new Vector2(left - pad, MathF.Round(top) - pad);
+        if (Outlined!.TryDraw(batch, label, look, corner, width, height, Colors.Premultiplied(Color.White.WithAlpha(fade)))) return true;
+        Outlined.Seen(label, look, () =>
+        {
+            var texts = layout.Lines.ToArray();
+            var at = new Vector2[lines];
+            for (var i = 0; i < lines; i++) at[i] = LinePosition(layout, i, anchorX, top, lineHeight, label.Align) - corner;
+            return new OutlinedLabels.Painting(font, texts, at, outline <= 2f ? ThinOutline : OutlineDirections, width, height);
+        });
+        return false;
     }
 
     private static Vector2 LinePosition(Layout layout, int line, float anchorX, float top, float lineHeight, TextAlign align)
@@ -159,6 +203,7 @@ internal sealed class TextRenderer : IDisposable
     /// <summary>Call once per drawn frame; forgets the layouts of labels that are gone.</summary>
     public void EndFrame()
     {
+        Outlined?.EndFrame();
         _frame++;
         if (_frame % 300 != 0) return;
         foreach (var pair in _layouts)
@@ -176,6 +221,7 @@ internal sealed class TextRenderer : IDisposable
 
     public void Dispose()
     {
+        Outlined?.Dispose();
         _regular.Dispose();
         _bold?.Dispose();
     }
