@@ -13,8 +13,7 @@ internal sealed class LabelAtlas : IDisposable
     public const int Width = 2048;
     public const int Height = 1024;
 
-    private readonly List<(int Top, int Height, int Used)> _shelves = new();
-    private int _shelvesBottom;
+    private readonly ShelfPacker _places = new(Width, Height);
 
     public LabelAtlas(GraphicsDevice device)
     {
@@ -26,30 +25,13 @@ internal sealed class LabelAtlas : IDisposable
     /// <summary>Bumped whenever the atlas is emptied: places handed out before are no longer valid.</summary>
     public int Generation { get; private set; }
 
-    /// <summary>A free place of the size, or null when it is too big ever to fit.</summary>
-    public Rectangle? Reserve(int width, int height)
-    {
-        if (width > Width || height > Height) return null;
-        for (var i = 0; i < _shelves.Count; i++)
-        {
-            var (top, shelfHeight, used) = _shelves[i];
-            // A shelf takes labels up to its own height, and not much smaller ones, so little room is wasted.
-            if (height > shelfHeight || height < shelfHeight * 3 / 4 || used + width > Width) continue;
-            _shelves[i] = (top, shelfHeight, used + width);
-            return new Rectangle(used, top, width, height);
-        }
-        if (_shelvesBottom + height > Height) return null;
-        _shelves.Add((_shelvesBottom, height, width));
-        var place = new Rectangle(0, _shelvesBottom, width, height);
-        _shelvesBottom += height;
-        return place;
-    }
+    /// <summary>A free place of the size, or null when there is no room left for it.</summary>
+    public Rectangle? Reserve(int width, int height) => _places.Reserve(width, height);
 
     /// <summary>Forgets every place; the caller clears the texture before painting into it again.</summary>
     public void Empty()
     {
-        _shelves.Clear();
-        _shelvesBottom = 0;
+        _places.Empty();
         Generation++;
     }
 
