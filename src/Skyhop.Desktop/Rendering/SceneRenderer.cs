@@ -282,8 +282,19 @@ internal sealed class SceneRenderer
         _batch.Sampler = wrapU ? wrapV ? SamplerState.LinearWrap : WrapU : wrapV ? WrapV : SamplerState.LinearClamp;
         var solid = sprite != null && color.A == 255 && _textures.Coverage(sprite.Image).Opaque;
         _batch.Blend = solid ? BlendState.Opaque : BlendState.AlphaBlend;
-        var texture = sprite != null ? _textures.Get(sprite.Image) : _textures.White;
-        _batch.Draw(texture, q.TopLeft, q.TopRight, q.BottomLeft, q.BottomRight, q.UvTopLeft, q.UvBottomRight, color);
+        if (sprite == null)
+        {
+            var plain = _textures.Plain;
+            _batch.Draw(plain.Texture, q.TopLeft, q.TopRight, q.BottomLeft, q.BottomRight, plain.Map(TextureCache.PlainUv), plain.Map(TextureCache.PlainUv), color);
+        }
+        else if (wrapU || wrapV)
+            _batch.Draw(_textures.Get(sprite.Image), q.TopLeft, q.TopRight, q.BottomLeft, q.BottomRight, q.UvTopLeft, q.UvBottomRight, color);
+        else
+        {
+            // Drawn once: from the atlas, where the pictures before and after it most likely are too.
+            var region = _textures.Region(sprite.Image);
+            _batch.Draw(region.Texture, q.TopLeft, q.TopRight, q.BottomLeft, q.BottomRight, region.Map(q.UvTopLeft), region.Map(q.UvBottomRight), color);
+        }
     }
 
     private bool OffView(XnaVector2 a, XnaVector2 b, XnaVector2 c, XnaVector2 d)
@@ -381,7 +392,8 @@ internal sealed class SceneRenderer
         _batch.Sampler = SamplerState.LinearClamp;
         if (image.Sprite != null)
         {
-            _batch.DrawRect(_textures.Get(image.Sprite.Image), x0, y0, x1, y1, XnaVector2.Zero, XnaVector2.One, color);
+            var picture = _textures.Region(image.Sprite.Image);
+            _batch.DrawRect(picture.Texture, x0, y0, x1, y1, picture.Map(XnaVector2.Zero), picture.Map(XnaVector2.One), color);
             return;
         }
         var elementScale = Math.Min(size.X / Math.Max(image.Size.X, 1e-6f), size.Y / Math.Max(image.Size.Y, 1e-6f));
@@ -389,7 +401,8 @@ internal sealed class SceneRenderer
         var r = (int)MathF.Round(Math.Min(radius, Math.Min(x1 - x0, y1 - y0) / 2f));
         if (r < 1)
         {
-            _batch.DrawRect(_textures.White, x0, y0, x1, y1, XnaVector2.Zero, XnaVector2.One, color);
+            var plain = _textures.Plain;
+            _batch.DrawRect(plain.Texture, x0, y0, x1, y1, plain.Map(TextureCache.PlainUv), plain.Map(TextureCache.PlainUv), color);
             return;
         }
         // Nine slices: the disc's quarters make the corners, its middle row and column stretch along the edges.
@@ -401,8 +414,8 @@ internal sealed class SceneRenderer
         for (var col = 0; col < 3; col++)
         {
             if (xs[col + 1] - xs[col] <= 0f || ys[row + 1] - ys[row] <= 0f) continue;
-            _batch.DrawRect(disc, xs[col], ys[row], xs[col + 1], ys[row + 1],
-                new XnaVector2(uv[col], uv[row]), new XnaVector2(uv[col + 1], uv[row + 1]), color);
+            _batch.DrawRect(disc.Texture, xs[col], ys[row], xs[col + 1], ys[row + 1],
+                disc.Map(new XnaVector2(uv[col], uv[row])), disc.Map(new XnaVector2(uv[col + 1], uv[row + 1])), color);
         }
     }
 
