@@ -9,7 +9,7 @@ public static class Scenarios
         var dir = Path.Combine(Path.GetTempPath(), "skyhop-bench-" + Guid.NewGuid().ToString("N")[..8]);
         try
         {
-            var options = new RuntimeOptions { DataDirectory = dir, Seed = 7, LogToConsole = false };
+            var options = new RuntimeOptions { DataDirectory = dir, Seed = 7, LogToConsole = false, CollectAtSceneLoads = true };
             return name switch
             {
                 "abilities" => AbilitiesScenario.Run(options, frames, warmup),

@@ -83,7 +83,7 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
         _renderer = new SceneRenderer(_batch, _textures, _text);
         _screenshots = new Screenshots(device);
 
-        var runtime = _runtime = new Runtime(new RuntimeOptions { DataDirectory = _options.DataDirectory, Seed = _options.Seed });
+        var runtime = _runtime = new Runtime(new RuntimeOptions { DataDirectory = _options.DataDirectory, Seed = _options.Seed, CollectAtSceneLoads = true });
         _drawInto = view => _renderer.Draw(runtime, view);
         _input = SdlInputEvents.TryStart(runtime.Input.Events);
         if (_input == null)

@@ -136,8 +136,7 @@ public sealed class SceneManager
         // Background loads of the old scene's making stay valid: they belong to no scene.
         scene.MarkLoaded();
         // A load is the moment for a full collection: the old scene and the new one's building are garbage now.
-        // It runs in the background, instead of stopping play minutes later when the old generation fills up.
-        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        if (_runtime.CollectAtSceneLoads) GC.Collect(2, GCCollectionMode.Forced, blocking: false);
         _runtime.Log.Line($"Scene \"{scene.Name}\" loaded");
         SceneLoaded?.Invoke(scene);
     }
