@@ -21,6 +21,8 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
 {
     private const int WindowWidth = 1280;
     private const int WindowHeight = 720;
+    /// <summary>Frames longer than this before play starts are reported by --measure (seconds).</summary>
+    private const double LongFrameSeconds = 0.05;
 
     private readonly CommandLine _options;
     private readonly FontFiles _fonts;
@@ -128,7 +130,11 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
         {
             _frameTimes.Add(seconds);
             // Up to and with the frame that built the level and drew it first.
-            if (!_levelReached) _longestBeforeLevel = Math.Max(_longestBeforeLevel, seconds);
+            if (!_levelReached)
+            {
+                _longestBeforeLevel = Math.Max(_longestBeforeLevel, seconds);
+                if (seconds > LongFrameSeconds) Console.WriteLine($"measure: a frame of {seconds * 1000:F0} ms before the first level frame, ending in \"{runtime.Scenes.ActiveScene.Name}\"");
+            }
             _levelReached = _levelDrawn;
         }
         var input = _input!;

@@ -72,11 +72,16 @@ internal sealed class SceneRenderer
         _text.PaintWaitingLabels(_batch);
         var scenes = runtime.Scenes;
         var camera = scenes.ActiveScene.MainCamera;
+        CollectWorld(scenes);
+        CollectCanvases(scenes);
+        // Textures are made or refreshed before the first quad: changing one the frame already draws with would
+        // make the software rasteriser finish everything queued first.
+        UploadPictures();
         ClearWithBars(view, Colors.Opaque(camera?.Background ?? Color.Black));
         _batch.Begin(view.TargetWidth, view.TargetHeight, view.Letterbox);
 
-        DrawWorld(scenes, camera, view);
-        DrawInterface(scenes, view);
+        DrawWorld(camera, view);
+        DrawInterface(view);
 
         _batch.End();
         _textures.EndFrame();
@@ -101,14 +106,44 @@ internal sealed class SceneRenderer
 
     // ---------------- world ----------------
 
-    private void DrawWorld(SceneManager scenes, Camera? camera, in ViewMapping view)
+    private void CollectWorld(SceneManager scenes)
     {
         _items.Clear();
         _light = null;
         CollectRoots(scenes.Kept, lightCounts: false);
         CollectRoots(scenes.ActiveScene, lightCounts: true);
         _items.Sort(WorldOrder);
+    }
 
+    private void UploadPictures()
+    {
+        foreach (var item in _items)
+            if (item.Component is SpriteRenderer { Sprite: { } sprite } renderer) Upload(sprite, renderer);
+        foreach (var canvas in _canvases) UploadCanvasTree(canvas.Entity);
+    }
+
+    private void UploadCanvasTree(Entity e)
+    {
+        if (!e.ActiveInHierarchy) return;
+        var components = e.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UiImage { Sprite: { } picture } image && image.IsActiveAndEnabled) _textures.Region(picture.Image);
+            else if (components[i] is SpriteRenderer { Sprite: { } sprite } renderer && renderer.IsActiveAndEnabled) Upload(sprite, renderer);
+        }
+        for (var i = 0; i < e.ChildCount; i++) UploadCanvasTree(e.GetChild(i));
+    }
+
+    private void Upload(Sprite sprite, SpriteRenderer renderer)
+    {
+        if (Repeats(renderer)) _textures.Get(sprite.Image);
+        else _textures.Region(sprite.Image);
+    }
+
+    private static bool Repeats(SpriteRenderer renderer) => renderer.Tiling != Vector2.One || renderer.TextureOffset != Vector2.Zero;
+
+    private void DrawWorld(Camera? camera, in ViewMapping view)
+    {
         var tint = _light?.Tint ?? Color.White;
         var pixelsPerUnit = camera?.PixelsPerUnit ?? Screen.Height / 10f;
         var origin = camera != null ? DrawPose.Position2(camera.Entity, _stepFraction) : Vector2.Zero;
@@ -309,7 +344,7 @@ internal sealed class SceneRenderer
 
     // ---------------- interface ----------------
 
-    private void DrawInterface(SceneManager scenes, in ViewMapping view)
+    private void CollectCanvases(SceneManager scenes)
     {
         // Same canvases and order as Interface.Canvases (stable by sort order), without its per-call lists.
         _canvases.Clear();
@@ -326,6 +361,10 @@ internal sealed class SceneRenderer
             }
             _canvases[j + 1] = c;
         }
+    }
+
+    private void DrawInterface(in ViewMapping view)
+    {
         _batch.Sampler = SamplerState.LinearClamp;
         foreach (var canvas in _canvases)
         {

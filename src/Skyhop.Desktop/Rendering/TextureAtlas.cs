@@ -21,7 +21,19 @@ internal sealed class TextureAtlas : IDisposable
     private readonly List<(Texture2D Texture, ShelfPacker Places)> _pages = new();
     private uint[] _scratch = Array.Empty<uint>();
 
-    public TextureAtlas(GraphicsDevice device) => _device = device;
+    public TextureAtlas(GraphicsDevice device)
+    {
+        _device = device;
+        // The first page is made at start-up: making one costs a frame's worth of time.
+        AddPage();
+    }
+
+    private (Texture2D Texture, ShelfPacker Places) AddPage()
+    {
+        var page = (new Texture2D(_device, PageSize, PageSize, false, SurfaceFormat.Color), new ShelfPacker(PageSize, PageSize));
+        _pages.Add(page);
+        return page;
+    }
 
     /// <summary>Where a picture sits in a page: the texture and its texture coordinates (offset, scale of 0..1).</summary>
     public readonly record struct Region(Texture2D Texture, Rectangle Place, Vector2 UvOffset, Vector2 UvScale)
@@ -47,10 +59,9 @@ internal sealed class TextureAtlas : IDisposable
         if (place == null)
         {
             if (_pages.Count == MaxPages) return null;
-            var page = (new Texture2D(_device, PageSize, PageSize, false, SurfaceFormat.Color), new ShelfPacker(PageSize, PageSize));
-            _pages.Add(page);
-            place = page.Item2.Reserve(w, h);
-            texture = page.Item1;
+            var page = AddPage();
+            place = page.Places.Reserve(w, h);
+            texture = page.Texture;
         }
         var region = RegionOf(texture!, place!.Value, image);
         Upload(region, image, premultiplied);

@@ -1,9 +1,9 @@
 namespace Skyhop.Game.Content;
 
 /// <summary>
-/// Paints the level's pictures on a worker thread while the intro and the menus wait for the player, so the
-/// level scene, built when a run starts, stalls the hop into the beam as little as it can. Only picture and
-/// sound caches are touched; the profile is read, never written. Runs once per process.
+/// Paints the level's pictures and compiles the game's code on a worker thread while the intro and the menus
+/// wait for the player, so the level scene, built when a run starts, stalls the hop into the beam as little as
+/// it can. Only picture caches are touched; the profile is read, never written. Runs once per process.
 /// </summary>
 public static class ArtWarmup
 {
@@ -28,7 +28,8 @@ public static class ArtWarmup
     private static void Paint(int first)
     {
         CharacterArt.Warm(first);
-        // The level's own pictures first: building the level asks for every one of them at once.
+        // The main menu comes next after the intro; then the level, which asks for all of its pictures at once.
+        MenuPictures();
         LevelPictures(first);
         for (var c = 0; c < Characters.Count; c++)
             if (c != first) LevelPictures(c);
@@ -79,6 +80,37 @@ public static class ArtWarmup
         _ = Music.LevelTheme;
         for (var c = 0; c < Characters.Count; c++)
             if (c != first) CharacterArt.Warm(c);
+        // Last, the code: the first level otherwise compiles its behaviours while the hop into it stands still.
+        CodeWarmup.Compile(typeof(ArtWarmup).Assembly, typeof(Runtime).Assembly);
+    }
+
+    /// <summary>The main menu's: its icons, the beam each character stands in, its buttons and the settings panel.</summary>
+    private static void MenuPictures()
+    {
+        MenuArt.Gear();
+        MenuArt.Back();
+        MenuArt.Speaker(true);
+        MenuArt.Speaker(false);
+        MenuArt.Vibration(true);
+        MenuArt.Vibration(false);
+        MenuArt.Trophy();
+        MenuArt.Share();
+        MenuArt.Podium();
+        MenuArt.Medal();
+        MenuArt.Upgrade();
+        MenuArt.Bag();
+        MenuArt.Flag(0);
+        MenuArt.Flag(1);
+        HudArt.Coin();
+        HudArt.Heart();
+        HudArt.Star(true);
+        HudArt.Panel();
+        for (var c = 0; c < Characters.Count; c++)
+        {
+            EffectArt.Beam(c);
+            EffectArt.BeamImpact(c);
+        }
+        foreach (var colour in MenuButtonColours) HudArt.Button(colour);
     }
 
     /// <summary>What a level with this character adds besides the character itself: its ability rig, HUD and panels.</summary>
@@ -117,6 +149,13 @@ public static class ArtWarmup
 
     // The colours the level's booster trails and buttons are painted in (PlayerRig, LevelStart, LevelPanels, the tutorial).
     private static readonly Color[] BoosterColours = { Palette.Gold, Color.FromHex("#3fd6ff"), Color.FromHex("#ff4fd8") };
+
+    // The colours of the main menu's buttons and of the settings panel's (MainMenuScene, SettingsPanel).
+    private static readonly Color[] MenuButtonColours =
+    {
+        Color.FromHex("#4a7bff"), Palette.ConfirmButton, Color.FromHex("#9b5cff"), Color.FromHex("#19a9c9"),
+        Palette.ActionButton, Color.FromHex("#ff4d6d"), Color.FromHex("#6b7390"),
+    };
 
     private static readonly Color[] LevelButtonColours =
     {

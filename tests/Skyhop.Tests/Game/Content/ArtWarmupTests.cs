@@ -1,6 +1,7 @@
 using Skyhop.Game;
 using Skyhop.Game.Content;
 using Skyhop.Tests.Game.Level;
+using Skyhop.Tests.Game.Menus.Flow;
 using Skyhop.Tests.Support;
 
 namespace Skyhop.Tests.Game.Content;
@@ -24,6 +25,17 @@ public class ArtWarmupTests
         });
         var painted = ArtCache.PaintedOnThisThread.Skip(before).Select(k => k.Kind).ToList();
         Assert.True(painted.Count == 0, "painted while building the level: " + string.Join(", ", painted));
+    }
+
+    [Fact]
+    public async Task After_the_warm_up_the_main_menu_paints_no_picture_on_the_thread_that_builds_it()
+    {
+        ArtWarmup.Start();
+        await ArtWarmup.Running!.WaitAsync(TimeSpan.FromSeconds(60));
+        var before = ArtCache.PaintedOnThisThread.Count;
+        using var menu = new MenuHost();
+        var painted = ArtCache.PaintedOnThisThread.Skip(before).Select(k => k.Kind).ToList();
+        Assert.True(painted.Count == 0, "painted while building the main menu: " + string.Join(", ", painted));
     }
 
     [Fact]
