@@ -8,7 +8,7 @@ namespace Skyhop.Bench;
 /// </summary>
 public static class AbilitiesScenario
 {
-    public static Measurement Run(RuntimeOptions options, int frames, int warmup)
+    public static Measurement Run(RuntimeOptions options, int frames, int warmup, int crowd = 1)
     {
         crossSceneData.ResetToInitialValues();
         new ZT_CloudSaving().setInitialData();
@@ -20,7 +20,7 @@ public static class AbilitiesScenario
         var gm = GameManager.singleton!;
         // The busiest moment goes on: the level is not allowed to end while it is measured.
         gm.global_maxLevel = 1e9f;
-        var enemies = new StandInEnemies(host.Scene, host.Runtime.Random);
+        var enemies = new StandInEnemies(host.Scene, host.Runtime.Random, crowd);
         var trigger = new RapidFire(host, gm);
         gm.activatePartnerPlayer();
         gm.ActivateSpecialWeapon();

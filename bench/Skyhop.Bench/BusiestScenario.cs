@@ -8,14 +8,14 @@ namespace Skyhop.Bench;
 /// </summary>
 public static class BusiestScenario
 {
-    public static Measurement Run(RuntimeOptions options, int frames, int warmup)
+    public static Measurement Run(RuntimeOptions options, int frames, int warmup, int crowd = 1)
     {
         crossSceneData.ResetToInitialValues();
         new ZT_CloudSaving().setInitialData();
         AbilitiesScenario.FlameAtTheTop();
-        using var host = FlightScenario.OpenUltraFlight(options);
+        using var host = FlightScenario.OpenUltraFlight(options, crowd);
         var gm = GameManager.singleton!;
-        var enemies = new StandInEnemies(host.Scene, host.Runtime.Random);
+        var enemies = new StandInEnemies(host.Scene, host.Runtime.Random, crowd);
         var trigger = new AbilitiesScenario.RapidFire(host, gm);
         gm.activatePartnerPlayer();
         gm.ActivateSpecialWeapon();

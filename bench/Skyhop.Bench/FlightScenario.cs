@@ -9,11 +9,11 @@ namespace Skyhop.Bench;
 /// </summary>
 public static class FlightScenario
 {
-    public static Measurement Run(RuntimeOptions options, int frames, int warmup)
+    public static Measurement Run(RuntimeOptions options, int frames, int warmup, int crowd = 1)
     {
         crossSceneData.ResetToInitialValues();
         new ZT_CloudSaving().setInitialData();
-        using var host = OpenUltraFlight(options);
+        using var host = OpenUltraFlight(options, crowd);
         var gm = GameManager.singleton!;
         var most = 0;
         var peakBodies = 0;
@@ -34,9 +34,9 @@ public static class FlightScenario
 
     /// <summary>
     /// World 4 level 2 with the profile set up by the caller, flying an ultra booster that rains coins at time scale 5
-    /// and lasts as long as anyone measures.
+    /// (twelve a rain, times the crowd) and lasts as long as anyone measures.
     /// </summary>
-    public static HeadlessHost OpenUltraFlight(RuntimeOptions options)
+    public static HeadlessHost OpenUltraFlight(RuntimeOptions options, int crowd = 1)
     {
         crossSceneData.CD_activeWorld = 4;
         crossSceneData.CD_activeLevel = 2;
@@ -53,7 +53,7 @@ public static class FlightScenario
             host.RunUntil(() => panel.activeFlag, 10f);
             // A flight this long would otherwise fill the level bar and call the endboss.
             GameManager.singleton!.global_maxLevel = 1e9f;
-            panel.setCoin(12);
+            panel.setCoin(12 * crowd);
             panel.setCoinInterval(0.2f);
             panel.setMultiplier(3);
             panel.boosterTime = 1e6f;

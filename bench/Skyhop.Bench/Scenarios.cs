@@ -4,7 +4,7 @@ public static class Scenarios
 {
     public static readonly string[] Names = { "physics", "abilities", "level", "flight", "busiest", "motion" };
 
-    public static Measurement Run(string name, int frames, int warmup, int bodies)
+    public static Measurement Run(string name, int frames, int warmup, int bodies, int crowd = 1)
     {
         var dir = Path.Combine(Path.GetTempPath(), "skyhop-bench-" + Guid.NewGuid().ToString("N")[..8]);
         try
@@ -12,10 +12,10 @@ public static class Scenarios
             var options = new RuntimeOptions { DataDirectory = dir, Seed = 7, LogToConsole = false, CollectAtSceneLoads = true };
             return name switch
             {
-                "abilities" => AbilitiesScenario.Run(options, frames, warmup),
+                "abilities" => AbilitiesScenario.Run(options, frames, warmup, crowd),
                 "level" => LevelScenario.Run(options, frames, warmup),
-                "flight" => FlightScenario.Run(options, frames, warmup),
-                "busiest" => BusiestScenario.Run(options, frames, warmup),
+                "flight" => FlightScenario.Run(options, frames, warmup, crowd),
+                "busiest" => BusiestScenario.Run(options, frames, warmup, crowd),
                 "motion" => MotionScenario.Run(options),
                 _ => PhysicsScenario.Run(options, frames, warmup, bodies),
             };

@@ -4,12 +4,12 @@ using Skyhop.Game.Content;
 namespace Skyhop.Bench;
 
 /// <summary>Keeps the screen at the game's highest enemy cap with stand-in enemies flying in from the right.</summary>
-public sealed class StandInEnemies(Scene scene, RandomSource random)
+public sealed class StandInEnemies(Scene scene, RandomSource random, int crowd = 1)
 {
     private readonly List<Entity> _alive = new();
 
-    /// <summary>The highest enemies-on-screen figure of any level.</summary>
-    public int Cap { get; } = LevelRecords.CreateConfig().WorldList.SelectMany(w => w.LevelList).Max(l => l.maxEnemiesonScreen);
+    /// <summary>The highest enemies-on-screen figure of any level (times the crowd).</summary>
+    public int Cap { get; } = crowd * LevelRecords.CreateConfig().WorldList.SelectMany(w => w.LevelList).Max(l => l.maxEnemiesonScreen);
 
     public int Count => _alive.Count;
 
