@@ -58,7 +58,13 @@ public sealed partial class Entity
 
     public Vector3 Position
     {
-        get { UpdateWorld(); return _worldMatrix.Translation; }
+        // A root's world position is its local one; the matrix is only built when someone needs all of it.
+        get
+        {
+            if (Parent == null) return _localPosition;
+            UpdateWorld();
+            return _worldMatrix.Translation;
+        }
         set
         {
             if (Parent == null) { LocalPosition = value; return; }
@@ -72,7 +78,12 @@ public sealed partial class Entity
 
     public Quaternion Rotation
     {
-        get { UpdateWorld(); return _worldRotation; }
+        get
+        {
+            if (Parent == null) return _localRotation;
+            UpdateWorld();
+            return _worldRotation;
+        }
         set
         {
             if (Parent == null) { LocalRotation = value; return; }
@@ -92,7 +103,14 @@ public sealed partial class Entity
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
-    public Vector2 Position2 => new(Position.X, Position.Y);
+    public Vector2 Position2
+    {
+        get
+        {
+            var p = Position;
+            return new Vector2(p.X, p.Y);
+        }
+    }
 
     /// <summary>Turns the entity by the given angles (degrees) about its own axes, or the world's.</summary>
     public void Rotate(Vector3 eulerDegrees, bool worldSpace = false)
