@@ -54,6 +54,7 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
     private bool _quitting;
     private bool _levelReached, _levelDrawn;
     private double _longestBeforeLevel;
+    private (int Gen0, int Gen1, int Gen2) _collectionsAtLevel;
 
     public SkyhopWindow(CommandLine options, FontFiles fonts)
     {
@@ -135,6 +136,7 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
                 _longestBeforeLevel = Math.Max(_longestBeforeLevel, seconds);
                 if (seconds > LongFrameSeconds) Console.WriteLine($"measure: a frame of {seconds * 1000:F0} ms before the first level frame, ending in \"{runtime.Scenes.ActiveScene.Name}\"");
             }
+            if (_levelDrawn && !_levelReached) _collectionsAtLevel = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
             _levelReached = _levelDrawn;
         }
         var input = _input!;
@@ -279,6 +281,9 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
             Console.WriteLine($"measure: {_drawStats.Summary()}");
             if (_levelReached) Console.WriteLine($"measure: longest frame from the first frame to the first level frame {_longestBeforeLevel * 1000:F1} ms");
             Console.WriteLine($"measure: collections gen0/gen1/gen2 {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} since the start");
+            if (_levelReached)
+                Console.WriteLine($"measure: collections gen0/gen1/gen2 {GC.CollectionCount(0) - _collectionsAtLevel.Gen0}/{GC.CollectionCount(1) - _collectionsAtLevel.Gen1}/"
+                                  + $"{GC.CollectionCount(2) - _collectionsAtLevel.Gen2} since the first level frame");
             Console.WriteLine($"measure: allocated per frame: {_drawAllocated / (double)frames:F0} bytes drawing, "
                               + $"{_updateAllocated / (double)updates:F0} bytes in input and game frame");
         }
