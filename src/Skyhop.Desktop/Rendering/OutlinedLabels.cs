@@ -63,8 +63,11 @@ internal sealed class OutlinedLabels : IDisposable
         return true;
     }
 
-    /// <summary>Notes a look that was drawn glyph by glyph; once it holds still it is painted for the next frames.</summary>
-    public void Seen(TextLabel label, in Look look, Func<Painting> painting)
+    /// <summary>
+    /// Notes a look that was drawn glyph by glyph; true once it has held still and should be painted: the caller
+    /// then hands over what painting it takes (<see cref="Paint"/>).
+    /// </summary>
+    public bool Seen(TextLabel label, in Look look)
     {
         if (!_entries.TryGetValue(label, out var entry)) _entries[label] = entry = new Entry();
         entry.LastUsed = _frame;
@@ -75,8 +78,14 @@ internal sealed class OutlinedLabels : IDisposable
             entry.SameFrames = 1;
             entry.Generation = -1;
         }
-        if (entry.SameFrames < FramesBeforePainting || entry.Waiting != null) return;
-        entry.Waiting = painting();
+        return entry.SameFrames >= FramesBeforePainting && entry.Waiting == null;
+    }
+
+    /// <summary>Paints the label's look before the next frame.</summary>
+    public void Paint(TextLabel label, Painting painting)
+    {
+        if (!_entries.TryGetValue(label, out var entry) || entry.Waiting != null) return;
+        entry.Waiting = painting;
         _toPaint.Add(entry);
     }
 
@@ -103,7 +112,7 @@ internal sealed class OutlinedLabels : IDisposable
                 place = _atlas.Reserve(painting.Width, painting.Height);
                 if (place == null) continue; // larger than the atlas: stays drawn glyph by glyph
             }
-            Paint(batch, painting, new Vector2(place.Value.X, place.Value.Y), entry.Look, _white);
+            PaintInto(batch, painting, new Vector2(place.Value.X, place.Value.Y), entry.Look, _white);
             entry.Place = place.Value;
             entry.Generation = _atlas.Generation;
         }
@@ -113,7 +122,7 @@ internal sealed class OutlinedLabels : IDisposable
         else _device.SetRenderTargets(previous);
     }
 
-    private static void Paint(QuadBatch batch, Painting painting, Vector2 corner, in Look look, Texture2D white)
+    private static void PaintInto(QuadBatch batch, Painting painting, Vector2 corner, in Look look, Texture2D white)
     {
         // Its place may hold an older label's pixels: cleared to transparent first.
         batch.Blend = BlendState.Opaque;

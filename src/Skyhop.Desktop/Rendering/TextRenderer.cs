@@ -111,13 +111,11 @@ internal sealed class TextRenderer : IDisposable
         var look = new OutlinedLabels.Look(layout.Text, layout.Px, layout.Bold, outline, solidFill, solidOutline, offsets);
         var corner = new Vector2(left - pad, MathF.Round(top) - pad);
         if (Outlined!.TryDraw(batch, label, look, corner, width, height, Colors.Premultiplied(Color.White.WithAlpha(fade)))) return true;
-        Outlined.Seen(label, look, () =>
-        {
-            var texts = layout.Lines.ToArray();
-            var at = new Vector2[lines];
-            for (var i = 0; i < lines; i++) at[i] = LinePosition(layout, i, anchorX, top, lineHeight, label.Align) - corner;
-            return new OutlinedLabels.Painting(font, texts, at, outline <= 2f ? ThinOutline : OutlineDirections, width, height);
-        });
+        if (!Outlined.Seen(label, look)) return false;
+        var texts = layout.Lines.ToArray();
+        var offsetsFromCorner = new Vector2[lines];
+        for (var i = 0; i < lines; i++) offsetsFromCorner[i] = LinePosition(layout, i, anchorX, top, lineHeight, label.Align) - corner;
+        Outlined.Paint(label, new OutlinedLabels.Painting(font, texts, offsetsFromCorner, outline <= 2f ? ThinOutline : OutlineDirections, width, height));
         return false;
     }
 
