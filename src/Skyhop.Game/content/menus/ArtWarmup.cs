@@ -34,6 +34,8 @@ public static class ArtWarmup
         for (var c = 0; c < Characters.Count; c++)
             if (c != first) LevelPictures(c);
         for (var world = 1; world <= 5; world++) EnemyRoster.Warm(world);
+        // A third level paints its endboss while it loads.
+        for (var boss = 1; boss <= EndbossCount; boss++) EndbossArt.Warm(boss);
         for (var c = 0; c < Characters.Count; c++)
         {
             EffectArt.ShieldBubble(c);
@@ -146,6 +148,8 @@ public static class ArtWarmup
         foreach (var colour in LevelButtonColours) HudArt.Button(colour);
         foreach (var colour in BoosterColours) EffectArt.Ring(colour);
     }
+
+    private const int EndbossCount = 6;
 
     // The colours the level's booster trails and buttons are painted in (PlayerRig, LevelStart, LevelPanels, the tutorial).
     private static readonly Color[] BoosterColours = { Palette.Gold, Color.FromHex("#3fd6ff"), Color.FromHex("#ff4fd8") };

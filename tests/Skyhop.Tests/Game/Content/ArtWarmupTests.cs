@@ -9,16 +9,16 @@ namespace Skyhop.Tests.Game.Content;
 public class ArtWarmupTests
 {
     [Theory]
-    [InlineData(Characters.Shadow, 1)]
-    [InlineData(Characters.Flame, 4)]
-    [InlineData(Characters.Lightning, 5)]
-    public async Task After_the_warm_up_a_level_paints_no_picture_on_the_thread_that_builds_it(int character, int world)
+    [InlineData(Characters.Shadow, 1, 1)]
+    [InlineData(Characters.Flame, 4, 3)]
+    [InlineData(Characters.Lightning, 5, 3)]
+    public async Task After_the_warm_up_a_level_paints_no_picture_on_the_thread_that_builds_it(int character, int world, int levelNumber)
     {
         ArtWarmup.Start();
         await ArtWarmup.Running!.WaitAsync(TimeSpan.FromSeconds(60));
         // The level is built on this test's thread, like the main thread of the game.
         var before = ArtCache.PaintedOnThisThread.Count;
-        using var level = new LevelFixture(world: world, character: character, profile: () =>
+        using var level = new LevelFixture(world: world, level: levelNumber, character: character, profile: () =>
         {
             crossSceneData.CD_Shadow_specialActivated = crossSceneData.CD_Flame_specialActivated = crossSceneData.CD_Lightning_specialActivated = true;
             crossSceneData.CD_Shadow_genemiActivated = crossSceneData.CD_Flame_genemiActivated = crossSceneData.CD_Lightning_genemiActivated = true;
