@@ -321,13 +321,15 @@ public sealed partial class Entity
     internal void AwakeLoadedTree()
     {
         if (!_activeInHierarchy) return;
-        foreach (var c in _components.ToArray())
-        {
-            if (!_activeInHierarchy) return;
-            ActivateComponent(c);
-        }
-        foreach (var child in _children.ToArray())
-            if (child.Parent == this) child.AwakeLoadedTree();
+        using (var components = new Snapshot<Component>(_components))
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (!_activeInHierarchy) return;
+                ActivateComponent(components[i]);
+            }
+        using var children = new Snapshot<Entity>(_children);
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].Parent == this) children[i].AwakeLoadedTree();
     }
 
     internal void RefreshActive()
@@ -343,28 +345,32 @@ public sealed partial class Entity
     {
         _activeInHierarchy = true;
         // Components may be added or the tree changed by the callbacks: walk snapshots.
-        foreach (var c in _components.ToArray())
+        using (var components = new Snapshot<Component>(_components))
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (!_activeInHierarchy) return;
+                ActivateComponent(components[i]);
+            }
+        using var children = new Snapshot<Entity>(_children);
+        for (var i = 0; i < children.Count; i++)
         {
             if (!_activeInHierarchy) return;
-            ActivateComponent(c);
-        }
-        foreach (var child in _children.ToArray())
-        {
-            if (!_activeInHierarchy) return;
-            if (child.Parent == this) child.RefreshActive();
+            if (children[i].Parent == this) children[i].RefreshActive();
         }
     }
 
     private void DeactivateTree()
     {
         _activeInHierarchy = false;
-        foreach (var c in _components.ToArray())
-        {
-            DeactivateComponent(c);
-            if (c is Behaviour b) b.StopAllRoutines();
-        }
-        foreach (var child in _children.ToArray())
-            if (child._activeInHierarchy) child.DeactivateTree();
+        using (var components = new Snapshot<Component>(_components))
+            for (var i = 0; i < components.Count; i++)
+            {
+                DeactivateComponent(components[i]);
+                if (components[i] is Behaviour b) b.StopAllRoutines();
+            }
+        using var children = new Snapshot<Entity>(_children);
+        for (var i = 0; i < children.Count; i++)
+            if (children[i]._activeInHierarchy) children[i].DeactivateTree();
     }
 
     private void ActivateComponent(Component c)
