@@ -320,13 +320,7 @@ public sealed partial class Entity
     /// <summary>Second pass of a scene load: awake and enable the components of every active entity.</summary>
     internal void AwakeLoadedTree()
     {
-        if (!_activeInHierarchy) return;
-        using (var components = new Snapshot<Component>(_components))
-            for (var i = 0; i < components.Count; i++)
-            {
-                if (!_activeInHierarchy) return;
-                ActivateComponent(components[i]);
-            }
+        if (!_activeInHierarchy || !ActivateComponents()) return;
         using var children = new Snapshot<Entity>(_children);
         for (var i = 0; i < children.Count; i++)
             if (children[i].Parent == this) children[i].AwakeLoadedTree();
@@ -345,18 +339,25 @@ public sealed partial class Entity
     {
         _activeInHierarchy = true;
         // Components may be added or the tree changed by the callbacks: walk snapshots.
-        using (var components = new Snapshot<Component>(_components))
-            for (var i = 0; i < components.Count; i++)
-            {
-                if (!_activeInHierarchy) return;
-                ActivateComponent(components[i]);
-            }
+        if (!ActivateComponents()) return;
         using var children = new Snapshot<Entity>(_children);
         for (var i = 0; i < children.Count; i++)
         {
             if (!_activeInHierarchy) return;
             if (children[i].Parent == this) children[i].RefreshActive();
         }
+    }
+
+    // False when a callback switched the entity off before all of them were activated.
+    private bool ActivateComponents()
+    {
+        using var components = new Snapshot<Component>(_components);
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (!_activeInHierarchy) return false;
+            ActivateComponent(components[i]);
+        }
+        return true;
     }
 
     private void DeactivateTree()
