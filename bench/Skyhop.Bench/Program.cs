@@ -2,10 +2,14 @@ using Skyhop.Bench;
 
 // Headless benchmarks: each scenario runs the engine for a number of 1/60 s frames and prints
 // frames per second, how many times faster than real time that is, and bytes allocated per frame.
+if (args.Length > 0 && FaultRuns.Names.Contains(args[0])) return FaultRuns.Run(args);
+
 if (args.Length == 0 || args.Contains("--help"))
 {
     Console.WriteLine(BenchOptions.Usage);
     Console.WriteLine("scenarios: " + string.Join(", ", Scenarios.Names));
+    Console.WriteLine("fault runs: kill-during-save [--kills N] [--seed N], fuzz [--inputs N] [--seed N],");
+    Console.WriteLine("  play --data-dir D --cloud-dir C [--set KEY=VALUE,...] [--show KEY,...]");
     return args.Length == 0 ? 2 : 0;
 }
 

@@ -2,7 +2,7 @@ namespace Skyhop.Bench;
 
 public static class Scenarios
 {
-    public static readonly string[] Names = { "physics", "abilities", "level", "flight", "busiest", "motion" };
+    public static readonly string[] Names = { "physics", "abilities", "level", "flight", "busiest", "motion", "save" };
 
     public static Measurement Run(string name, int frames, int warmup, int bodies, int crowd = 1)
     {
@@ -17,6 +17,7 @@ public static class Scenarios
                 "flight" => FlightScenario.Run(options, frames, warmup, crowd),
                 "busiest" => BusiestScenario.Run(options, frames, warmup, crowd),
                 "motion" => MotionScenario.Run(options),
+                "save" => SaveScenario.Run(options, frames, warmup),
                 _ => PhysicsScenario.Run(options, frames, warmup, bodies),
             };
         }

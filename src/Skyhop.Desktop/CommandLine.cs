@@ -22,20 +22,23 @@ internal sealed record CommandLine
           --character C       active character for a direct start (0-2)
           --frames N          quit after N frames
           --screenshot PATH   save the last frame as a 1920x1080 PNG, then quit (after 60 frames unless --frames is given)
-          --data-dir DIR      folder for the save files, preferences and log
+          --data-dir DIR      folder for the save files, preferences and log (one running game per folder)
           --seed N            fixed seed for the random numbers
           --cloud-dir DIR     keep the cloud copy of the profile in this folder (one you sync between machines);
                               remembered for later starts
           --unlock-abilities  try the shield, special weapon and partner without buying them (nothing is saved)
           --test-profile      replace the profile in the data folder by a test profile (top upgrades, many coins)
-          --vsync on|off      wait for the display's refresh before showing a frame (default on); off still shows
-                              at most one frame per refresh, and may tear
+          --vsync on|off      wait for the display's refresh before showing a frame (default: the setting, on
+                              unless changed); off still shows at most one frame per refresh, and may tear
+          --pad-aim X,Y       act as if a gamepad were connected with its right stick held this way (each -1 to 1),
+                              for screenshots of the aim marker without a pad
           --measure           run as fast as possible and print the frame rate, frame-time percentiles and the
                               start-up time
           --help              show this text
 
-        Keys: F11 toggles fullscreen, F12 saves a screenshot into the pictures folder.
-        Exit codes: 0 done, 1 failed, 2 bad command line, 3 no font found.
+        Keys: F11 toggles fullscreen (remembered), F12 saves a screenshot into the pictures folder.
+        Exit codes: 0 done, 1 failed, 2 bad command line or unusable data folder, 3 no font found,
+        4 another Skyhop is running with the same data folder.
         """;
 
     public GameStart Start { get; init; } = new();
@@ -46,8 +49,16 @@ internal sealed record CommandLine
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool Measure { get; init; }
-    public bool Vsync { get; init; } = true;
+
+    /// <summary>Vertical sync as the command line asks for it; null: the stored setting.</summary>
+    public bool? VsyncOption { get; init; }
+
+    /// <summary>Vertical sync when the command line decides it (on unless turned off).</summary>
+    public bool Vsync => VsyncOption ?? true;
     public bool Help { get; init; }
+
+    /// <summary>A pretended gamepad's right stick, for looking at the aim without a pad; null: none.</summary>
+    public System.Numerics.Vector2? PadAim { get; init; }
 
     /// <summary>The number of frames after which to quit, or null to run until closed.</summary>
     public int? QuitAfterFrames => Frames ?? (ScreenshotPath != null ? DefaultScreenshotFrames : null);
@@ -94,12 +105,20 @@ internal sealed record CommandLine
                 case "--unlock-abilities": NoValue(); result = result with { UnlockAbilities = true }; break;
                 case "--test-profile": NoValue(); testProfile = true; break;
                 case "--measure": NoValue(); result = result with { Measure = true }; break;
-                case "--vsync": result = result with { Vsync = OnOff(arg, Value()) }; break;
+                case "--vsync": result = result with { VsyncOption = OnOff(arg, Value()) }; break;
+                case "--pad-aim": result = result with { PadAim = Stick(arg, Value()) }; break;
                 case "--help" or "-h" or "-?": NoValue(); result = result with { Help = true }; break;
                 default: throw new CommandLineException($"unknown option {args[i]}");
             }
         }
-        return result with { Start = new GameStart { Scene = scene, World = world, Level = level, Character = character, TestProfile = testProfile } };
+        return result with
+        {
+            Start = new GameStart
+            {
+                Scene = scene, World = world, Level = level, Character = character, TestProfile = testProfile,
+                SystemLanguage = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName,
+            },
+        };
     }
 
     private static bool OnOff(string option, string text) => text.ToLowerInvariant() switch
@@ -108,6 +127,15 @@ internal sealed record CommandLine
         "off" => false,
         _ => throw new CommandLineException($"{option} needs on or off, not \"{text}\""),
     };
+
+    private static System.Numerics.Vector2 Stick(string option, string text)
+    {
+        var parts = text.Split(',');
+        if (parts.Length == 2 && float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
+            && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y) && Math.Abs(x) <= 1 && Math.Abs(y) <= 1)
+            return new System.Numerics.Vector2(x, y);
+        throw new CommandLineException($"{option} needs two numbers from -1 to 1, like 0.7,0.5, not \"{text}\"");
+    }
 
     private static int Int(string option, string text, int min, int max)
     {

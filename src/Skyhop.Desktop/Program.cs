@@ -1,4 +1,7 @@
+using Skyhop.Desktop.Platform;
 using Skyhop.Desktop.Rendering;
+using Skyhop.Engine;
+using Skyhop.Game;
 
 namespace Skyhop.Desktop;
 
@@ -7,6 +10,7 @@ internal static class Program
     public const int Failed = 1;
     public const int BadCommandLine = 2;
     public const int NoFont = 3;
+    public const int DataFolderInUse = 4;
 
     public static int Main(string[] args)
     {
@@ -34,9 +38,28 @@ internal static class Program
             return NoFont;
         }
 
+        DataFolderLock dataFolder;
         try
         {
-            using var window = new SkyhopWindow(options, fonts);
+            dataFolder = DataDirectory.Claim(options.DataDirectory, out var warning);
+            if (warning != null) Console.Error.WriteLine($"Skyhop: {warning}");
+        }
+        catch (DataDirectoryException e) when (e.InUse)
+        {
+            Console.Error.WriteLine($"Skyhop: {e.Message}");
+            // Started from a desktop icon there is no console to read; automated runs never wait for a click.
+            if (options.QuitAfterFrames == null && !options.Measure) SdlMessageBox.Show(SkyhopGame.Title, e.Message + ".");
+            return DataFolderInUse;
+        }
+        catch (DataDirectoryException e)
+        {
+            Console.Error.WriteLine($"Skyhop: {e.Message}");
+            return options.DataDirectory != null ? BadCommandLine : Failed;
+        }
+
+        try
+        {
+            using var window = new SkyhopWindow(options, fonts, dataFolder);
             window.Run();
             return window.ExitCode;
         }
@@ -44,6 +67,10 @@ internal static class Program
         {
             Console.Error.WriteLine($"Skyhop stopped: {e}");
             return Failed;
+        }
+        finally
+        {
+            dataFolder.Dispose();
         }
     }
 }

@@ -13,16 +13,17 @@ using GameTime = Microsoft.Xna.Framework.GameTime;
 namespace Skyhop.Desktop;
 
 /// <summary>
-/// The desktop host: a MonoGame window that owns the engine's runtime, queues the window's input events for it
-/// and draws what its scenes describe, letterboxed in a resizable window. Frames follow the display: one per
-/// refresh with vertical sync, each as long as the real time that passed (the engine caps a stall).
+/// The desktop host: a MonoGame window that owns the engine's runtime, queues the window's input events (mouse,
+/// keyboard, gamepad) for it and draws what its scenes describe, letterboxed in a resizable window. Frames follow
+/// the display: one per refresh with vertical sync, each as long as the real time that passed (the engine caps a
+/// stall). The window's place, size, fullscreen and vertical sync are settings of the preference store.
 /// </summary>
 internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
 {
-    private const int WindowWidth = 1280;
-    private const int WindowHeight = 720;
     /// <summary>Frames longer than this before play starts are reported by --measure (seconds).</summary>
     private const double LongFrameSeconds = 0.05;
+    /// <summary>A vibration of the game rumbles a connected pad this hard (0..1) for as long as the view would shake.</summary>
+    private const float VibrationRumble = 0.7f;
 
     private readonly CommandLine _options;
     private readonly FontFiles _fonts;
@@ -30,10 +31,18 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
     private readonly ViewShake _shake = new();
     private readonly FrameTimes _frameTimes = new();
     private readonly DrawStats _drawStats = new();
+    private readonly Runtime _runtime;
+    private readonly WindowState _windowState;
+    private readonly GamePadEvents _pads = new(GamePad.GetState, GamePad.SetVibration, GamePad.MaximumGamePadCount);
     private IWindowInput? _input;
+    private readonly System.Text.StringBuilder _typed = new();
     private FramePacer? _pacer;
+    private int _refreshHz;
+    private bool _displaySettingsChanged;
+    private bool _unloaded;
+    private bool _padPretended;
+    private readonly Action<InputEvent> _pushInput;
     private long _frameStart;
-    private Runtime? _runtime;
     private QuadBatch? _batch;
     private TextureCache? _textures;
     private TextRenderer? _text;
@@ -41,7 +50,6 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
     private Screenshots? _screenshots;
     private Action<ViewMapping>? _drawInto;
     private System.Numerics.Vector2 _shakeOffset;
-    private Point _windowedSize = new(WindowWidth, WindowHeight);
     private bool _screenshotRequested;
     private long _updates;
     private long _draws;
@@ -56,26 +64,40 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
     private double _longestBeforeLevel;
     private (int Gen0, int Gen1, int Gen2) _collectionsAtLevel;
 
-    public SkyhopWindow(CommandLine options, FontFiles fonts)
+    /// <param name="dataFolder">The data folder, already claimed for this process; the runtime takes it over.</param>
+    public SkyhopWindow(CommandLine options, FontFiles fonts, DataFolderLock dataFolder)
     {
         _options = options;
         _fonts = fonts;
+        // Made first: the window's own settings live in its preference store.
+        _runtime = new Runtime(new RuntimeOptions { DataFolder = dataFolder, Seed = _options.Seed, CollectAtSceneLoads = true });
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = WindowWidth,
-            PreferredBackBufferHeight = WindowHeight,
-            SynchronizeWithVerticalRetrace = options.Vsync && !options.Measure,
+            SynchronizeWithVerticalRetrace = Vsync && !options.Measure,
             GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
             HardwareModeSwitch = false,
         };
+        _windowState = new WindowState(_graphics, Window, _runtime.Prefs, _runtime.Log);
+        _pushInput = e => _runtime.Input.Events.Push(e);
+        _windowState.PrepareSize();
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = SkyhopGame.Title;
+        Window.TextInput += (_, e) => _typed.Append(e.Character);
     }
 
     /// <summary>The process exit code once the window has closed.</summary>
     public int ExitCode { get; private set; }
+
+    /// <summary>Vertical sync: as the command line says, else as stored.</summary>
+    private bool Vsync => _options.VsyncOption ?? PreferenceKeys.ReadVsync(_runtime.Prefs);
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        _windowState.Place();
+    }
 
     protected override void LoadContent()
     {
@@ -86,7 +108,7 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
         _renderer = new SceneRenderer(_batch, _textures, _text);
         _screenshots = new Screenshots(device);
 
-        var runtime = _runtime = new Runtime(new RuntimeOptions { DataDirectory = _options.DataDirectory, Seed = _options.Seed, CollectAtSceneLoads = true });
+        var runtime = _runtime;
         _drawInto = view => _renderer.Draw(runtime, view);
         _input = SdlInputEvents.TryStart(runtime.Input.Events);
         if (_input == null)
@@ -94,14 +116,16 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
             runtime.Log.Line("SDL's input events cannot be reached; polling the mouse (clicks shorter than a frame are missed)");
             _input = new PolledInput(runtime.Input, Window);
         }
-        var refresh = SdlDisplay.RefreshRate(Window.Handle);
-        _pacer = new FramePacer(_options.Vsync, _options.Measure, refresh);
+        var refresh = _refreshHz = SdlDisplay.RefreshRate(Window.Handle);
+        _pacer = new FramePacer(Vsync, _options.Measure, refresh);
         runtime.Log.Line($"Display refresh {(refresh > 0 ? $"{refresh} Hz" : $"not reported, taken as {_pacer.RefreshHz} Hz")}, "
-                         + $"vertical sync {(_options.Measure ? "off (measuring)" : _options.Vsync ? "on" : "off")}");
+                         + $"vertical sync {(_options.Measure ? "off (measuring)" : Vsync ? "on" : "off")}");
         var audio = MonoGameAudio.TryCreate(runtime.Log);
         if (audio != null) runtime.Audio.Backend = audio;
         var platform = runtime.Platform;
-        platform.Vibrated += _shake.Start;
+        platform.Vibrated += Vibrate;
+        platform.RumbleRequested += (strength, seconds) => _pads.Rumble(strength, seconds);
+        platform.DisplaySettingsChanged += () => _displaySettingsChanged = true;
         platform.ClipboardWriter = SdlClipboard.SetText;
         platform.ScreenshotWriter = SaveScreenshot;
         platform.QuitRequested += Quit;
@@ -121,7 +145,7 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        var runtime = _runtime!;
+        var runtime = _runtime;
         if (_quitting) return;
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var now = Stopwatch.GetTimestamp();
@@ -141,9 +165,22 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
         }
         var input = _input!;
         input.BeginFrame(CurrentView());
-        if (input.TakeHostKey(HostKey.Fullscreen)) ToggleFullscreen();
+        _pads.Poll(_pushInput, seconds);
+        if (_options.PadAim is { } aim && !_padPretended)
+        {
+            _padPretended = true;
+            _pushInput(InputEvent.PadConnected());
+            _pushInput(InputEvent.PadAim(aim));
+        }
+        if (input.TakeHostKey(HostKey.Fullscreen)) _windowState.Toggle();
         if (input.TakeHostKey(HostKey.Screenshot)) _screenshotRequested = true;
+        if (_typed.Length > 0)
+        {
+            runtime.Input.FeedText(_typed.ToString());
+            _typed.Clear();
+        }
         runtime.Frame(seconds);
+        if (_displaySettingsChanged) ApplyDisplaySettings();
         _shakeOffset = _shake.Advance(seconds);
         _updates++;
         if (_options.Measure && _firstFrameMs >= 0) _updateAllocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
@@ -152,11 +189,13 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        var runtime = _runtime!;
+        var runtime = _runtime;
         if (_screenshotRequested)
         {
             _screenshotRequested = false;
-            SaveScreenshot(Screenshots.TimestampedPath(runtime.Platform.PicturesDirectory));
+            var saved = SaveScreenshot(Screenshots.TimestampedPath(runtime.Platform.PicturesDirectory));
+            // Told at the next frame: the note must not be in the picture, and the game changes only inside frames.
+            runtime.MainThread.Post(() => runtime.Platform.ReportScreenshot(saved));
         }
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var view = CurrentView(_shakeOffset);
@@ -222,7 +261,7 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
     /// <summary>Saves the current picture as PNG; a bare file name goes into the pictures folder.</summary>
     private string? SaveScreenshot(string path)
     {
-        var runtime = _runtime!;
+        var runtime = _runtime;
         try
         {
             if (string.IsNullOrWhiteSpace(path)) path = Screenshots.TimestampedPath(runtime.Platform.PicturesDirectory);
@@ -239,31 +278,24 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
         }
     }
 
-    private void ToggleFullscreen()
+    // The design's vibrations rumble a connected pad; without one the view shakes, as strongly as the player allows.
+    private void Vibrate()
     {
-        try
-        {
-            if (!_graphics.IsFullScreen)
-            {
-                _windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
-                var mode = Microsoft.Xna.Framework.Graphics.GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-                _graphics.PreferredBackBufferWidth = mode.Width;
-                _graphics.PreferredBackBufferHeight = mode.Height;
-                _graphics.IsFullScreen = true;
-            }
-            else
-            {
-                _graphics.IsFullScreen = false;
-                _graphics.PreferredBackBufferWidth = _windowedSize.X;
-                _graphics.PreferredBackBufferHeight = _windowedSize.Y;
-            }
-            _graphics.ApplyChanges();
-            _runtime?.Log.Line($"Fullscreen {(_graphics.IsFullScreen ? "on" : "off")}: {GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight}");
-        }
-        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or ArgumentException)
-        {
-            _runtime?.Log.Line($"Fullscreen could not be switched: {e.Message}");
-        }
+        if (_pads.Rumble(VibrationRumble, ViewShake.Duration)) return;
+        _shake.Start(Assists.ShakeScale(_runtime.Prefs));
+    }
+
+    private void ApplyDisplaySettings()
+    {
+        _displaySettingsChanged = false;
+        _windowState.FollowStored();
+        if (_options.VsyncOption != null || _options.Measure) return;
+        var vsync = Vsync;
+        if (_graphics.SynchronizeWithVerticalRetrace == vsync) return;
+        _graphics.SynchronizeWithVerticalRetrace = vsync;
+        _graphics.ApplyChanges();
+        _pacer = new FramePacer(vsync, false, _refreshHz);
+        _runtime.Log.Line($"Vertical sync {(vsync ? "on" : "off")}");
     }
 
     private void Quit()
@@ -292,10 +324,13 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        if (_unloaded) return;
+        _unloaded = true;
+        _windowState.Store();
+        _pads.StopRumble();
         _input?.Dispose();
         _input = null;
-        _runtime?.Dispose();
-        _runtime = null;
+        _runtime.Dispose();
         _screenshots?.Dispose();
         _text?.Dispose();
         _textures?.Dispose();

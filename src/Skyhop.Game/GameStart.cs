@@ -13,4 +13,7 @@ public sealed record GameStart
 
     /// <summary>Replace the profile by the test profile (everything at the top, plenty of coins) and save it.</summary>
     public bool TestProfile { get; init; }
+
+    /// <summary>The system's language as a two-letter code ("de", "en", …); the first start follows it when the game has it.</summary>
+    public string? SystemLanguage { get; init; }
 }

@@ -22,7 +22,9 @@ public static class SkyhopGame
         Music.Prepare();
         SceneCatalog.RegisterAll(runtime.Scenes);
         UiTexts.Load(runtime.Localization);
+        Language_controller.ChooseAtFirstStart(runtime, start.SystemLanguage);
         Language_controller.RestoreStored(runtime);
+        ApplyStoredSettings(runtime);
         var scene = start.Scene ?? FirstScene;
         if (!runtime.Scenes.Exists(scene))
         {
@@ -43,6 +45,15 @@ public static class SkyhopGame
             if (start.Character is { } character) crossSceneData.CD_activePlayerIdentifier = character;
         }
         ServicesContent.CreateKept(runtime);
+        ServicesContent.CreateScreenshotNote(runtime);
         runtime.Scenes.Load(scene);
+    }
+
+    /// <summary>The stored settings that act everywhere, not only where their controls are: levels and game speed.</summary>
+    public static void ApplyStoredSettings(Runtime runtime)
+    {
+        runtime.Audio.MusicLevel = PreferenceKeys.ReadMusicLevel(runtime.Prefs) / 100f;
+        runtime.Audio.EffectsLevel = PreferenceKeys.ReadEffectsLevel(runtime.Prefs) / 100f;
+        Assists.ApplyGameSpeed(runtime);
     }
 }

@@ -13,6 +13,7 @@ public sealed class CommandLineTests
     [InlineData("--cloud-dir needs a value", "--cloud-dir")]
     [InlineData("--unlock-abilities takes no value", "--unlock-abilities=yes")]
     [InlineData("--vsync needs on or off", "--vsync", "maybe")]
+    [InlineData("--pad-aim needs two numbers from -1 to 1", "--pad-aim", "2,0")]
     [InlineData("no scene \"Nowhere\"", "--scene", "Nowhere", "--frames", "3")]
     public void Bad_command_lines_exit_with_code_2_and_the_usage(string reason, params string[] args)
     {

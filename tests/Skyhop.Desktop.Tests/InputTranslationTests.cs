@@ -73,8 +73,19 @@ public sealed class InputTranslationTests
         Assert.Equal(InputEvent.KeyUp(Key.Escape), Translate(KeyEvent(false, 27)));
         Assert.Equal(InputEvent.KeyDown(Key.Left), Translate(KeyEvent(true, 1 << 30 | 80)));
         Assert.Null(Translate(KeyEvent(true, 'p', repeat: true)));
-        Assert.Null(Translate(KeyEvent(true, 'q')));
+        // Every letter, digit and modifier is a key of the game now (they can be bound); F5 is one it does not know.
+        Assert.Null(Translate(KeyEvent(true, 1 << 30 | 62)));
     }
+
+    [Theory]
+    [InlineData('q', Key.Q)]
+    [InlineData('j', Key.J)]
+    [InlineData('7', Key.D7)]
+    [InlineData(9, Key.Tab)]
+    [InlineData(1 << 30 | 224, Key.LeftControl)]
+    [InlineData(1 << 30 | 229, Key.RightShift)]
+    public void Letters_digits_tab_and_the_modifier_keys_map_over_for_bindings(int sym, Key key) =>
+        Assert.Equal(InputEvent.KeyDown(key), Translate(KeyEvent(true, sym)));
 
     [Theory]
     [InlineData(1 << 30 | 68, true)]

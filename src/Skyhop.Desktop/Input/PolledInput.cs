@@ -13,12 +13,21 @@ namespace Skyhop.Desktop.Input;
 /// </summary>
 internal sealed class PolledInput : IWindowInput
 {
-    private static readonly (Keys From, Key To)[] KeyMap =
+    private static readonly (Keys From, Key To)[] KeyMap = BuildKeyMap();
+
+    private static (Keys, Key)[] BuildKeyMap()
     {
-        (Keys.Escape, Key.Escape), (Keys.P, Key.P), (Keys.Space, Key.Space), (Keys.Enter, Key.Enter),
-        (Keys.Left, Key.Left), (Keys.Right, Key.Right), (Keys.Up, Key.Up), (Keys.Down, Key.Down),
-        (Keys.Back, Key.Backspace),
-    };
+        var map = new List<(Keys, Key)>
+        {
+            (Keys.Escape, Key.Escape), (Keys.Space, Key.Space), (Keys.Enter, Key.Enter), (Keys.Tab, Key.Tab), (Keys.Back, Key.Backspace),
+            (Keys.Left, Key.Left), (Keys.Right, Key.Right), (Keys.Up, Key.Up), (Keys.Down, Key.Down),
+            (Keys.LeftControl, Key.LeftControl), (Keys.LeftShift, Key.LeftShift), (Keys.LeftAlt, Key.LeftAlt),
+            (Keys.RightControl, Key.RightControl), (Keys.RightShift, Key.RightShift), (Keys.RightAlt, Key.RightAlt),
+        };
+        for (var c = 'A'; c <= 'Z'; c++) map.Add((Enum.Parse<Keys>(c.ToString()), Enum.Parse<Key>(c.ToString())));
+        for (var d = 0; d <= 9; d++) map.Add((Keys.D0 + d, Key.D0 + d));
+        return map.ToArray();
+    }
 
     private readonly InputState _input;
     private readonly GameWindow _window;

@@ -28,13 +28,23 @@ internal sealed unsafe class SdlInputEvents : IWindowInput
 
     // SDL 2 key codes (SDL_keycode.h): printable keys are their characters, the rest are scan codes | 1 << 30.
     private const int ScanCodeKey = 1 << 30;
-    private static readonly (int Sdl, Key To)[] KeyMap =
-    {
-        (27, Key.Escape), ('p', Key.P), (' ', Key.Space), ('\r', Key.Enter), (ScanCodeKey | 88, Key.Enter),
-        (ScanCodeKey | 80, Key.Left), (ScanCodeKey | 79, Key.Right), (ScanCodeKey | 82, Key.Up), (ScanCodeKey | 81, Key.Down),
-        (8, Key.Backspace),
-    };
+    private static readonly (int Sdl, Key To)[] KeyMap = BuildKeyMap();
     private const int F11 = ScanCodeKey | 68, F12 = ScanCodeKey | 69;
+
+    private static (int, Key)[] BuildKeyMap()
+    {
+        var map = new List<(int, Key)>
+        {
+            (27, Key.Escape), (' ', Key.Space), ('\r', Key.Enter), (ScanCodeKey | 88, Key.Enter), (9, Key.Tab), (8, Key.Backspace),
+            (ScanCodeKey | 80, Key.Left), (ScanCodeKey | 79, Key.Right), (ScanCodeKey | 82, Key.Up), (ScanCodeKey | 81, Key.Down),
+            (ScanCodeKey | 224, Key.LeftControl), (ScanCodeKey | 225, Key.LeftShift), (ScanCodeKey | 226, Key.LeftAlt),
+            (ScanCodeKey | 228, Key.RightControl), (ScanCodeKey | 229, Key.RightShift), (ScanCodeKey | 230, Key.RightAlt),
+        };
+        // Letters and digits are their characters; the engine names letters as printed on the player's keys.
+        for (var c = 'a'; c <= 'z'; c++) map.Add((c, Enum.Parse<Key>(char.ToUpperInvariant(c).ToString())));
+        for (var d = 0; d <= 9; d++) map.Add(('0' + d, Key.D0 + d));
+        return map.ToArray();
+    }
 
     private readonly InputQueue _queue;
     private readonly delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, byte*, int>, IntPtr, void> _remove;

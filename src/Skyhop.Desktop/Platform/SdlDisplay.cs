@@ -1,6 +1,6 @@
 namespace Skyhop.Desktop.Platform;
 
-/// <summary>What SDL knows about the display a window is on.</summary>
+/// <summary>What SDL knows about the displays.</summary>
 internal static unsafe class SdlDisplay
 {
     /// <summary>The refresh rate of the window's display in Hz, or 0 when the display reports none.</summary>
@@ -21,5 +21,37 @@ internal static unsafe class SdlDisplay
         {
             return 0;
         }
+    }
+
+    /// <summary>Every display's bounds, the main one first; empty when SDL cannot say.</summary>
+    public static List<ScreenRect> Screens() => Rects("SDL_GetDisplayBounds");
+
+    /// <summary>The main display's area without task bars and docks, or null when SDL cannot say.</summary>
+    public static ScreenRect? MainUsableArea()
+    {
+        var usable = Rects("SDL_GetDisplayUsableBounds");
+        if (usable.Count > 0) return usable[0];
+        var bounds = Screens();
+        return bounds.Count > 0 ? bounds[0] : null;
+    }
+
+    private static List<ScreenRect> Rects(string function)
+    {
+        var list = new List<ScreenRect>();
+        try
+        {
+            var count = (delegate* unmanaged[Cdecl]<int>)SdlLibrary.Export("SDL_GetNumVideoDisplays");
+            var get = (delegate* unmanaged[Cdecl]<int, int*, int>)SdlLibrary.Export(function);
+            if (count == null || get == null) return list;
+            var n = count();
+            var rect = stackalloc int[4];
+            for (var i = 0; i < n; i++)
+                if (get(i, rect) == 0 && rect[2] > 0 && rect[3] > 0) list.Add(new ScreenRect(rect[0], rect[1], rect[2], rect[3]));
+        }
+        catch (Exception)
+        {
+            list.Clear();
+        }
+        return list;
     }
 }

@@ -15,6 +15,11 @@ internal sealed class SceneRenderer
 {
     private static readonly Color PressedTint = new(0.8f, 0.8f, 0.8f, 1f);
 
+    // The keyboard and pad focus: a bright frame with a dark edge, so it shows on light and dark buttons alike.
+    private static readonly Color FocusColor = Color.FromHex("#ffe14d");
+    private static readonly Color FocusEdgeColor = new(0.05f, 0.05f, 0.12f, 0.85f);
+    private const float FocusGap = 6f, FocusWidth = 6f, FocusEdgeWidth = 3f; // design pixels
+
     private static readonly SamplerState WrapU = new()
     {
         Filter = TextureFilter.Linear, AddressU = TextureAddressMode.Wrap, AddressV = TextureAddressMode.Clamp, AddressW = TextureAddressMode.Clamp,
@@ -54,6 +59,7 @@ internal sealed class SceneRenderer
     // Per world item: the target row below which a solid strip drawn later hides it (+∞ where nothing does).
     private readonly List<float> _hiddenBelow = new(256);
     private SceneLight? _light;
+    private Button? _focused;
     private ViewMapping _view;
     private float _stepFraction;
 
@@ -70,10 +76,11 @@ internal sealed class SceneRenderer
         _stepFraction = runtime.Time.StepFraction;
         // Into the label atlas first: switching targets in the middle of the frame would lose what is drawn.
         _text.PaintWaitingLabels(_batch);
+        _focused = runtime.Interface.Focus.Current;
         var scenes = runtime.Scenes;
         var camera = scenes.ActiveScene.MainCamera;
         CollectWorld(scenes);
-        CollectCanvases(scenes);
+        Interface.CanvasesInOrder(runtime, _canvases);
         // Textures are made or refreshed before the first quad: changing one the frame already draws with would
         // make the software rasteriser finish everything queued first.
         UploadPictures();
@@ -344,25 +351,6 @@ internal sealed class SceneRenderer
 
     // ---------------- interface ----------------
 
-    private void CollectCanvases(SceneManager scenes)
-    {
-        // Same canvases and order as Interface.Canvases (stable by sort order), without its per-call lists.
-        _canvases.Clear();
-        AddCanvases(scenes.Kept);
-        AddCanvases(scenes.ActiveScene);
-        for (var i = 1; i < _canvases.Count; i++)
-        {
-            var c = _canvases[i];
-            var j = i - 1;
-            while (j >= 0 && _canvases[j].SortOrder > c.SortOrder)
-            {
-                _canvases[j + 1] = _canvases[j];
-                j--;
-            }
-            _canvases[j + 1] = c;
-        }
-    }
-
     private void DrawInterface(in ViewMapping view)
     {
         _batch.Sampler = SamplerState.LinearClamp;
@@ -373,16 +361,6 @@ internal sealed class SceneRenderer
             if (MathF.Abs(rootScale.X) < 1e-6f || MathF.Abs(rootScale.Y) < 1e-6f) continue;
             var space = new Space(root.Position2, view.Scale, view.Centre, rootScale);
             DrawCanvasTree(root, root, space, Look.Normal);
-        }
-    }
-
-    private void AddCanvases(Scene scene)
-    {
-        var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            var c = roots[i].Get<Canvas>();
-            if (c != null && c.IsActiveAndEnabled) _canvases.Add(c);
         }
     }
 
@@ -416,6 +394,31 @@ internal sealed class SceneRenderer
             }
         }
         for (var i = 0; i < e.ChildCount; i++) DrawCanvasTree(e.GetChild(i), root, space, look);
+        if (button != null && button == _focused) DrawFocus(button, root, space);
+    }
+
+    private void DrawFocus(Button button, Entity root, in Space space)
+    {
+        var (min, size) = Interface.RectOf(button, root);
+        var x0 = space.Centre.X + space.PerUnit * (min.X - FocusGap);
+        var x1 = space.Centre.X + space.PerUnit * (min.X + size.X + FocusGap);
+        var y0 = space.Centre.Y - space.PerUnit * (min.Y + size.Y + FocusGap);
+        var y1 = space.Centre.Y - space.PerUnit * (min.Y - FocusGap);
+        Frame(x0, y0, x1, y1, space.PerUnit * (FocusWidth + FocusEdgeWidth), Colors.Premultiplied(FocusEdgeColor));
+        var inset = space.PerUnit * FocusEdgeWidth;
+        Frame(x0 + inset, y0 + inset, x1 - inset, y1 - inset, space.PerUnit * FocusWidth, Colors.Premultiplied(FocusColor));
+    }
+
+    private void Frame(float x0, float y0, float x1, float y1, float width, Microsoft.Xna.Framework.Color color)
+    {
+        if (x1 - x0 < 2 * width || y1 - y0 < 2 * width) return;
+        // From the atlas, like the buttons it frames: no texture switch of its own.
+        var plain = _textures.Plain;
+        var uv = plain.Map(TextureCache.PlainUv);
+        _batch.DrawRect(plain.Texture, x0, y0, x1, y0 + width, uv, uv, color);
+        _batch.DrawRect(plain.Texture, x0, y1 - width, x1, y1, uv, uv, color);
+        _batch.DrawRect(plain.Texture, x0, y0 + width, x0 + width, y1 - width, uv, uv, color);
+        _batch.DrawRect(plain.Texture, x1 - width, y0 + width, x1, y1 - width, uv, uv, color);
     }
 
     private void DrawImage(UiImage image, Entity root, in Space space, Look look)

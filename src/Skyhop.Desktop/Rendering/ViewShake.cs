@@ -9,8 +9,14 @@ internal sealed class ViewShake
     public const float Amplitude = 9f; // design pixels
 
     private float _left;
+    private float _scale = 1f;
 
-    public void Start() => _left = Duration;
+    /// <summary>Starts a shake; <paramref name="scale"/> (0..1) is the player's screen-shake strength.</summary>
+    public void Start(float scale = 1f)
+    {
+        _scale = Math.Clamp(scale, 0f, 1f);
+        if (_scale > 0f) _left = Duration;
+    }
 
     public bool Active => _left > 0f;
 
@@ -21,6 +27,6 @@ internal sealed class ViewShake
         _left = Math.Max(0f, _left - seconds);
         var t = Duration - _left;
         var fade = _left / Duration;
-        return new Vector2(MathF.Sin(t * 97f), MathF.Cos(t * 71f)) * (Amplitude * fade);
+        return new Vector2(MathF.Sin(t * 97f), MathF.Cos(t * 71f)) * (Amplitude * fade * _scale);
     }
 }

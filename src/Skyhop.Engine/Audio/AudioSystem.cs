@@ -10,14 +10,15 @@ public interface IAudioBackend : IDisposable
 }
 
 /// <summary>
-/// Sound playback and the listener's master volume. Everything played is counted, so tests can see
-/// what would have been heard even without a device.
+/// Sound playback, the listener's master volume, and the player's own levels for music and for effects under it.
+/// Everything played is counted, so tests can see what would have been heard even without a device.
 /// </summary>
 public sealed class AudioSystem : IDisposable
 {
     private IAudioBackend _backend = new SilentAudio();
     private float _master = 1f;
     private float _musicVolume = 0.6f;
+    private float _musicLevel = 1f, _effectsLevel = 1f;
     private readonly Dictionary<string, int> _played = new(StringComparer.Ordinal);
 
     public IAudioBackend Backend
@@ -33,9 +34,34 @@ public sealed class AudioSystem : IDisposable
         set
         {
             _master = Math.Clamp(float.IsFinite(value) ? value : 1f, 0f, 1f);
-            _backend.SetMusicVolume(_musicVolume * _master);
+            ApplyMusicVolume();
         }
     }
+
+    /// <summary>The player's music level, 0..1, under the master volume.</summary>
+    public float MusicLevel
+    {
+        get => _musicLevel;
+        set
+        {
+            _musicLevel = Level(value);
+            ApplyMusicVolume();
+        }
+    }
+
+    /// <summary>The player's level for sound effects, 0..1, under the master volume.</summary>
+    public float EffectsLevel
+    {
+        get => _effectsLevel;
+        set => _effectsLevel = Level(value);
+    }
+
+    /// <summary>What the music plays at now: its own volume, the master volume and the music level.</summary>
+    public float MusicOutputVolume => _musicVolume * _master * _musicLevel;
+
+    private static float Level(float value) => Math.Clamp(float.IsFinite(value) ? value : 1f, 0f, 1f);
+
+    private void ApplyMusicVolume() => _backend.SetMusicVolume(MusicOutputVolume);
 
     public AudioClip? Music { get; private set; }
 
@@ -45,7 +71,7 @@ public sealed class AudioSystem : IDisposable
     {
         if (clip == null) return;
         _played[clip.Name] = _played.GetValueOrDefault(clip.Name) + 1;
-        var v = Math.Clamp(volume, 0f, 1f) * _master;
+        var v = Math.Clamp(volume, 0f, 1f) * _master * _effectsLevel;
         if (v <= 0f) return;
         _backend.Play(clip, v, Math.Clamp(pitch, -1f, 1f));
     }
@@ -55,9 +81,9 @@ public sealed class AudioSystem : IDisposable
     {
         _musicVolume = volume;
         if (clip == null) { StopMusic(); return; }
-        if (Music == clip) { _backend.SetMusicVolume(_musicVolume * _master); return; }
+        if (Music == clip) { ApplyMusicVolume(); return; }
         Music = clip;
-        _backend.PlayMusic(clip, _musicVolume * _master);
+        _backend.PlayMusic(clip, MusicOutputVolume);
     }
 
     public void StopMusic()

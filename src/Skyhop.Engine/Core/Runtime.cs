@@ -6,6 +6,9 @@ public sealed record RuntimeOptions
     /// <summary>Folder for the save files, preferences and the log; default: the user's data folder.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>A data folder the host has already claimed; the runtime takes it over and releases it when disposed.</summary>
+    public DataFolderLock? DataFolder { get; init; }
+
     public int? Seed { get; init; }
 
     /// <summary>Rethrow exceptions from behaviours instead of logging them (tests).</summary>
@@ -30,15 +33,27 @@ public sealed record RuntimeOptions
 /// </summary>
 public sealed class Runtime : IDisposable
 {
-    private readonly bool _throwOnErrors;
+    public const string LogFileName = "skyhop.log";
 
+    /// <summary>How many error lines <see cref="Errors"/> keeps (the newest).</summary>
+    public const int MaxKeptErrors = 1000;
+
+    private readonly bool _throwOnErrors;
+    private readonly DataFolderLock _dataFolder;
+
+    /// <exception cref="DataDirectoryException">The data folder cannot be used, or another process holds it.</exception>
     public Runtime(RuntimeOptions? options = null)
     {
         options ??= new RuntimeOptions();
         _throwOnErrors = options.ThrowOnErrors;
         CollectAtSceneLoads = options.CollectAtSceneLoads;
-        DataDirectory = Engine.DataDirectory.Prepare(options.DataDirectory);
-        Log = new Log(Path.Combine(DataDirectory, "skyhop.log"), options.LogToConsole);
+        string? warning = null;
+        _dataFolder = options.DataFolder ?? Engine.DataDirectory.Claim(options.DataDirectory, out warning);
+        DataDirectory = _dataFolder.Folder;
+        // Only this process writes here now, so whatever half-written file is left, nobody is still writing it.
+        AtomicFile.RemoveLeftovers(DataDirectory);
+        Log = new Log(Path.Combine(DataDirectory, LogFileName), options.LogToConsole);
+        if (warning != null) Log.Line(warning);
         Random = new RandomSource(options.Seed ?? Environment.TickCount);
         Prefs = new PreferenceStore(Path.Combine(DataDirectory, "prefs.json"), Log);
         Platform = new PlatformServices(DataDirectory, options.AppVersion);
@@ -62,7 +77,7 @@ public sealed class Runtime : IDisposable
     public MainThreadQueue MainThread { get; } = new();
     public Interface Interface { get; } = new();
 
-    /// <summary>Errors raised by behaviours and logged (kept so tests can see them).</summary>
+    /// <summary>Errors raised by behaviours and logged, the newest <see cref="MaxKeptErrors"/> (kept so tests can see them).</summary>
     public List<string> Errors { get; } = new();
 
     internal bool InFrame { get; private set; }
@@ -132,6 +147,7 @@ public sealed class Runtime : IDisposable
     {
         var line = $"Error in {source}: {e.GetType().Name}: {e.Message}";
         Errors.Add(line);
+        if (Errors.Count > MaxKeptErrors) Errors.RemoveRange(0, Errors.Count - MaxKeptErrors);
         Log.Line(line);
         if (_throwOnErrors) throw new BehaviourException(line, e);
     }
@@ -142,6 +158,7 @@ public sealed class Runtime : IDisposable
         Scenes.Kept.Unload();
         Audio.Dispose();
         Log.Dispose();
+        _dataFolder.Dispose();
         if (Current == this) Current = null;
     }
 }

@@ -8,6 +8,8 @@ namespace Skyhop.Engine;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    private string _typed = "";
+
     public HeadlessHost(RuntimeOptions options, Action<Runtime>? install = null, string? startScene = null)
     {
         Runtime = new Runtime(options);
@@ -25,7 +27,12 @@ public sealed class HeadlessHost : IDisposable
 
     public void Frame() => Frame(FrameTime);
 
-    public void Frame(float realSeconds) => Runtime.Frame(realSeconds);
+    public void Frame(float realSeconds)
+    {
+        Runtime.Input.FeedText(_typed);
+        _typed = "";
+        Runtime.Frame(realSeconds);
+    }
 
     public void Frames(int count)
     {
@@ -101,6 +108,9 @@ public sealed class HeadlessHost : IDisposable
 
     public void HoldKey(Key key) => Push(InputEvent.KeyDown(key));
     public void ReleaseKey(Key key) => Push(InputEvent.KeyUp(key));
+
+    /// <summary>Types text that the next frame receives.</summary>
+    public void TypeText(string text) => _typed += text;
 
     /// <summary>Presses a key for one frame.</summary>
     public void TapKey(Key key)

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Skyhop.Engine;
 
 /// <summary>
@@ -36,8 +34,8 @@ public sealed class InputQueue
             Dropped++;
             return;
         }
-        // Only where the pointer ended up matters between two other events.
-        if (e.Kind == InputEventKind.PointerMove && _count > 0 && _ring[Index(_count - 1)].Kind == InputEventKind.PointerMove)
+        // Only where the pointer (or the stick) ended up matters between two other events.
+        if (e.Kind is (InputEventKind.PointerMove or InputEventKind.PadAim) && _count > 0 && _ring[Index(_count - 1)].Kind == e.Kind)
         {
             _ring[Index(_count - 1)] = e;
             _tail = _latest;
@@ -77,19 +75,44 @@ public sealed class InputQueue
     // one more event after them.
     private bool CatchUp(HeldInput target)
     {
-        var keys = _tail.Keys ^ target.Keys;
-        var pointerEvent = _tail.Primary != target.Primary || _tail.Pointer != target.Pointer || _tail.Touch != target.Touch;
-        var needed = BitOperations.PopCount(keys) + (pointerEvent ? 1 : 0);
-        if (Capacity - _count < needed + 1) return false;
+        if (Capacity - _count < Changes(target, add: false) + 1) return false;
+        Changes(target, add: true);
+        return true;
+    }
+
+    // Counts (or queues) the events that lead from the queued events' end state to the target.
+    private int Changes(HeldInput target, bool add)
+    {
+        var n = 0;
+        void Emit(in InputEvent e)
+        {
+            n++;
+            if (add) Add(e);
+        }
+
+        var from = _tail;
+        if (from.PadConnected != target.PadConnected)
+        {
+            Emit(target.PadConnected ? InputEvent.PadConnected() : InputEvent.PadDisconnected());
+            from = from.After(target.PadConnected ? InputEvent.PadConnected() : InputEvent.PadDisconnected());
+        }
+        var keys = from.Keys ^ target.Keys;
         for (var k = 0; keys != 0; k++, keys >>= 1)
         {
             if ((keys & 1) == 0) continue;
-            Add((target.Keys & (1UL << k)) != 0 ? InputEvent.KeyDown((Key)k) : InputEvent.KeyUp((Key)k));
+            Emit((target.Keys & (1UL << k)) != 0 ? InputEvent.KeyDown((Key)k) : InputEvent.KeyUp((Key)k));
         }
-        if (_tail.Primary != target.Primary)
-            Add(target.Primary ? InputEvent.Down(target.Pointer, target.Touch) : InputEvent.Up(target.Pointer, target.Touch));
-        else if (pointerEvent)
-            Add(InputEvent.Move(target.Pointer, target.Touch));
-        return true;
+        var pads = from.Pads ^ target.Pads;
+        for (var b = 0; pads != 0; b++, pads >>= 1)
+        {
+            if ((pads & 1) == 0) continue;
+            Emit((target.Pads & (1U << b)) != 0 ? InputEvent.PadDown((PadButton)b) : InputEvent.PadUp((PadButton)b));
+        }
+        if (from.PadAim != target.PadAim) Emit(InputEvent.PadAim(target.PadAim));
+        if (from.Primary != target.Primary)
+            Emit(target.Primary ? InputEvent.Down(target.Pointer, target.Touch) : InputEvent.Up(target.Pointer, target.Touch));
+        else if (from.Pointer != target.Pointer || from.Touch != target.Touch || from.PointerKnown != target.PointerKnown)
+            Emit(InputEvent.Move(target.Pointer, target.Touch));
+        return n;
     }
 }

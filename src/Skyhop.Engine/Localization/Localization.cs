@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Skyhop.Engine;
 
@@ -39,7 +40,7 @@ public sealed class Localization
     /// <summary>Reads a JSON object of key to text for one table and locale.</summary>
     public void AddTableJson(string table, string locale, string json)
     {
-        var entries = JsonSerializer.Deserialize<Dictionary<string, string>>(json)
+        var entries = JsonSerializer.Deserialize(json, LocalizationJson.Default.DictionaryStringString)
                       ?? throw new FormatException($"table {table}/{locale} is empty");
         AddTable(table, locale, entries);
     }
@@ -55,3 +56,6 @@ public sealed class Localization
     public IEnumerable<string> Keys(string table, string locale) =>
         _tables.TryGetValue(table, out var byLocale) && byLocale.TryGetValue(locale, out var entries) ? entries.Keys : Enumerable.Empty<string>();
 }
+
+[JsonSerializable(typeof(Dictionary<string, string>))]
+internal sealed partial class LocalizationJson : JsonSerializerContext;

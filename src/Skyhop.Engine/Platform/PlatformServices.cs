@@ -32,7 +32,7 @@ public sealed class PlatformServices
         }
     }
 
-    /// <summary>Raised by <see cref="Vibrate"/>; desktop hosts shake the view, having no motor.</summary>
+    /// <summary>Raised by <see cref="Vibrate"/>; desktop hosts rumble a connected gamepad, else shake the view.</summary>
     public event Action? Vibrated;
 
     public int VibrationCount { get; private set; }
@@ -42,6 +42,23 @@ public sealed class PlatformServices
         VibrationCount++;
         Vibrated?.Invoke();
     }
+
+    /// <summary>Raised by <see cref="Rumble"/> with its strength (0..1) and seconds.</summary>
+    public event Action<float, float>? RumbleRequested;
+
+    public int RumbleCount { get; private set; }
+
+    /// <summary>Rumbles a connected gamepad (nothing without one): strength 0..1 for some seconds.</summary>
+    public void Rumble(float strength, float seconds)
+    {
+        RumbleCount++;
+        RumbleRequested?.Invoke(Math.Clamp(float.IsFinite(strength) ? strength : 0f, 0f, 1f), Math.Clamp(float.IsFinite(seconds) ? seconds : 0f, 0f, 2f));
+    }
+
+    /// <summary>Raised when the stored display settings changed (fullscreen, vertical sync); a window host applies them.</summary>
+    public event Action? DisplaySettingsChanged;
+
+    public void ApplyDisplaySettings() => DisplaySettingsChanged?.Invoke();
 
     /// <summary>Puts text on the clipboard; hosts set the handler. Returns false when there is none.</summary>
     public Func<string, bool>? ClipboardWriter { get; set; }
@@ -56,6 +73,12 @@ public sealed class PlatformServices
 
     /// <summary>Saves the last drawn frame as PNG; hosts that draw set it. Returns the path or null.</summary>
     public Func<string, string?>? ScreenshotWriter { get; set; }
+
+    /// <summary>Raised when the player's own screenshot key has saved a picture: its path, or null when that failed.</summary>
+    public event Action<string?>? ScreenshotTaken;
+
+    /// <summary>Called by the host, on the main thread, after the screenshot key.</summary>
+    public void ReportScreenshot(string? path) => ScreenshotTaken?.Invoke(path);
 
     /// <summary>Raised when the game asks to quit.</summary>
     public event Action? QuitRequested;

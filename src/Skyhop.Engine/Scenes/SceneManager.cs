@@ -138,6 +138,10 @@ public sealed class SceneManager
         // A load is the moment for a full collection: the old scene and the new one's building are garbage now.
         if (_runtime.CollectAtSceneLoads) GC.Collect(2, GCCollectionMode.Forced, blocking: false);
         _runtime.Log.Line($"Scene \"{scene.Name}\" loaded");
-        SceneLoaded?.Invoke(scene);
+        foreach (var handler in SceneLoaded?.GetInvocationList() ?? [])
+        {
+            try { ((Action<Scene>)handler)(scene); }
+            catch (Exception e) when (e is not BehaviourException) { _runtime.ReportError("scene-loaded handler", e); }
+        }
     }
 }

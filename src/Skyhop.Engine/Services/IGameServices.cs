@@ -14,8 +14,8 @@ public sealed record AchievementProgress(string Id, double Percent, DateTime? Un
     public bool IsUnlocked => Percent >= 100.0;
 }
 
-/// <summary>One entry of a leaderboard.</summary>
-public sealed record LeaderboardScore(long Value, DateTime Date, string PlayerName);
+/// <summary>One entry of a leaderboard; <see cref="Assisted"/> marks a run played with assists on.</summary>
+public sealed record LeaderboardScore(long Value, DateTime Date, string PlayerName, bool Assisted = false);
 
 public enum LeaderboardTimeScope { Today, Week, AllTime }
 
@@ -37,7 +37,12 @@ public interface IGameServices
     /// <summary>Reports progress in percent; the completion receives null or an error text.</summary>
     void ReportAchievementProgress(string achievementId, double percent, Action<string?> completed);
 
-    void ReportScore(string leaderboardId, long score, Action<string?> completed);
+    /// <summary>
+    /// Reports a score, marked <paramref name="assisted"/> when the run had assists on. With a <paramref name="runId"/>,
+    /// later reports of the same run update that run's one entry (to the higher score) instead of adding another; a
+    /// backend that keeps one best per player may ignore it.
+    /// </summary>
+    void ReportScore(string leaderboardId, long score, Action<string?> completed, string? runId = null, bool assisted = false);
 
     /// <summary>Every registered achievement with its progress (0 for those never reported).</summary>
     void LoadAchievements(Action<IReadOnlyList<AchievementProgress>> loaded);

@@ -7,11 +7,15 @@ namespace Skyhop.Engine;
 /// Game services kept on this machine: achievement progress and the best scores of each leaderboard in one
 /// JSON file (written atomically on every change), with the views shown by whoever sets <see cref="ViewPresenter"/>.
 /// Progress is never lowered, and a leaderboard keeps its <see cref="MaxScoresPerBoard"/> best scores, so its
-/// best can only rise. Only registered identifiers are accepted, as a real backend does.
+/// best can only rise; a run reported several times keeps one entry. Only registered identifiers are accepted,
+/// as a real backend does.
 /// </summary>
 public sealed class LocalGameServices : IGameServices
 {
     public const int MaxScoresPerBoard = 10;
+
+    /// <summary>Far above any file of ours; a larger one is set aside unread.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
     private const string Format = "skyhop-gameservices-1";
     private const string DateFormat = "yyyy-MM-ddTHH:mm:ss";
 
@@ -23,6 +27,8 @@ public sealed class LocalGameServices : IGameServices
     private readonly Func<DateTime> _clock;
     private readonly Dictionary<string, (double Percent, DateTime? UnlockedAt)> _progress = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<LeaderboardScore>> _scores = new(StringComparer.Ordinal);
+    // The entry of each run reported in this process; a run does not outlive it, so this is not saved.
+    private readonly Dictionary<(string Board, string Run), LeaderboardScore> _runEntries = new();
 
     /// <param name="path">The file the progress lives in.</param>
     /// <param name="postToMainThread">How completions reach the main thread.</param>
@@ -46,6 +52,9 @@ public sealed class LocalGameServices : IGameServices
     public string FilePath { get; }
     public GameServicesPlayer Player { get; }
     public bool IsAvailable { get; }
+
+    /// <summary>The name a new score is entered under (asked at every report); null or blank: <see cref="Player"/>'s.</summary>
+    public Func<string?>? DisplayName { get; set; }
 
     /// <summary>Shows the in-game views; without one a request is only logged.</summary>
     public Action<GameServicesView, LeaderboardTimeScope>? ViewPresenter { get; set; }
@@ -85,7 +94,7 @@ public sealed class LocalGameServices : IGameServices
         _post(() => completed(error));
     }
 
-    public void ReportScore(string leaderboardId, long score, Action<string?> completed)
+    public void ReportScore(string leaderboardId, long score, Action<string?> completed, string? runId = null, bool assisted = false)
     {
         string? error = null;
         if (!_boards.Contains(leaderboardId)) error = $"leaderboard \"{leaderboardId}\" is not registered";
@@ -93,7 +102,12 @@ public sealed class LocalGameServices : IGameServices
         {
             if (!_scores.TryGetValue(leaderboardId, out var list)) _scores[leaderboardId] = list = new List<LeaderboardScore>();
             var before = list.ToList();
-            list.Add(new LeaderboardScore(score, _clock(), Player.DisplayName));
+            var entry = new LeaderboardScore(score, _clock(), EntryName(), assisted);
+            var run = runId == null ? -1 : RunEntryIndex(list, leaderboardId, runId);
+            if (run < 0) list.Add(entry);
+            // A run that had assists on for any of its posts stays marked.
+            else if (score >= list[run].Value) list[run] = entry = entry with { Assisted = assisted || list[run].Assisted };
+            else entry = list[run];
             Sort(list);
             if (list.Count > MaxScoresPerBoard) list.RemoveRange(MaxScoresPerBoard, list.Count - MaxScoresPerBoard);
             if (!list.SequenceEqual(before))
@@ -105,8 +119,19 @@ public sealed class LocalGameServices : IGameServices
                     list.AddRange(before);
                 }
             }
+            if (runId != null && error == null) _runEntries[(leaderboardId, runId)] = entry;
         }
         _post(() => completed(error));
+    }
+
+    /// <summary>Where the run's entry is in the list, or −1 (never reported, or no longer among the best).</summary>
+    private int RunEntryIndex(List<LeaderboardScore> list, string board, string runId) =>
+        _runEntries.TryGetValue((board, runId), out var entry) ? list.FindIndex(s => ReferenceEquals(s, entry)) : -1;
+
+    private string EntryName()
+    {
+        var name = DisplayName?.Invoke();
+        return string.IsNullOrWhiteSpace(name) ? Player.DisplayName : name;
     }
 
     public void LoadAchievements(Action<IReadOnlyList<AchievementProgress>> loaded)
@@ -171,81 +196,91 @@ public sealed class LocalGameServices : IGameServices
 
     private void Load()
     {
-        if (!File.Exists(FilePath)) return;
+        string? problem;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(FilePath));
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("format", out var f) || f.GetString() != Format)
-                throw new JsonException("not a game services file");
-            if (root.TryGetProperty("achievements", out var achievements))
-                foreach (var a in achievements.EnumerateObject())
-                {
-                    var percent = Math.Clamp(a.Value.GetProperty("percent").GetDouble(), 0.0, 100.0);
-                    DateTime? unlocked = a.Value.TryGetProperty("unlocked", out var u) && u.ValueKind == JsonValueKind.String ? ParseDate(u.GetString()!) : null;
-                    _progress[a.Name] = (percent, unlocked);
-                }
-            if (root.TryGetProperty("leaderboards", out var boards))
-                foreach (var b in boards.EnumerateObject())
-                {
-                    var list = b.Value.EnumerateArray()
-                        .Select(s => new LeaderboardScore(s.GetProperty("score").GetInt64(), ParseDate(s.GetProperty("date").GetString()!), s.GetProperty("player").GetString() ?? ""))
-                        .ToList();
-                    Sort(list);
-                    _scores[b.Name] = list.Take(MaxScoresPerBoard).ToList();
-                }
+            if (!File.Exists(FilePath)) return;
+            problem = new FileInfo(FilePath).Length > MaxFileBytes
+                ? "it is too large"
+                : Take(JsonSerializer.Deserialize(File.ReadAllBytes(FilePath), GameServicesJson.Default.GameServicesFile));
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or KeyNotFoundException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
-            _progress.Clear();
-            _scores.Clear();
-            // Kept aside rather than overwritten, so nothing is lost for good.
-            var aside = FilePath + ".bad";
-            try { File.Move(FilePath, aside, overwrite: true); }
-            catch (Exception m) when (m is IOException or UnauthorizedAccessException) { aside = "(could not be moved)"; }
-            _log?.Line($"Game services file {FilePath} could not be read ({e.GetType().Name}); starting afresh, old file {aside}");
+            problem = e.Message;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+        }
+        if (problem == null) return;
+        _progress.Clear();
+        _scores.Clear();
+        // Kept aside rather than overwritten, so nothing is lost for good.
+        var aside = FilePath + ".bad";
+        try { File.Move(FilePath, aside, overwrite: true); }
+        catch (Exception m) when (m is IOException or UnauthorizedAccessException) { aside = "(could not be moved)"; }
+        _log?.Line($"Game services file {FilePath} could not be read ({problem}); starting afresh, old file {aside}");
     }
 
-    private static DateTime ParseDate(string text) => DateTime.ParseExact(text, DateFormat, CultureInfo.InvariantCulture);
+    /// <summary>Takes in a file's progress and scores; null when all went in, else what is wrong with it.</summary>
+    private string? Take(GameServicesFile? file)
+    {
+        if (file == null || file.Format != Format) return "not a game services file";
+        foreach (var (id, a) in file.Achievements ?? [])
+        {
+            if (a?.Percent is not { } percent || !double.IsFinite(percent)) return $"achievement \"{id}\" has no progress";
+            DateTime? unlocked = null;
+            if (a.Unlocked != null)
+            {
+                if (!TryParseDate(a.Unlocked, out var at)) return $"achievement \"{id}\" has a bad date";
+                unlocked = at;
+            }
+            _progress[id] = (Math.Clamp(percent, 0.0, 100.0), unlocked);
+        }
+        foreach (var (board, entries) in file.Leaderboards ?? [])
+        {
+            var list = new List<LeaderboardScore>();
+            foreach (var s in entries ?? [])
+            {
+                if (s?.Score is not { } score || s.Player == null || s.Date == null || !TryParseDate(s.Date, out var date))
+                    return $"a score of \"{board}\" is incomplete";
+                list.Add(new LeaderboardScore(score, date, s.Player, s.Assisted == true));
+            }
+            Sort(list);
+            _scores[board] = list.Take(MaxScoresPerBoard).ToList();
+        }
+        return null;
+    }
+
+    private static bool TryParseDate(string text, out DateTime date) =>
+        DateTime.TryParseExact(text, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out date);
+
+    private static string FormatDate(DateTime date) => date.ToString(DateFormat, CultureInfo.InvariantCulture);
 
     /// <summary>Writes everything; returns null or the error text.</summary>
     private string? Save()
     {
+        var file = new GameServicesFile
+        {
+            Format = Format,
+            Achievements = _progress.OrderBy(p => p.Key, StringComparer.Ordinal).ToDictionary(p => p.Key, p =>
+                (GameServicesFile.AchievementEntry?)new GameServicesFile.AchievementEntry
+                {
+                    Percent = p.Value.Percent,
+                    Unlocked = p.Value.UnlockedAt is { } at ? FormatDate(at) : null,
+                }),
+            Leaderboards = _scores.OrderBy(p => p.Key, StringComparer.Ordinal).ToDictionary(p => p.Key, p =>
+                (List<GameServicesFile.ScoreEntry?>?)p.Value.Select(s => (GameServicesFile.ScoreEntry?)new GameServicesFile.ScoreEntry
+                {
+                    Score = s.Value,
+                    Date = FormatDate(s.Date),
+                    Player = s.PlayerName,
+                    Assisted = s.Assisted ? true : null,
+                }).ToList()),
+        };
         try
         {
-            using var ms = new MemoryStream();
-            using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
-            {
-                w.WriteStartObject();
-                w.WriteString("format", Format);
-                w.WriteStartObject("achievements");
-                foreach (var (id, p) in _progress.OrderBy(p => p.Key, StringComparer.Ordinal))
-                {
-                    w.WriteStartObject(id);
-                    w.WriteNumber("percent", p.Percent);
-                    if (p.UnlockedAt is { } at) w.WriteString("unlocked", at.ToString(DateFormat, CultureInfo.InvariantCulture));
-                    w.WriteEndObject();
-                }
-                w.WriteEndObject();
-                w.WriteStartObject("leaderboards");
-                foreach (var (board, list) in _scores.OrderBy(p => p.Key, StringComparer.Ordinal))
-                {
-                    w.WriteStartArray(board);
-                    foreach (var s in list)
-                    {
-                        w.WriteStartObject();
-                        w.WriteNumber("score", s.Value);
-                        w.WriteString("date", s.Date.ToString(DateFormat, CultureInfo.InvariantCulture));
-                        w.WriteString("player", s.PlayerName);
-                        w.WriteEndObject();
-                    }
-                    w.WriteEndArray();
-                }
-                w.WriteEndObject();
-                w.WriteEndObject();
-            }
-            AtomicFile.WriteAllBytes(FilePath, ms.ToArray());
+            AtomicFile.WriteAllBytes(FilePath, JsonSerializer.SerializeToUtf8Bytes(file, GameServicesJson.Default.GameServicesFile));
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -4,16 +4,20 @@ namespace Skyhop.Engine;
 
 /// <summary>
 /// Small settings by key: ints, floats and strings, kept in one JSON file in the data folder and written
-/// (atomically) on every change. A file that cannot be read counts as empty: one log line, and the next
-/// change replaces it.
+/// (atomically) on every change. A file that cannot be read is set aside (".bad") with one log line and
+/// counts as empty; a single value that cannot be read (a float too large to be finite, a string where a
+/// number belongs) reads as its default, named in one log line. The next change writes a whole new file.
 /// </summary>
 public sealed class PreferenceStore
 {
+    /// <summary>Far above any settings file; a larger one is not read.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     private readonly string _path;
     private readonly Log _log;
-    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private readonly SortedDictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private readonly SortedDictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private readonly SortedDictionary<string, string> _strings = new(StringComparer.Ordinal);
 
     public PreferenceStore(string path, Log log)
     {
@@ -37,6 +41,7 @@ public sealed class PreferenceStore
         Save();
     }
 
+    /// <summary>JSON holds no infinity or NaN: such a value is stored as 0.</summary>
     public void SetFloat(string key, float value)
     {
         ClearKey(key);
@@ -61,61 +66,82 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        if (!File.Exists(_path)) return;
+        PreferenceFile.Sections? file;
+        string? problem;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(_path));
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
-            Read(root, "ints", e => e.GetInt32(), _ints);
-            Read(root, "floats", e => e.GetSingle(), _floats);
-            Read(root, "strings", e => e.GetString() ?? "", _strings);
+            if (!File.Exists(_path)) return;
+            if (new FileInfo(_path).Length > MaxFileBytes) (file, problem) = (null, "it is too large");
+            else (file, problem) = (JsonSerializer.Deserialize(File.ReadAllBytes(_path), PreferenceJson.Default.Sections), "it holds no settings");
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
-            _ints.Clear();
-            _floats.Clear();
-            _strings.Clear();
-            _log.Line($"Preferences file {_path} could not be read ({e.GetType().Name}); using defaults");
+            (file, problem) = (null, e.Message);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Line($"Preferences file {_path} could not be read ({e.Message}); using defaults");
+            return;
+        }
+        if (file == null)
+        {
+            SetAside(problem!);
+            return;
+        }
+        var unreadable = new List<string>();
+        Take(file.Ints, _ints, (JsonElement e, out int v) => { v = 0; return e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out v); }, unreadable);
+        Take(file.Floats, _floats, (JsonElement e, out float v) => { v = 0; return e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out v) && float.IsFinite(v); }, unreadable);
+        Take(file.Strings, _strings, TryGetText, unreadable);
+        if (unreadable.Count > 0)
+            _log.Line($"Preferences in {_path}: {string.Join(", ", unreadable)} could not be read (not a value of its type); their defaults are used");
+    }
+
+    private delegate bool Reader<T>(JsonElement json, out T value);
+
+    // A string whose bytes are not UTF-8 only fails when it is turned into text.
+    private static bool TryGetText(JsonElement json, out string value)
+    {
+        value = "";
+        if (json.ValueKind != JsonValueKind.String) return false;
+        try
+        {
+            value = json.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
         }
     }
 
-    private static void Read<T>(JsonElement root, string name, Func<JsonElement, T> read, Dictionary<string, T> into)
+    private static void Take<T>(Dictionary<string, JsonElement>? section, SortedDictionary<string, T> into, Reader<T> read, List<string> unreadable)
     {
-        if (!root.TryGetProperty(name, out var section)) return;
-        if (section.ValueKind != JsonValueKind.Object) throw new JsonException($"{name} is not an object");
-        foreach (var p in section.EnumerateObject()) into[p.Name] = read(p.Value);
+        if (section == null) return;
+        foreach (var (key, json) in section)
+        {
+            if (read(json, out var value)) into[key] = value;
+            else unreadable.Add(key);
+        }
+    }
+
+    private void SetAside(string problem)
+    {
+        var aside = _path + ".bad";
+        try { File.Move(_path, aside, overwrite: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { aside = $"(not moved aside: {e.Message})"; }
+        _log.Line($"Preferences file {_path} could not be read ({problem}); using defaults, the file kept as {aside}");
     }
 
     private void Save()
     {
         try
         {
-            using var ms = new MemoryStream();
-            using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
-            {
-                w.WriteStartObject();
-                Write(w, "ints", _ints, (wr, v) => wr.WriteNumberValue(v));
-                Write(w, "floats", _floats, (wr, v) => wr.WriteNumberValue(v));
-                Write(w, "strings", _strings, (wr, v) => wr.WriteStringValue(v));
-                w.WriteEndObject();
-            }
-            AtomicFile.WriteAllBytes(_path, ms.ToArray());
+            var file = new PreferenceFile.Values { Ints = _ints, Floats = _floats, Strings = _strings };
+            AtomicFile.WriteAllBytes(_path, JsonSerializer.SerializeToUtf8Bytes(file, PreferenceJson.Default.Values));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Line($"Preferences could not be written to {_path}: {e.Message}");
         }
-    }
-
-    private static void Write<T>(Utf8JsonWriter w, string name, Dictionary<string, T> values, Action<Utf8JsonWriter, T> write)
-    {
-        w.WriteStartObject(name);
-        foreach (var (k, v) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
-        {
-            w.WritePropertyName(k);
-            write(w, v);
-        }
-        w.WriteEndObject();
     }
 }

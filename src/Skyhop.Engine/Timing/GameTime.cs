@@ -2,8 +2,9 @@ namespace Skyhop.Engine;
 
 /// <summary>
 /// Frame and step times. Physics steps are 0.02 s of game time each; how many run in a frame follows
-/// the time scale (0: none, 5: five times as many). Read inside a step, <see cref="DeltaTime"/> and
-/// <see cref="Time"/> give the step's length and time, so code reads the same in either callback.
+/// the time scale (0: none, 5: five times as many) times <see cref="SpeedMultiplier"/>. Read inside a step,
+/// <see cref="DeltaTime"/> and <see cref="Time"/> give the step's length and time, so code reads the same in either
+/// callback.
 /// </summary>
 public sealed class GameTime
 {
@@ -15,13 +16,31 @@ public sealed class GameTime
     private double _time;
     private double _fixedTime;
     private double _unscaledTime;
-    private float _timeScale = 1f;
+    /// <summary>The slowest and fastest <see cref="SpeedMultiplier"/>.</summary>
+    public const float MinSpeedMultiplier = 0.1f, MaxSpeedMultiplier = 4f;
 
+    private float _timeScale = 1f;
+    private float _speedMultiplier = 1f;
+
+    /// <summary>The game's time scale as it sets it (pause 0, slow motion, a fast flight).</summary>
     public float TimeScale
     {
         get => _timeScale;
         set => _timeScale = float.IsFinite(value) ? Math.Max(0f, value) : 1f;
     }
+
+    /// <summary>
+    /// A factor under every time scale the game sets (a slower game for players who need one): steps and scaled
+    /// timers follow it, real time does not, and <see cref="TimeScale"/> still reads what the game set.
+    /// </summary>
+    public float SpeedMultiplier
+    {
+        get => _speedMultiplier;
+        set => _speedMultiplier = float.IsFinite(value) ? Math.Clamp(value, MinSpeedMultiplier, MaxSpeedMultiplier) : 1f;
+    }
+
+    /// <summary>Game seconds per real second: the time scale times the speed multiplier.</summary>
+    public float EffectiveTimeScale => _timeScale * _speedMultiplier;
 
     /// <summary>Scaled seconds of the current frame, or <see cref="FixedStep"/> inside a step.</summary>
     public float DeltaTime => InStep ? FixedStep : FrameDeltaTime;
@@ -32,7 +51,7 @@ public sealed class GameTime
     public float FixedDeltaTime => FixedStep;
 
     /// <summary>Real seconds one step stands for at the current scale (0.02 while paused).</summary>
-    public float FixedUnscaledDeltaTime => _timeScale > 0f ? FixedStep / _timeScale : FixedStep;
+    public float FixedUnscaledDeltaTime => EffectiveTimeScale > 0f ? FixedStep / EffectiveTimeScale : FixedStep;
 
     public float FrameDeltaTime { get; private set; }
     public float UnscaledFrameDeltaTime { get; private set; }
@@ -54,7 +73,7 @@ public sealed class GameTime
     {
         realDelta = Math.Clamp(float.IsFinite(realDelta) ? realDelta : 0f, 0f, MaxFrameTime);
         UnscaledFrameDeltaTime = realDelta;
-        FrameDeltaTime = realDelta * _timeScale;
+        FrameDeltaTime = realDelta * EffectiveTimeScale;
         _unscaledTime += realDelta;
         _time += FrameDeltaTime;
     }

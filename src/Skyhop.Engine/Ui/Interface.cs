@@ -2,31 +2,79 @@ using System.Numerics;
 
 namespace Skyhop.Engine;
 
-/// <summary>Routes the primary press to interface buttons before the game sees it.</summary>
+/// <summary>
+/// Routes the primary press to interface buttons before the game sees it, and moves the keyboard and gamepad focus
+/// between them (<see cref="Focus"/>).
+/// </summary>
 public sealed class Interface
 {
+    private readonly List<Canvas> _canvases = new();
     private Button? _pressed;
+
+    public Interface() => Focus = new FocusNavigator(this);
+
+    /// <summary>The button the keys and the pad act on.</summary>
+    public FocusNavigator Focus { get; }
 
     /// <summary>The topmost interface element under a design screen point: a button or an input-blocking image.</summary>
     public Component? HitTest(Runtime runtime, Vector2 screenPoint)
     {
         Component? hit = null;
-        foreach (var canvas in Canvases(runtime))
+        CanvasesInOrder(runtime, _canvases);
+        foreach (var canvas in _canvases)
             Walk(canvas.Entity, canvas.Entity, Canvas.FromScreen(screenPoint), ref hit);
         return hit;
+    }
+
+    /// <summary>Whether a click at the button's centre would reach it now: shown, interactable, under no panel.</summary>
+    public bool CanClick(Runtime runtime, Button button) =>
+        button.IsAlive && button.IsActiveAndEnabled && button.Interactable
+        && FocusNavigator.CentreOf(button) is { } centre && HitTest(runtime, centre) == button;
+
+    /// <summary>Clicks a button the way the mouse would, if the mouse could reach it now; false if not.</summary>
+    public bool ClickIfReachable(Runtime runtime, Button button)
+    {
+        if (!CanClick(runtime, button)) return false;
+        button.Click();
+        return true;
     }
 
     /// <summary>Canvases of the running scenes, in the order they are drawn.</summary>
     public static List<Canvas> Canvases(Runtime runtime)
     {
         var list = new List<Canvas>();
-        foreach (var scene in runtime.Scenes.RunningScenes)
-            foreach (var root in scene.Roots)
+        CanvasesInOrder(runtime, list);
+        return list;
+    }
+
+    /// <summary>Fills <paramref name="into"/> with the canvases in drawing order (no allocation once it has room).</summary>
+    public static void CanvasesInOrder(Runtime runtime, List<Canvas> into)
+    {
+        into.Clear();
+        Add(runtime.Scenes.Kept);
+        Add(runtime.Scenes.ActiveScene);
+        // A stable insertion sort by order: few canvases, and no comparer per call.
+        for (var i = 1; i < into.Count; i++)
+        {
+            var c = into[i];
+            var j = i - 1;
+            while (j >= 0 && into[j].SortOrder > c.SortOrder)
             {
-                var c = root.Get<Canvas>();
-                if (c != null && c.IsActiveAndEnabled) list.Add(c);
+                into[j + 1] = into[j];
+                j--;
             }
-        return list.OrderBy(c => c.SortOrder).ToList();
+            into[j + 1] = c;
+        }
+
+        void Add(Scene scene)
+        {
+            var roots = scene.Roots;
+            for (var i = 0; i < roots.Count; i++)
+            {
+                var c = roots[i].Get<Canvas>();
+                if (c != null && c.IsActiveAndEnabled) into.Add(c);
+            }
+        }
     }
 
     /// <summary>The rectangle of an interface element in canvas pixels (min corner, size).</summary>
@@ -38,12 +86,21 @@ public sealed class Interface
         return (new Vector2(p.X - s.X * pivot.X, p.Y - s.Y * pivot.Y), s);
     }
 
+    /// <summary>A button's rectangle in canvas pixels, as hit tests see it.</summary>
+    public static (Vector2 Min, Vector2 Size) RectOf(Button button, Entity canvasRoot)
+    {
+        var image = button.Entity.Get<UiImage>();
+        var size = button.Size ?? image?.Size ?? new Vector2(100, 100);
+        var pivot = button.Size.HasValue ? button.Pivot : image?.Pivot ?? button.Pivot;
+        return RectOf(button.Entity, size, pivot, canvasRoot);
+    }
+
     internal void RouteInput(Runtime runtime)
     {
         var input = runtime.Input;
         if (input.PrimaryPressedRaw)
         {
-            var hit = HitTest(runtime, input.PointerPosition);
+            var hit = HitTest(runtime, input.DevicePointer);
             if (hit != null)
             {
                 input.ConsumePress();
@@ -60,11 +117,14 @@ public sealed class Interface
             input.ConsumeRelease();
             var b = _pressed;
             _pressed = null;
-            if (b == null) return;
-            b.IsPressed = false;
-            b.RaiseReleased();
-            if (b.IsActiveAndEnabled && b.Interactable && HitTest(runtime, input.PointerPosition) == b) b.RaiseClicked();
+            if (b != null)
+            {
+                b.IsPressed = false;
+                b.RaiseReleased();
+                if (b.IsActiveAndEnabled && b.Interactable && HitTest(runtime, input.DevicePointer) == b) b.RaiseClicked();
+            }
         }
+        Focus.Update(runtime);
     }
 
     private static void Walk(Entity e, Entity canvasRoot, Vector2 point, ref Component? hit)
@@ -74,15 +134,13 @@ public sealed class Interface
         var image = e.Get<UiImage>();
         if (button is { Enabled: true })
         {
-            var size = button.Size ?? image?.Size ?? new Vector2(100, 100);
-            var pivot = button.Size.HasValue ? button.Pivot : image?.Pivot ?? button.Pivot;
-            if (Contains(RectOf(e, size, pivot, canvasRoot), point)) hit = button;
+            if (Contains(RectOf(button, canvasRoot), point)) hit = button;
         }
         else if (image is { Enabled: true, BlocksInput: true } && Contains(RectOf(e, image.Size, image.Pivot, canvasRoot), point))
         {
             hit = image;
         }
-        foreach (var child in e.Children) Walk(child, canvasRoot, point, ref hit);
+        for (var i = 0; i < e.ChildCount; i++) Walk(e.GetChild(i), canvasRoot, point, ref hit);
     }
 
     private static bool Contains((Vector2 Min, Vector2 Size) r, Vector2 p) =>

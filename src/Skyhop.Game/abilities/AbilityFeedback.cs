@@ -3,9 +3,18 @@ namespace Skyhop.Game;
 /// <summary>The feedback the abilities share: effect copies, and vibration only when the player allows it.</summary>
 public static class AbilityFeedback
 {
+    /// <summary>A hit on the character rumbles a connected gamepad this hard (0..1) for this many seconds.</summary>
+    public const float HitRumbleStrength = 0.45f, HitRumbleSeconds = 0.15f;
+
     public static void Vibrate()
     {
         if (crossSceneData.CD_VibrationActive == 1) Runtime.Current?.Platform.Vibrate();
+    }
+
+    /// <summary>The character was hit: a short rumble of the pad when vibration is allowed (nothing else moves).</summary>
+    public static void RumbleHit()
+    {
+        if (crossSceneData.CD_VibrationActive == 1) Runtime.Current?.Platform.Rumble(HitRumbleStrength, HitRumbleSeconds);
     }
 
     /// <summary>Spawns a copy of an effect template that removes itself after <paramref name="life"/> seconds.</summary>

@@ -19,6 +19,12 @@ public sealed class cameraShake : Behaviour
     /// <summary>The duration each shake starts with (per scene).</summary>
     public float shakeSaveDurationValue = 0.2f;
 
+    /// <summary>
+    /// Longest reach of a shake, units (per scene): the margin its backdrop is drawn beyond the view, so the edges
+    /// never show. A stronger shake is drawn with this reach.
+    /// </summary>
+    public float maxOffset = float.PositiveInfinity;
+
     /// <summary>Rest position of the camera, taken each time this is enabled.</summary>
     public Vector3 originalPos;
 
@@ -48,7 +54,9 @@ public sealed class cameraShake : Behaviour
     {
         if (shakeDuration > 0f)
         {
-            Entity.LocalPosition = originalPos + Random.InsideUnitSphere * shakeAmount;
+            // The screen-shake assist scales every shake (the draw is made all the same, so the random sequence
+            // stays); the margin caps what is left of it.
+            Entity.LocalPosition = originalPos + Random.InsideUnitSphere * MathF.Min(shakeAmount * Assists.ShakeScale(Prefs), maxOffset);
             shakeDuration -= Time.DeltaTime * decreaseFactor;
         }
         else

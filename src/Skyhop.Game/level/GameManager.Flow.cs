@@ -70,7 +70,8 @@ public sealed partial class GameManager
         setBackgroundScolling(!state);
         runtimeSprites?.SetActive(!state);
         specialSpawner?.SetActive(!state);
-        activateEnemySpawner(!state);
+        // Once the endboss is called its fight has the level to itself, also after a pause.
+        activateEnemySpawner(!state && !callEndbossFlag);
         coinSpawner?.SetActive(!state);
         Label.Set(calculatedCoins, totalCoins.ToString());
         gameOverPanel?.SetActive(state);
@@ -80,6 +81,11 @@ public sealed partial class GameManager
         gameOverPanel?.FindChild("Resume")?.SetActive(state);
         gameOverPanel?.FindChild("nextLVL")?.SetActive(!state);
         gameOverPanel?.FindChild("Revive")?.SetActive(!state);
+        if (!state) return;
+        ShowPanelHeading(HeadingPause);
+        // A best score celebrated before a revive stays on the result panel: shown again here it would replay,
+        // shaking a camera that cannot settle while time stands still.
+        gameOverPanel?.FindChild("Score")?.FindChild("Explosions")?.SetActive(false);
     }
 
     public void showMessagePanel(bool restart)
@@ -262,6 +268,19 @@ public sealed partial class GameManager
 
     public void setFinishedState(int state) => finishedState = state;
 
+    /// <summary>
+    /// Pause is offered in plain play only. The booster panel and its flight, the elixir and a slow-motion prompt
+    /// own the time scale, and the resume would start play in the middle of them, so they refuse it.
+    /// </summary>
+    public bool CanPause =>
+        gameState == Running && BoosterPanel is not { Busy: true } && Elexiercontroller is not { ActiveSelf: true } && Time.TimeScale == 1f;
+
+    /// <summary>The pause button and keys: pauses at the next step when <see cref="CanPause"/>, otherwise nothing.</summary>
+    public void requestPause()
+    {
+        if (CanPause) gameState = PauseRequested;
+    }
+
     /// <summary>The only way out of a pause: time runs again and the resume step brings the level back.</summary>
     public void resumeGame()
     {
@@ -294,10 +313,15 @@ public sealed partial class GameManager
 
     // ---------------- scene changes ----------------
 
+    private bool IsLastLevel => crossSceneData.CD_activeWorld == maxWorlds && crossSceneData.CD_activeLevel == maxLevels;
+
     public void LoadNextLvlScene()
     {
-        if (crossSceneData.CD_activeWorld == maxWorlds && crossSceneData.CD_activeLevel == maxLevels)
+        if (IsLastLevel)
         {
+            // The closing scene follows instead of a level, but the last level's coins are earned all the same.
+            if (!tutFlag) totalCoins += globalCoins;
+            setTotalCoins();
             Scenes.Load(SceneNames.Finished);
             return;
         }
@@ -328,6 +352,8 @@ public sealed partial class GameManager
     public void LoadMainMenu()
     {
         Time.TimeScale = 1;
+        // The menu's play button then offers the level "Next" would have started, without carrying the score.
+        if (levelWon && !IsLastLevel) AdvanceActiveLevel();
         if (!tutFlag) totalCoins += globalCoins;
         setTotalCoins();
         setHighScore();

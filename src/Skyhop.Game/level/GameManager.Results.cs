@@ -11,7 +11,8 @@ public sealed partial class GameManager
         specialSpawner?.SetActive(false);
         activateEnemySpawner(false);
         coinSpawner?.SetActive(false);
-        Label.Set(calculatedCoins, totalCoins.ToString());
+        // Every way out of the result panel banks this level's coins, so its total includes them.
+        Label.Set(calculatedCoins, (tutFlag ? totalCoins : totalCoins + globalCoins).ToString());
         gameOverPanel?.SetActive(true);
         coinLabel?.SetActive(false);
         coinLabel?.Parent?.SetActive(false);
@@ -19,6 +20,15 @@ public sealed partial class GameManager
         gameOverPanel?.FindChild("nextLVL")?.SetActive(gameState == LevelComplete);
         gameOverPanel?.FindChild("Revive")?.SetActive(gameState != LevelComplete && (reviveCounter < maxAddRevives || crossSceneData.CD_numofRevives > 0));
         gameOverPanel?.FindChild("Resume")?.SetActive(false);
+        ShowPanelHeading(gameState == LevelComplete ? HeadingLevelComplete : HeadingKnockedOut);
+    }
+
+    /// <summary>Shows the result panel's heading of that name and hides the others.</summary>
+    private void ShowPanelHeading(string shown)
+    {
+        var heading = gameOverPanel?.FindChild("Heading");
+        if (heading == null) return;
+        foreach (var h in heading.Children) h.SetActive(h.Name == shown);
     }
 
     public void hideGameOverPanel() => gameOverPanel?.SetActive(false);
@@ -169,6 +179,11 @@ public sealed partial class GameManager
     public void setNextLevel()
     {
         crossSceneData.CD_currentScore = globalScore;
+        AdvanceActiveLevel();
+    }
+
+    private void AdvanceActiveLevel()
+    {
         if (crossSceneData.CD_activeLevel == 3)
         {
             crossSceneData.CD_activeLevel = 1;

@@ -158,7 +158,9 @@ public sealed partial class GameManager
         {
             crossSceneData.CD_globalHighScore = globalScore;
             SaveProfile();
-            if (crossSceneData.CD_LoginSuccessful) HVLO_GameServices.instance?.ReportLeaderboard("highscore", (long)globalScore);
+            // Rounded as every label writes the score: truncated, the list read one less than the result panel.
+            if (crossSceneData.CD_LoginSuccessful)
+                HVLO_GameServices.instance?.ReportLeaderboard("highscore", (long)MathF.Round(globalScore), "run " + crossSceneData.runNumber, Assists.AnyOn(Prefs));
             stored = true;
         }
         gameOverPanel?.FindChild("Score")?.FindChild("Explosions")?.SetActive(stored);

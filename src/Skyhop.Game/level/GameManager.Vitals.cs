@@ -11,6 +11,7 @@ public sealed partial class GameManager
         if (substraction)
         {
             global_currentHealth -= damage;
+            if (damage > 0) AbilityFeedback.RumbleHit();
         }
         else
         {

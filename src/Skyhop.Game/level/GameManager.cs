@@ -31,6 +31,15 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Idle while the pause panel shows; only <see cref="resumeGame"/> leaves it.</summary>
     public const int Paused = 15;
 
+    /// <summary>
+    /// The character's child a knock-out hides: the multiplier flame. Not a child by index: the fifth child of our
+    /// rig is the muzzle, which shots still need after a revive.
+    /// </summary>
+    public const string KnockOutHiddenChild = "Flame";
+
+    /// <summary>The result panel's headings, children of its "Heading": one for a pause, a knock-out and a won level.</summary>
+    public const string HeadingPause = "Pause", HeadingKnockedOut = "KnockedOut", HeadingLevelComplete = "LevelComplete";
+
     // finishedState: the steps of the finish sequence.
     public const int FinishNotStarted = 0, FinishTakeOff = 1, FinishHop = 2, FinishInBeam = 3;
 
@@ -40,6 +49,8 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Seconds of real time the won countdown lasts.</summary>
     public float gameOverTimeOut = 1f;
     public bool tutFlag;
+    /// <summary>This level was won (outside the tutorial): leaving it for the menu makes the next level the one to play.</summary>
+    public bool levelWon;
 
     // ---- level ----
     public Level CurrentLevel = new();
@@ -150,6 +161,7 @@ public sealed partial class GameManager : Behaviour
     public Template? Multiplier;
     public AudioClip? knockOutSound;
     public Entity? MultiplierPos, renderCanvas, Admanager;
+    public boosterPanel? BoosterPanel;
 
     // ---- never assigned by the game; kept for the readers that ask ----
     public int BulletLevel, PlayerLevel, PlayerHealth;
@@ -162,6 +174,8 @@ public sealed partial class GameManager : Behaviour
         setInteractions(true);
         if (!Singleton.Claim(ref singleton, this)) return;
         tutFlag = Scenes.ActiveSceneName == SceneNames.TutorialLevel;
+        // A level that carries no score in starts a new run; the next level after a win continues it.
+        if (crossSceneData.CD_currentScore == 0f || crossSceneData.runNumber == 0) crossSceneData.runNumber++;
         incDiffTime = initIncDiffTime;
         loadGameConfig();
         if (!tutFlag && ShooterOf(local_Player) is { } shooter) shooter.canFly = global_learnToFlyLVL > 0;
@@ -237,7 +251,8 @@ public sealed partial class GameManager : Behaviour
         numOfUltraBooster = crossSceneData.CD_numOfUltraBooster;
         globalHighScore = crossSceneData.CD_globalHighScore;
         globalInterimScore = crossSceneData.CD_currentScore;
-        Label.Set(Highscore, globalHighScore.ToString("F1"));
+        // Whole numbers, as the result panel counts them.
+        Label.Set(Highscore, globalHighScore.ToString("F0"));
         global_initSpecialWeaponTime = global_specialTime;
         globale_initSpecialWeaponFillTime = global_specialChargeTime;
         global_currentHealth = global_playerHealth;
@@ -320,7 +335,7 @@ public sealed partial class GameManager : Behaviour
         showCoins();
         if (GameOverFlag) gameState = GameOverState;
         playerAnimator?.SetBool("REVIVE", false);
-        if (local_Player != null && local_Player.ChildCount > 4) local_Player.GetChild(4).SetActive(false);
+        local_Player?.FindChild(KnockOutHiddenChild)?.SetActive(false);
         activateDeathLayer(false);
         for (var i = 1; i <= 5; i++) local_Player?.FindChild("ReviveBlast_" + i)?.SetActive(false);
     }
@@ -375,11 +390,14 @@ public sealed partial class GameManager : Behaviour
         deleteExistingBullets();
         if (tutFlag)
         {
+            // "Store the coins": the tutorial's own, which no exit of a tutorial run adds.
+            totalCoins += globalCoins;
             setTotalCoins();
             LoadFirstScene();
             gameState = TutorialDone;
             return;
         }
+        levelWon = true;
         setArchievedStars();
         unlockWorlds();
         setHighScore();

@@ -51,6 +51,9 @@ public sealed class boosterPanel : Behaviour
 
     private GameManager? Manager => Singleton.IsAbsent(GameManager.singleton) ? null : GameManager.singleton;
 
+    /// <summary>The panel or its flight is still running: from the level's start until it closes or the flight is over.</summary>
+    public bool Busy => Entity.ActiveInHierarchy && boosterState != FlightOver;
+
     protected override void OnStart()
     {
         var gm = Manager;
@@ -93,7 +96,8 @@ public sealed class boosterPanel : Behaviour
         specialSpawner?.SetActive(false);
         levelBar?.SetActive(false);
         yield return Wait.ForSeconds(loadTime);
-        if (Time.TimeScale > 0) Time.TimeScale = 0.6f;
+        // A booster chosen before this moment owns the time scale from its start.
+        if (Time.TimeScale > 0 && !boosterActive) Time.TimeScale = 0.6f;
         activeFlag = true;
     }
 

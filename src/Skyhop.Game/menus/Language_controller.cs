@@ -34,6 +34,17 @@ public sealed class Language_controller : Behaviour
         }
     }
 
+    /// <summary>
+    /// On the very first start (nothing stored yet): stores the system's language when it is one the game has,
+    /// else the default, so the toggle and the texts agree from the start.
+    /// </summary>
+    public static void ChooseAtFirstStart(Runtime runtime, string? systemLanguage)
+    {
+        if (runtime.Prefs.HasKey(PreferenceKeys.Language)) return;
+        var language = systemLanguage != null && runtime.Localization.Locales.Contains(systemLanguage) ? systemLanguage : PreferenceKeys.LanguageDefault;
+        runtime.Prefs.SetString(PreferenceKeys.Language, language);
+    }
+
     /// <summary>At start-up: selects the language chosen last time, so the toggle and the texts agree.</summary>
     public static void RestoreStored(Runtime runtime)
     {

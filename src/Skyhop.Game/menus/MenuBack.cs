@@ -1,8 +1,8 @@
 namespace Skyhop.Game;
 
 /// <summary>
-/// The Escape key of the menus: closes the topmost open panel, otherwise goes back one screen. In the main menu,
-/// with <see cref="quitPanel"/> set, it asks whether to quit instead.
+/// The Escape key (and pad B) of the menus: closes an overlay (<see cref="CloseOnBack"/>) or the topmost open panel,
+/// otherwise goes back one screen. In the main menu, with <see cref="quitPanel"/> set, it asks whether to quit instead.
 /// </summary>
 public sealed class MenuBack : Behaviour
 {
@@ -17,7 +17,8 @@ public sealed class MenuBack : Behaviour
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.Escape)) GoBack();
+        if (Input.KeyCapture != null || !CloseOnBack.BackPressed(Input)) return;
+        if (!CloseOnBack.CloseTopmost(Scene)) GoBack();
     }
 
     public void GoBack()

@@ -229,7 +229,9 @@ public sealed partial class MenuManager
             Freeze(figure.Get<Rigidbody>());
             animation = 0f;
         }
-        var page = InShopScene ? 0 : id;
+        // The upgrade shop comes back from a confirmation on the page it was on.
+        var page = SceneName == SceneNames.PowerUp ? crossSceneData.powerUpPage : InShopScene ? 0 : id;
+        if (SceneName == SceneNames.PowerUp) crossSceneData.powerUpPage = 0;
         ShowPage(page);
         currentPlayer = page;
         ShowIndicator(page);

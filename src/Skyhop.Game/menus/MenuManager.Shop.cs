@@ -102,6 +102,7 @@ public sealed partial class MenuManager
     private void HandOver(string unlockKey)
     {
         setInteractions(false);
+        crossSceneData.powerUpPage = Scenes.ActiveSceneName == SceneNames.PowerUp ? currentPlayer : 0;
         crossSceneData.unlockkey = unlockKey;
         crossSceneData.currentPlayer = global_activeRogueIdentifier;
         Prefs.SetString(PreferenceKeys.UnlockKey, unlockKey);
@@ -142,6 +143,8 @@ public sealed partial class MenuManager
         {
             AddBoosters(key, crossSceneData.CD_numofPurchasedBoosters);
             crossSceneData.CD_totalCoins -= crossSceneData.itemPrice;
+            // Cleared as the way back without buying does: a booster key left here sends "Upgrades" to the booster shop.
+            crossSceneData.unlockkey = "";
             ProfileSaving.SaveAll();
             LoadShopScene();
             return;

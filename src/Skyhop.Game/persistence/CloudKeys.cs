@@ -37,12 +37,15 @@ public sealed class CloudKey
     }
 
     /// <summary>Copies the store's value into the field.</summary>
-    public void Read(ICloudKeyValueStore store) => Field.Set(Type switch
+    public void Read(ICloudKeyValueStore store) => Field.Set(Value(store));
+
+    /// <summary>The store's value, boxed as the field's type.</summary>
+    public object Value(ICloudKeyValueStore store) => Type switch
     {
         CloudValueType.Bool => store.GetBool(Key),
         CloudValueType.Int => store.GetInt(Key),
-        _ => (object)store.GetFloat(Key),
-    });
+        _ => store.GetFloat(Key),
+    };
 
     public override string ToString() => $"{Key} ({Type}) → {FieldName}";
 }
@@ -54,6 +57,9 @@ public sealed class CloudKey
 public static class CloudKeys
 {
     public const string SavingCounter = "CLOUDSAVINGCOUNTER";
+
+    /// <summary>bool: a profile exists (mirrors <c>CD_initialization</c>).</summary>
+    public const string Initialization = "INITIALIZATION";
 
     /// <summary>Per-character key stems, the key being stem + "_" + character name.</summary>
     public static readonly IReadOnlyList<(string Stem, CloudValueType Type, string FieldSuffix)> CharacterStems =
@@ -85,6 +91,9 @@ public static class CloudKeys
     public static CloudKey Get(string key) =>
         ByKey.TryGetValue(key, out var k) ? k : throw new ArgumentException($"\"{key}\" is not a profile key", nameof(key));
 
+    /// <summary>The profile key of that name, or null for any other key.</summary>
+    public static CloudKey? Find(string key) => ByKey.GetValueOrDefault(key);
+
     /// <summary>Stem + "_" + character name, e.g. ("MISSLEDAMAGELVL", 1) → MISSLEDAMAGELVL_Flame.</summary>
     public static string CharacterKey(string stem, int character) => stem + "_" + Characters.Name(character);
 
@@ -114,7 +123,7 @@ public static class CloudKeys
                      ("MULTIPLIERINTERVAL3", B, "CD_MultiplierInterval3"),
                      ("ELIXIRINTERVAL", I, "CD_ElixirInterval"),
                      ("MULTIPLIERINTERVAL", I, "CD_MultiplierInterval"),
-                     ("INITIALIZATION", B, "CD_initialization"),
+                     (Initialization, B, "CD_initialization"),
                      ("ACTIVEPLAYERIDENTIFIER", I, "CD_activePlayerIdentifier"),
                      ("UNLOCKEDPLAYERS", I, "CD_unlockedPlayers"),
                      ("UNLOCKEDWORLDS", I, "CD_unlockedWorld"),

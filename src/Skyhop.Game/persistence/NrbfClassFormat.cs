@@ -29,8 +29,9 @@ public sealed record RecordMember(string Name, RecordMemberType Type)
 /// <summary>
 /// One flat class serialised in the MS-NRBF format, the way the game's save files hold it: the header, one
 /// library record, one class-with-members-and-types record, the member values, the message end. Written by
-/// hand; read with System.Formats.Nrbf and accepted only when the bytes are exactly what this writer would
-/// write for the values found (so no other record kind, member type or trailing data gets through).
+/// hand; read with System.Formats.Nrbf and accepted only when it names this game's library and the bytes are
+/// exactly what this writer would write for the values found (so no other library, record kind, member type
+/// or trailing data gets through).
 /// No general object deserialiser is involved.
 /// </summary>
 public sealed class NrbfClassFormat
@@ -139,8 +140,8 @@ public sealed class NrbfClassFormat
             }
 
             var library = record.TypeName.AssemblyName?.FullName;
-            if (library == null) return Fail("no library is named", out problem);
-            if (!Write(found, library).AsSpan().SequenceEqual(bytes))
+            if (library != GameLibraryName) return Fail($"the record names the library \"{library}\", not this game's", out problem);
+            if (!Write(found).AsSpan().SequenceEqual(bytes))
                 return Fail("the records are not in the expected form", out problem);
 
             values = found;

@@ -30,17 +30,18 @@ public static class RecordFile
         return Reject(path, problem, log);
     }
 
-    public static bool TryWrite(string path, byte[] bytes, Log log)
+    /// <summary>Writes the record file; returns why it failed (logged), or null when it was written.</summary>
+    public static WriteFailure? Write(string path, byte[] bytes, Log log)
     {
         try
         {
             AtomicFile.WriteAllBytes(path, bytes);
-            return true;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Line($"Save file {path} could not be written: {e.Message}");
-            return false;
+            return WriteFailures.Of(e);
         }
     }
 

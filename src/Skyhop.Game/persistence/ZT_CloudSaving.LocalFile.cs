@@ -9,10 +9,13 @@ public sealed partial class ZT_CloudSaving
     public string UserSpecificFilePath(string userId) =>
         Path.Combine(Runtime.DataDirectory, DataDirectory.SafeFileName(userId) + "_gameData_userSpecific.dat");
 
+    /// <summary>Why the last save of the profile failed (the menu shows it), or null when it succeeded.</summary>
+    public WriteFailure? LastSaveFailure { get; private set; }
+
     private void createLocalStorage()
     {
         var path = SaveFilePath;
-        if (!File.Exists(path)) RecordFile.TryWrite(path, new SerialData().ToBytes(), Log);
+        if (!File.Exists(path)) RecordFile.Write(path, new SerialData().ToBytes(), Log);
     }
 
     /// <summary>Writes the profile into the save file, its counter one above both counters.</summary>
@@ -24,8 +27,9 @@ public sealed partial class ZT_CloudSaving
         var data = SerialData.FromState();
         var counter = Math.Max(crossSceneData.CD_LocalSavingCounter, crossSceneData.CD_CloudSavingCounter) + 1;
         data.SD_LocalSavingCounter = counter;
-        // The counter moves only when the file really holds the new state.
-        if (RecordFile.TryWrite(path, data.ToBytes(), Log)) crossSceneData.CD_LocalSavingCounter = counter;
+        // The counter moves only when the file really holds the new state; a failure is tried again by the next save.
+        LastSaveFailure = RecordFile.Write(path, data.ToBytes(), Log);
+        if (LastSaveFailure == null) crossSceneData.CD_LocalSavingCounter = counter;
     }
 
     private void LoadLocalGameDataGame()
@@ -43,7 +47,7 @@ public sealed partial class ZT_CloudSaving
     private void createLocalStorage_userSpecific(string currUser)
     {
         var path = UserSpecificFilePath(currUser);
-        if (!File.Exists(path)) RecordFile.TryWrite(path, new SerialData().ToBytes(), Log);
+        if (!File.Exists(path)) RecordFile.Write(path, new SerialData().ToBytes(), Log);
     }
 
     // The whole record or nothing: a file that is not exactly ours is set aside and the state stays as it is.

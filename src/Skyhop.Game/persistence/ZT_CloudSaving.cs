@@ -1,9 +1,10 @@
 namespace Skyhop.Game;
 
 /// <summary>
-/// The one saving component: the local save file (ZT_CloudSaving.LocalFile.cs), the cloud copy of the profile
-/// and the start-up reconciliation between them, the fresh and test profiles (ZT_CloudSaving.Profiles.cs),
-/// and the splash screen's loading bar. Made in "Splashscreen" (or by a direct start) and kept alive from then on.
+/// The one saving component: the local save file (ZT_CloudSaving.LocalFile.cs), the cloud copy of the profile,
+/// the reconciliation between them and what later synchronisations take in (ZT_CloudSaving.Reconciliation.cs),
+/// the fresh and test profiles (ZT_CloudSaving.Profiles.cs), and the splash screen's loading bar. Made in
+/// "Splashscreen" (or by a direct start) and kept alive from then on.
 /// </summary>
 public sealed partial class ZT_CloudSaving : CloudStoreBehaviour
 {
@@ -13,7 +14,10 @@ public sealed partial class ZT_CloudSaving : CloudStoreBehaviour
     public ZT_CloudData myCloudData = new();
     public string cloudDataKey = "ZT_CLOUDDATA";
 
-    /// <summary>User part of the save file name; the cloud user's id once the store was available at start.</summary>
+    /// <summary>
+    /// User part of the save file name: the cloud user's id, the same whether or not the store is available at
+    /// start (the id is remembered in the preferences); "user" only while no id is known at all.
+    /// </summary>
     public string user = "user";
 
     /// <summary>Minimum splash time, seconds.</summary>
@@ -59,27 +63,43 @@ public sealed partial class ZT_CloudSaving : CloudStoreBehaviour
         if (_startedUp || CloudSavingInstance != this) return;
         _startedUp = true;
         Entity.KeepAcrossLoads();
-        if (_store.IsAvailable)
+        var available = _store.IsAvailable;
+        user = ProfileUser(available);
+        createLocalStorage();
+        RememberStoreBeforeSync();
+        if (available)
         {
-            user = _store.UserId;
-            createLocalStorage();
             if (synchronously) _store.SynchronizeNow();
             else _store.Synchronize();
         }
         else
         {
-            // No synchronisation would ever complete: go on as after a failed one, with the local profile.
+            // No synchronisation would complete now: go on as after a failed one, and keep trying.
             Log.Line("Cloud store is not available; using the local profile");
-            createLocalStorage();
             OnSynchronizeComplete(false);
         }
         startFlag = true;
+    }
+
+    // A cloud that cannot be reached must not switch the player to another file, so the id is remembered.
+    private string ProfileUser(bool storeAvailable)
+    {
+        var remembered = Prefs.GetString(PreferenceKeys.CloudUser, "");
+        var current = _store.UserId;
+        if (storeAvailable && !string.IsNullOrEmpty(current))
+        {
+            if (current != remembered) Prefs.SetString(PreferenceKeys.CloudUser, current);
+            return current;
+        }
+        if (remembered.Length > 0) return remembered;
+        return string.IsNullOrEmpty(current) ? "user" : current;
     }
 
     // ---------------- splash screen ----------------
 
     protected override void OnFrame()
     {
+        AdvanceRetry(Time.UnscaledDeltaTime);
         if (Scenes.ActiveSceneName != SceneNames.Splashscreen) return;
         var audio = GetComponent<AudioSource>();
         if (audio != null) audio.Enabled = true;
@@ -155,36 +175,6 @@ public sealed partial class ZT_CloudSaving : CloudStoreBehaviour
         if (_store.IsAvailable) _store.Synchronize();
     }
 
-    private protected override void OnSynchronizeComplete(bool success)
-    {
-        crossSceneData.CD_LoginSuccessful = success;
-        loadCloudData();
-        if (!crossSceneData.startup)
-        {
-            if (success)
-            {
-                crossSceneData.CD_CloudSavingCounter = _store.GetInt(CloudKeys.SavingCounter);
-                LoadLocalSavingCounter();
-                // Ties go to the cloud.
-                if (crossSceneData.CD_LocalSavingCounter > crossSceneData.CD_CloudSavingCounter) LoadLocalGameDataGame();
-                else loadCloudData();
-            }
-            else
-            {
-                LoadLocalGameDataGame();
-            }
-            if (!crossSceneData.CD_initialization)
-            {
-                setInitialData();
-                SaveLocalGameData();
-                saveCloudData();
-            }
-            crossSceneData.startup = true;
-        }
-        syncFlag = true;
-        crossSceneData.CD_WriteCloudInteractions = true;
-    }
-
     private protected override void OnUserChange(CloudUser? newUser, string? error)
     {
         if (error != null) Log.Line($"Cloud user change reported an error: {error}");
@@ -195,15 +185,20 @@ public sealed partial class ZT_CloudSaving : CloudStoreBehaviour
     {
         foreach (var key in changedKeys)
         {
+            _remoteChanges.Add(key);
             if (key != cloudDataKey) continue;
             myCloudData.MergeFrom(GetCloudData(cloudDataKey));
             SaveCloudData(cloudDataKey, myCloudData);
         }
     }
 
-    /// <summary>Writes the whole profile to the store: the counter one above both counters, then every value key.</summary>
+    /// <summary>
+    /// Writes the whole profile to the store: the counter one above both counters, then every value key. Held
+    /// back while nothing is known of the cloud's side (see <see cref="IsWaitingForCloud"/>).
+    /// </summary>
     public void saveCloudData()
     {
+        if (_waitingForCloud) return;
         if (crossSceneData.CD_CloudSavingCounter < crossSceneData.CD_LocalSavingCounter)
             crossSceneData.CD_CloudSavingCounter = crossSceneData.CD_LocalSavingCounter;
         crossSceneData.CD_CloudSavingCounter++;
@@ -222,14 +217,15 @@ public sealed partial class ZT_CloudSaving : CloudStoreBehaviour
 
     public ZT_CloudData GetCloudData(string key) => CloudRecords.ParseZT(_store.GetString(key), Log);
 
+    // A profile key set while the cloud's side is unknown goes into the local file instead (see IsWaitingForCloud).
     public double GetCloudDataDouble(string key) => _store.GetDouble(key);
-    public void SetCloudDataDouble(string key, double value) => _store.SetDouble(key, value);
+    public void SetCloudDataDouble(string key, double value) { if (!HeldBack(key)) _store.SetDouble(key, value); }
     public float GetCloudDataFloat(string key) => _store.GetFloat(key);
-    public void SetCloudDataFloat(string key, float value) => _store.SetFloat(key, value);
+    public void SetCloudDataFloat(string key, float value) { if (!HeldBack(key)) _store.SetFloat(key, value); }
     public int GetCloudDataInt(string key) => _store.GetInt(key);
-    public void SetCloudDataInt(string key, int value) => _store.SetInt(key, value);
+    public void SetCloudDataInt(string key, int value) { if (!HeldBack(key)) _store.SetInt(key, value); }
     public long GetCloudDataLong(string key) => _store.GetLong(key);
-    public void SetCloudDataLong(string key, long value) => _store.SetLong(key, value);
+    public void SetCloudDataLong(string key, long value) { if (!HeldBack(key)) _store.SetLong(key, value); }
     public bool GetCloudDataBool(string key) => _store.GetBool(key);
-    public void SetCloudDataBool(string key, bool value) => _store.SetBool(key, value);
+    public void SetCloudDataBool(string key, bool value) { if (!HeldBack(key)) _store.SetBool(key, value); }
 }

@@ -54,7 +54,7 @@ public sealed class saveSerial : Behaviour
     public void SaveGame()
     {
         var data = new SaveData { savedInt = intToSave, savedFloat = floatToSave, savedBool = boolToSave };
-        RecordFile.TryWrite(FilePath, data.ToBytes(), Log);
+        RecordFile.Write(FilePath, data.ToBytes(), Log);
     }
 
     /// <summary>Does nothing when the file is missing or not a valid record.</summary>

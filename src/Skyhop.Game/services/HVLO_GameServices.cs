@@ -18,10 +18,13 @@ public sealed class HVLO_GameServices : Behaviour
     /// <summary>The backend to use; null: the runtime's (<see cref="PlatformBackends.GameServices"/>).</summary>
     public IGameServices? Backend;
 
-    /// <summary>Every achievement report that went to the backend in this run, in order.</summary>
+    /// <summary>How many reports <see cref="Reported"/> and <see cref="Posted"/> keep: the newest, so a long session does not grow them for ever.</summary>
+    public const int MaxRecorded = 1000;
+
+    /// <summary>The achievement reports that went to the backend in this run, in order (the newest <see cref="MaxRecorded"/>).</summary>
     public readonly List<(string Id, double Completion)> Reported = new();
 
-    /// <summary>Every score that went to the backend in this run, in order.</summary>
+    /// <summary>The scores that went to the backend in this run, in order (the newest <see cref="MaxRecorded"/>).</summary>
     public readonly List<(string Board, long Score)> Posted = new();
 
     private IGameServices? _services;
@@ -105,7 +108,7 @@ public sealed class HVLO_GameServices : Behaviour
     public void ReportAchivement(string achievementId, double percentageCompleted)
     {
         if (!crossSceneData.CD_LoginSuccessful || _services == null) return;
-        Reported.Add((achievementId, percentageCompleted));
+        Record(Reported, (achievementId, percentageCompleted));
         var log = Log;
         _services.ReportAchievementProgress(achievementId, percentageCompleted, error =>
             log.Line(error == null
@@ -113,12 +116,21 @@ public sealed class HVLO_GameServices : Behaviour
                 : "Request to submit progress failed with error. Error: " + error));
     }
 
-    /// <summary>Posts a score; the caller checks the sign-in, and the result is ignored.</summary>
-    public void ReportLeaderboard(string leaderboardId, long score)
+    /// <summary>
+    /// Posts a score (marked when the run had assists on); the caller checks the sign-in, and the result is ignored.
+    /// Posts naming the same run update that run's one entry.
+    /// </summary>
+    public void ReportLeaderboard(string leaderboardId, long score, string? runId = null, bool assisted = false)
     {
         if (_services == null) return;
-        Posted.Add((leaderboardId, score));
-        _services.ReportScore(leaderboardId, score, _ => { });
+        Record(Posted, (leaderboardId, score));
+        _services.ReportScore(leaderboardId, score, _ => { }, runId, assisted);
+    }
+
+    private static void Record<T>(List<T> record, T report)
+    {
+        record.Add(report);
+        if (record.Count > MaxRecorded) record.RemoveAt(0);
     }
 
     /// <summary>Opens the achievements view (a button binding).</summary>

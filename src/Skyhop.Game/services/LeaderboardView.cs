@@ -39,7 +39,7 @@ public sealed class LeaderboardView : Behaviour
     public void setScope(int which)
     {
         scope = (LeaderboardTimeScope)Math.Clamp(which, 0, 2);
-        for (var i = 0; i < scopeButtons.Length; i++) scopeButtons[i].Interactable = i != (int)scope;
+        // The chosen tab stays a live button (a greyed one reads as "not available"); its marker shows the choice.
         for (var i = 0; i < scopeMarkers.Length; i++) scopeMarkers[i].SetActive(i == (int)scope);
         var request = ++_request;
         var services = Backend ?? HVLO_GameServices.instance?.Services ?? PlatformBackends.GameServices(Runtime);
@@ -72,7 +72,7 @@ public sealed class LeaderboardView : Behaviour
             row.Rank.Text = (i + 1).ToString(CultureInfo.InvariantCulture);
             row.Score.Text = s.Value.ToString("N0", CultureInfo.InvariantCulture).Replace(",", Localization.Get(Content.UiTexts.Table, "NUMBER_GROUP"), StringComparison.Ordinal);
             row.Date.Text = AchievementsView.FormatDate(Localization, s.Date) + " " + s.Date.ToString("HH:mm", CultureInfo.InvariantCulture);
-            row.Player.Text = s.PlayerName;
+            row.Player.Text = s.Assisted ? s.PlayerName + " · " + Localization.Get(Content.UiTexts.Table, "LEADERBOARD_ASSISTED") : s.PlayerName;
         }
     }
 }

@@ -19,6 +19,7 @@ public static class PlatformBackends
         new LocalGameServices(Path.Combine(rt.DataDirectory, GameServicesFile), AchievementCatalog.Ids, new[] { AchievementCatalog.Leaderboard },
             rt.MainThread.Post, rt.Log, () => rt.Platform.Now)
         {
+            DisplayName = () => PlayerName.Current(rt.Prefs),
             ViewPresenter = (view, scope) => GameServicesViews.Open(rt, view, scope),
         });
 

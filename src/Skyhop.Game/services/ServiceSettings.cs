@@ -10,9 +10,11 @@ public static class ServiceSettings
     public const string AdUnitIdKey = "ADS_REWARDED_UNIT_ID";
     public const string AdUnitIdDefault = HouseAdService.UnitPrefix + "revive";
 
-    /// <summary>string: the store page the share feature links to; absent or not an http(s) address: <see cref="StoreUrlDefault"/>.</summary>
+    /// <summary>
+    /// string: the page the share feature links to. There is no public page yet, so nothing is linked unless this
+    /// is set; only an absolute http or https address is ever shared.
+    /// </summary>
     public const string StoreUrlKey = "SHARE_STORE_URL";
-    public const string StoreUrlDefault = "https://skyhop.example/get";
 
     public static string AdUnitId(PreferenceStore prefs)
     {
@@ -20,14 +22,14 @@ public static class ServiceSettings
         return id.Length > 0 ? id : AdUnitIdDefault;
     }
 
-    /// <summary>The configured link when it is an absolute http or https address (anything else is never shared).</summary>
-    public static string StoreUrl(PreferenceStore prefs, Log? log = null)
+    /// <summary>The configured link when it is an absolute http or https address; null when none is set or it is anything else.</summary>
+    public static string? StoreUrl(PreferenceStore prefs, Log? log = null)
     {
         var text = prefs.GetString(StoreUrlKey, "").Trim();
-        if (text.Length == 0) return StoreUrlDefault;
+        if (text.Length == 0) return null;
         if (Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp))
             return uri.AbsoluteUri;
-        log?.Line($"Preference {StoreUrlKey} is not an http(s) address; sharing {StoreUrlDefault}");
-        return StoreUrlDefault;
+        log?.Line($"Preference {StoreUrlKey} is not an http(s) address; sharing without a link");
+        return null;
     }
 }

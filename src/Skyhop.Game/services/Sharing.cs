@@ -13,7 +13,7 @@ public sealed class LocalizedStringReference
 
 /// <summary>
 /// Shares the game through the platform's share sheet: a text, a text with a screenshot, a picture, or the
-/// picture with the text and the store page link. The last one, the first time a profile does it after the
+/// picture with the text and the store page link (when one is set, <see cref="ServiceSettings.StoreUrlKey"/>). The last one, the first time a profile does it after the
 /// tutorial, earns <see cref="ShareReward"/> coins, granted when the sheet opens.
 /// </summary>
 public sealed class Sharing : Behaviour
@@ -61,7 +61,9 @@ public sealed class Sharing : Behaviour
         ResolveText();
         var sheet = SheetService.Create();
         AddImage(sheet);
-        sheet.AddText(textMessage).AddUrl(ServiceSettings.StoreUrl(Prefs, Log));
+        sheet.AddText(textMessage);
+        // Without a page to link to the text goes alone; the reward is the same.
+        if (ServiceSettings.StoreUrl(Prefs, Log) is { } link) sheet.AddUrl(link);
         if (!crossSceneData.CD_ShareCoinsReceived && !crossSceneData.CD_Tutorial)
         {
             crossSceneData.CD_ShareCoinsReceived = true;
@@ -70,8 +72,22 @@ public sealed class Sharing : Behaviour
             coinstext_1?.Get<loadTotalCoins>()?.updateCoins();
             coinstext_2?.Get<loadTotalCoins>()?.updateCoins();
             sharecoins?.SetActive(false);
+            ShowRewardTakenEverywhere();
         }
         sheet.SetCallback(_ => { }).Show();
+    }
+
+    /// <summary>
+    /// The share row also sits in overlays over a menu: the coin counters and offer badges of every running scene
+    /// change with the reward, not only the ones this share row was given.
+    /// </summary>
+    private void ShowRewardTakenEverywhere()
+    {
+        foreach (var scene in new[] { Scenes.ActiveScene, Scenes.Kept })
+        {
+            foreach (var coins in scene.FindAll<loadTotalCoins>()) coins.updateCoins();
+            foreach (var badge in scene.FindAll<loadShareCoins>()) badge.Entity.SetActive(false);
+        }
     }
 
     private void ResolveText()

@@ -36,9 +36,15 @@ public static partial class crossSceneData
     public static int currentPlayer;
     public static int itemPrice;
     public static int CD_numofPurchasedBoosters;
+    /// <summary>The upgrade shop's page when it opened a confirmation; the way back opens that page again.</summary>
+    public static int powerUpPage;
 
     /// <summary>Score carried from one level of a run into the next.</summary>
     public static float CD_currentScore;
+
+    /// <summary>Counts the runs of this process: a run starts at score 0 and goes on through the next levels it
+    /// continues into. Its best-score posts name it, so the run keeps one entry in the list.</summary>
+    public static int runNumber;
 
     // Save generation numbers; the higher one wins at start-up.
     public static int CD_CloudSavingCounter;

@@ -13,8 +13,8 @@ public class CloudStoreTests : IDisposable
 
     private string CloudFolder => Path.Combine(_dir.Path, "cloud");
 
-    private FolderCloudStore NewStore(string user = "alice", string? folder = null) =>
-        new(folder ?? CloudFolder, _mainThread.Enqueue, _log, user, createFolder: folder == null);
+    private FolderCloudStore NewStore(string user = "alice", string? folder = null, string? device = null) =>
+        new(folder ?? CloudFolder, _mainThread.Enqueue, _log, user, createFolder: folder == null, deviceId: device);
 
     private void DrainMainThread()
     {
@@ -172,7 +172,8 @@ public class CloudStoreTests : IDisposable
     [InlineData("wrong shape")]
     public void A_corrupt_cloud_file_is_kept_aside_logged_and_fails_the_sync_without_losing_local_values(string kind)
     {
-        var writer = NewStore();
+        // The device's own file: another device's is only skipped (see CloudFolderTests).
+        var writer = NewStore(device: "laptop");
         writer.SetInt("X", 1);
         writer.SynchronizeNow();
         var good = File.ReadAllBytes(writer.FilePath);
@@ -184,7 +185,7 @@ public class CloudStoreTests : IDisposable
         };
         File.WriteAllBytes(writer.FilePath, bad);
 
-        var store = NewStore();
+        var store = NewStore(device: "laptop");
         store.SetInt("Y", 2);
         Assert.False(store.SynchronizeNow());
 
@@ -233,5 +234,91 @@ internal static class StoreTestExtensions
     {
         act(value);
         return value;
+    }
+}
+
+public class CloudStoreMergeTests : IDisposable
+{
+    private readonly TempDir _dir = new();
+    private readonly Log _log = new(null, console: false);
+
+    public void Dispose() => _dir.Dispose();
+
+    private FolderCloudStore NewStore(string user = "alice") => new(Path.Combine(_dir.Path, "cloud"), _ => { }, _log, user, createFolder: true);
+
+    [Fact]
+    public void Setting_a_key_to_the_value_it_holds_keeps_its_stamp_so_two_full_saves_merge_per_key()
+    {
+        var a = NewStore();
+        var b = NewStore();
+        foreach (var s in new[] { a, b })
+        {
+            s.SetInt("COINS", 100);
+            s.SetInt("STARS", 0);
+        }
+        Assert.True(a.SynchronizeNow());
+        Assert.True(b.SynchronizeNow());
+
+        // Each writes its whole profile again, one key changed on each side.
+        a.SetInt("COINS", 150);
+        a.SetInt("STARS", 0);
+        b.SetInt("COINS", 100);
+        b.SetInt("STARS", 3);
+        Assert.True(a.SynchronizeNow());
+        Assert.True(b.SynchronizeNow());
+        Assert.True(a.SynchronizeNow());
+
+        foreach (var s in new[] { a, b }) Assert.Equal((150, 3), (s.GetInt("COINS"), s.GetInt("STARS")));
+    }
+
+    [Fact]
+    public void Temporary_files_an_interrupted_write_left_beside_the_users_cloud_file_are_removed_by_the_next_sync()
+    {
+        var store = NewStore();
+        store.SetInt("X", 1);
+        Assert.True(store.SynchronizeNow());
+        var folder = Path.Combine(_dir.Path, "cloud");
+        var leftover = Path.Combine(folder, $".{Path.GetFileName(store.FilePath)}.31337.0badf00d.tmp");
+        var othersFile = Path.Combine(folder, ".bob.cloud.json.31337.0badf00d.tmp");
+        File.WriteAllText(leftover, "{ half");
+        File.WriteAllText(othersFile, "{ half");
+
+        store.SetInt("X", 2);
+        Assert.True(store.SynchronizeNow());
+
+        Assert.False(File.Exists(leftover));
+        Assert.True(File.Exists(othersFile)); // bob's own sync clears it, under bob's lock
+        Assert.Equal(2, NewStore().Also(s => s.SynchronizeNow()).GetInt("X"));
+    }
+}
+
+public class CloudStoreClockTests : IDisposable
+{
+    private readonly TempDir _dir = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    [Fact]
+    public void A_write_after_the_clock_jumped_back_still_beats_the_value_it_replaces_also_after_a_restart()
+    {
+        var now = new DateTime(2026, 12, 24, 12, 0, 0, DateTimeKind.Utc);
+        var cloud = Path.Combine(_dir.Path, "cloud");
+        var local = Path.Combine(_dir.Path, "local");
+        FolderCloudStore Store(string folder, DateTime clock) => new(cloud, _ => { }, null, "alice", createFolder: true, localFolder: folder) { UtcClock = () => clock };
+
+        var other = Store(Path.Combine(_dir.Path, "other"), now);
+        other.SetInt("COINS", 1);
+        Assert.True(other.SynchronizeNow());
+
+        var mine = Store(local, now.AddHours(-3));
+        Assert.True(mine.SynchronizeNow());
+        mine.SetInt("COINS", 2);
+        mine.FlushLocalCopy();
+        var restarted = Store(local, now.AddDays(-1));
+        restarted.SetInt("COINS", 3);
+        Assert.True(restarted.SynchronizeNow());
+
+        Assert.True(other.SynchronizeNow());
+        Assert.Equal(3, other.GetInt("COINS"));
     }
 }

@@ -88,3 +88,26 @@ public class StoreTests
         Assert.Equal(a.Range(0f, 100f), b.Range(0f, 100f));
     }
 }
+
+public class FileNameTests
+{
+    [Theory]
+    [InlineData(0x1F600, 0x1F601)] // outside the basic plane
+    [InlineData(0xD800, 0xDBFF)] // lone surrogates: no text, but possible in an id
+    [InlineData(0xD800, 0xFFFD)] // a lone surrogate and the replacement character
+    public void Different_user_ids_get_different_file_names(int a, int b)
+    {
+        static string Id(int code) => "u" + (code > 0xFFFF ? char.ConvertFromUtf32(code) : ((char)code).ToString());
+        Assert.NotEqual(DataDirectory.SafeFileName(Id(a)), DataDirectory.SafeFileName(Id(b)));
+    }
+
+    [Fact]
+    public void Long_ids_that_share_their_beginning_get_different_short_names()
+    {
+        var stem = new string('x', 200);
+        var names = new[] { stem + "a", stem + "b", new string('é', 100) + "a", new string('é', 100) + "b" }.Select(DataDirectory.SafeFileName).ToList();
+        Assert.Equal(names.Count, names.Distinct().Count());
+        Assert.All(names, n => Assert.InRange(n.Length, 1, 120));
+        Assert.Equal(names[0], DataDirectory.SafeFileName(stem + "a"));
+    }
+}

@@ -89,6 +89,48 @@ public class TimeAndRoutineTests
         Assert.Equal(ticks, probe.FrameTicks);
     }
 
+    [Theory]
+    [InlineData(1f, 1f, 50)]
+    [InlineData(1f, 0.7f, 35)]
+    [InlineData(0.6f, 0.85f, 25)]
+    [InlineData(5f, 0.7f, 175)]
+    [InlineData(0f, 0.7f, 0)]
+    public void The_speed_multiplier_slows_steps_under_every_time_scale_and_the_scale_reads_as_set(float scale, float speed, int expectedSteps)
+    {
+        StepCounter? counter = null;
+        using var host = new EngineHost(scene => counter = scene.Add(new Entity("c")).Add(new StepCounter()));
+        host.Runtime.Time.TimeScale = scale;
+        host.Runtime.Time.SpeedMultiplier = speed;
+        for (var i = 0; i < 60; i++) host.Frame(1f / 60f);
+        Assert.InRange(counter!.Steps, expectedSteps - 1, expectedSteps);
+        Assert.Equal(scale, host.Runtime.Time.TimeScale);
+        Assert.Equal(scale * speed / 60f, counter.LastFrameDelta, 5);
+    }
+
+    [Fact]
+    public void A_slower_game_stretches_scaled_waits_but_not_real_ones()
+    {
+        RoutineProbe? probe = null;
+        using var host = new EngineHost(scene => probe = scene.Add(new Entity("r")).Add(new RoutineProbe()));
+        host.Runtime.Time.SpeedMultiplier = 0.7f;
+        host.Frames(1);
+        for (var i = 0; i < 52; i++) host.Frame(0.02f); // 1.06 real seconds: 0.74 game seconds
+        Assert.True(probe!.RealDone);
+        Assert.False(probe.ScaledDone);
+        for (var i = 0; i < 20; i++) host.Frame(0.02f); // 1.46 real seconds: 1.02 game seconds
+        Assert.True(probe.ScaledDone);
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(0f, GameTime.MinSpeedMultiplier)]
+    [InlineData(100f, GameTime.MaxSpeedMultiplier)]
+    public void A_speed_multiplier_out_of_range_is_held_in_range(float set, float expected)
+    {
+        var time = new GameTime { SpeedMultiplier = set };
+        Assert.Equal(expected, time.SpeedMultiplier);
+    }
+
     private sealed class StepCounter : Behaviour
     {
         public int Steps, Frames;

@@ -9,7 +9,8 @@ public static class AbilityRig
     /// <summary>x of the four lightning lanes, from the character forward.</summary>
     public static readonly float[] LaneX = { -0.6f, 2.1f, 4.8f, 7.5f };
 
-    public static readonly Vector3 SpawnerPosition = new(6.3f, 2.2f, 0);
+    /// <summary>The special spawner's hover centre: it bobs 2 units up and down, and its cloud stays under the HUD's top band.</summary>
+    public static readonly Vector3 SpawnerPosition = new(6.3f, 0.5f, 0);
 
     public static void Wire(Scene scene, GameManager gm, LevelHudParts hud, LevelSeamParts seams, Entity players, Entity partner, int character)
     {

@@ -39,6 +39,20 @@ public static class EffectArt
             ink.Fill(Sdf.Circle(c, 52f).Shell(2.5f), Color.Lerp(color, Color.White, 0.6f).WithAlpha(color.A));
         }));
 
+    /// <summary>Where a key or the pad aims: a bright crosshair with a dark rim, readable on any sky (1 unit).</summary>
+    public static Sprite AimMarker() => ArtCache.Get(("aim-marker", 0, 0, 0), static _ =>
+        Ink.Sprite("aim-marker", 128, PixelsPerUnit, ink =>
+        {
+            var c = new Vector2(64, 64);
+            var ring = Sdf.Circle(c, 40f).Shell(5f);
+            var ticks = Sdf.Union(
+                Sdf.Box(new Vector2(64, 16), new Vector2(4f, 14f), 3f), Sdf.Box(new Vector2(64, 112), new Vector2(4f, 14f), 3f),
+                Sdf.Box(new Vector2(16, 64), new Vector2(14f, 4f), 3f), Sdf.Box(new Vector2(112, 64), new Vector2(14f, 4f), 3f));
+            var mark = Sdf.Union(ring, ticks, Sdf.Circle(c, 6f));
+            ink.Fill(mark.Grow(3f), Palette.Navy.WithAlpha(0.8f));
+            ink.Fill(mark, Color.FromHex("#ffe14d"));
+        }));
+
     /// <summary>The multiplier flare around a character: flames of the character's colour around a glow (1 unit).</summary>
     public static Sprite FlameAura(int character) => ArtCache.Get(("aura", Math.Clamp(character, 0, 2), 0, 0), static k =>
         Ink.Sprite($"flame-aura-{k.A}", 128, PixelsPerUnit, ink =>

@@ -22,6 +22,21 @@ public static class WorldArt
         g.FillCircle(150, 24, 9, p.Accent);
     }), 10f, null, $"sky-{world}"));
 
+    /// <summary>
+    /// The sky's gradient alone, grown by <paramref name="margin"/> of its height above and below (flat top and bottom
+    /// colours there), to lie behind the sky where a shaking view looks past it. Painted once per world: the level
+    /// asks with one margin.
+    /// </summary>
+    public static Sprite SkyEdge(int world, float margin) => Cached("sky-edge", world, p => new Sprite(Painter.Paint(4, 128, g =>
+    {
+        for (var y = 0; y < g.Height; y++)
+        {
+            // Where this row lies on the sky's own gradient, 0 at its top and 1 at its bottom.
+            var t = Math.Clamp(((y + 0.5f) / g.Height * (1f + 2f * margin) - margin), 0f, 1f);
+            g.FillRect(0, y, g.Width, 1, Color.Lerp(p.SkyTop, p.SkyBottom, t));
+        }
+    }), 10f, null, $"sky-edge-{world}"));
+
     /// <summary>A far range of hills or peaks that tiles sideways (1 unit = 64 px).</summary>
     public static Sprite FarRange(int world) => Cached("far", world, p => new Sprite(Painter.Paint(512, 160, g =>
     {

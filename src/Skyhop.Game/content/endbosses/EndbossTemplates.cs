@@ -15,11 +15,11 @@ public static class EndbossTemplates
     public static Vector3 SpawnPoint(int boss) => new(16f, boss switch
     {
         1 => -2f,
-        2 => 0.5f,
+        2 => -0.2f,
         3 => -0.6f,
         4 => -0.8f,
         5 => -1.7f,
-        _ => 0.6f,
+        _ => 0.1f,
     }, 0f);
 
     /// <summary>The world each boss belongs to; elsewhere (world 5) it is made harder by the distance.</summary>
@@ -89,7 +89,8 @@ public static class EndbossTemplates
 
     private static Entity Cobra(EndbossTuning t, int world)
     {
-        var e = Root("Endboss_2", t, new Vector3(0, 2.5f, 0));
+        // At 0.8 of its painted size the raised hood stays under the HUD's top band.
+        var e = Root("Endboss_2", t, new Vector3(0, 2.5f, 0), new Vector3(0.8f, 0.8f, 1f));
         // Shapes kept apart, so a shot never enters two of them in the same step.
         e.Add(new CapsuleCollider { Size = new Vector2(3.0f, 1.0f), Offset = new Vector2(0.2f, -3.0f), IsTrigger = true });
         e.Add(new CapsuleCollider { Size = new Vector2(1.3f, 3.0f), Offset = new Vector2(0f, -0.9f), IsTrigger = true });
@@ -318,15 +319,15 @@ public static class EndbossTemplates
     private static Template GhostFireArea(EndbossTuning t) => new("GhostFire", () =>
     {
         var area = new Entity("GhostFire");
-        area.Add(new HoldHeight { y = 2.7f });
-        var runes = area.AddChild("Runes");
-        runes.LocalScale = new Vector3(1.1f, 1.1f, 1f);
+        // From above a hop's reach up to under the HUD's top band; a flyer has no room over it below the ceiling.
+        area.Add(new HoldHeight { y = 2.3f });
+        // A little low in the column, so the ring stays under the top band too.
+        var runes = area.AddChild("Runes", new Vector3(0, -0.4f, 0));
         runes.Add(new SpriteRenderer { Sprite = BossPartArt.RuneRing(), SortingOrder = 2 });
         // Turns to 15° and goes as the fire rises.
         runes.Add(new Endboss_6_rotateSkill { rotSpeed = 7.5f });
         area.Add(new AudioSource { Clip = BossSounds.Cast, Volume = BossSounds.Volume * 0.6f });
         var skill = area.AddChild("Skill");
-        skill.LocalScale = new Vector3(1f, 1.3f, 1f);
         skill.Add(new SpriteRenderer { Sprite = BossPartArt.GhostFire(0), SortingOrder = 12, Color = Color.White.WithAlpha(0.85f) });
         skill.Add(new SpriteCycle { frames = new[] { BossPartArt.GhostFire(0), BossPartArt.GhostFire(1) }, framesPerSecond = 7f });
         skill.Add(new BoxCollider { Size = new Vector2(2.3f, 2.3f), IsTrigger = true });

@@ -12,9 +12,13 @@ public sealed class BurstEffect : Behaviour
     /// <summary>Seconds until the effect's entity is removed; 0 keeps it (it is switched off instead).</summary>
     public float removeAfter;
 
+    /// <summary>How bright a burst starts with the softer-flashes assist on, against 1.</summary>
+    public const float SoftAlpha = 0.45f;
+
     private SpriteRenderer? _renderer;
     private Vector3 _scale = Vector3.One;
     private float _age;
+    private float _brightness = 1f;
 
     protected override void OnAwake()
     {
@@ -25,6 +29,7 @@ public sealed class BurstEffect : Behaviour
     protected override void OnEnable()
     {
         _age = 0;
+        _brightness = Assists.SoftFlashes(Prefs) ? SoftAlpha : 1f;
         Apply();
         if (removeAfter > 0) Entity.Remove(removeAfter);
     }
@@ -44,6 +49,6 @@ public sealed class BurstEffect : Behaviour
     {
         var t = Math.Clamp(_age / life, 0f, 1f);
         Entity.LocalScale = _scale * (startScale + (endScale - startScale) * (1f - (1f - t) * (1f - t)));
-        if (_renderer != null) _renderer.Alpha = 1f - t * t;
+        if (_renderer != null) _renderer.Alpha = (1f - t * t) * _brightness;
     }
 }

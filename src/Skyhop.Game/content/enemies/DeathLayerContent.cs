@@ -10,8 +10,13 @@ public static class DeathLayerContent
     public const float Width = 26f;
     /// <summary>The surface line below the layer's own height: at −1 it is at −2, a unit over the floor at −3.</summary>
     public const float SurfaceBelow = 1f;
-    /// <summary>Depth of the lethal trigger under the surface line.</summary>
+    /// <summary>Depth of the lethal trigger under its top.</summary>
     public const float Depth = 1.6f;
+    /// <summary>
+    /// The lethal trigger's top sits this far under the drawn surface line (more than the waves dip), so the band
+    /// stands visibly over the floor before it can reach a standing character's feet.
+    /// </summary>
+    public const float KillInset = 0.3f;
     public const int Warnings = 8;
     /// <summary>World height at which the warnings burst: on the floor, whatever the layer does.</summary>
     public const float WarningHeight = -2.7f;
@@ -59,7 +64,7 @@ public static class DeathLayerContent
         }
         bubbles.Add(new ActivateRandomExplosions());
 
-        var ground = layer.AddChild(new Entity("DeathGround") { Tag = Tags.DeathGround, LocalPosition = new Vector3(0, -SurfaceBelow - Depth / 2f, 0) });
+        var ground = layer.AddChild(new Entity("DeathGround") { Tag = Tags.DeathGround, LocalPosition = new Vector3(0, -SurfaceBelow - KillInset - Depth / 2f, 0) });
         ground.Add(new BoxCollider { Size = new Vector2(Width, Depth), IsTrigger = true });
         ground.Add(new DeathLayerCollsion());
 

@@ -7,6 +7,7 @@ public sealed class Flare : Behaviour
     private SpriteRenderer? _renderer;
     private Vector3 _scale = Vector3.One;
     private float _age;
+    private float _throb = 0.35f;
 
     protected override void OnAwake()
     {
@@ -14,7 +15,12 @@ public sealed class Flare : Behaviour
         _scale = Entity.LocalScale;
     }
 
-    protected override void OnEnable() => _age = 0;
+    protected override void OnEnable()
+    {
+        _age = 0;
+        // The softer-flashes assist keeps the warning's brightness nearly steady.
+        _throb = Assists.SoftFlashes(Prefs) ? 0.08f : 0.35f;
+    }
 
     protected override void OnFrame()
     {
@@ -23,6 +29,6 @@ public sealed class Flare : Behaviour
         // The first burst swells in; after that it throbs.
         var grow = Math.Min(1f, _age / 0.15f);
         Entity.LocalScale = _scale * (0.4f + 0.6f * grow) * (0.85f + 0.25f * MathF.Sin(t * MathF.Tau));
-        if (_renderer != null) _renderer.Alpha = 0.65f + 0.35f * MathF.Cos(t * MathF.Tau);
+        if (_renderer != null) _renderer.Alpha = 1f - _throb + _throb * MathF.Cos(t * MathF.Tau);
     }
 }

@@ -51,12 +51,8 @@ public static class SpawnPlan
         return (20f - 4f * l - w, 0.25f + 0.1f * l + 0.03f * w);
     }
 
-    /// <summary>
-    /// Puts the spawn points of one world and level under its group, with the death layer's scheduler: it sits
-    /// with the spawners so the floor only turns deadly while they run (in play, not during the booster
-    /// panel, a pause or the endboss fight).
-    /// </summary>
-    public static void Fill(Entity levelGroup, int world, int level, scheduleDeathLayer? deathLayer)
+    /// <summary>Puts the spawn points of one world and level under its group.</summary>
+    public static void Fill(Entity levelGroup, int world, int level)
     {
         var n = 0;
         foreach (var p in For(world, level))
@@ -73,7 +69,5 @@ public static class SpawnPlan
                 reduceInterval = p.Reduce,
             });
         }
-        var (interval, probability) = DeathLayerSchedule(world, level);
-        levelGroup.AddChild("DeathLayerSchedule").Add(new SpawnDeathLayerController { deathLayer = deathLayer, interval = interval, probability = probability });
     }
 }

@@ -10,25 +10,39 @@ public sealed class LevelPanelParts
 
 /// <summary>
 /// The panel shown on pause, knock-out and win. The level controller picks its buttons: "Resume" on pause,
-/// "Revive" after a knock-out, "nextLVL" after a win; restart and main menu are always there.
+/// "Revive" after a knock-out, "nextLVL" after a win; restart and main menu are always there. It has a canvas of
+/// its own, drawn over the HUD, the booster panel and the tutorial's cards.
 /// </summary>
 public static class LevelPanels
 {
+    /// <summary>Above the HUD (0) and the tutorial (5), below the service overlays (60 and up).</summary>
+    public const int CanvasSortOrder = 20;
+
     // Opaque: the level keeps moving behind the panel.
     private static readonly Color PanelColor = new(0.09f, 0.1f, 0.2f, 1f);
 
-    public static LevelPanelParts Build(Entity canvas, Localization texts, Func<GameManager?> manager)
+    public static LevelPanelParts Build(Scene scene, Func<GameManager?> manager)
     {
         var parts = new LevelPanelParts();
+        var texts = scene.Runtime.Localization;
         string T(string key) => texts.Get(UiTexts.Table, key);
+        var canvas = scene.Add(new Entity("PanelCanvas"));
+        canvas.Add(new Canvas { SortOrder = CanvasSortOrder });
 
         var panel = canvas.AddChild("gameOverPanel");
+        panel.Add(new InterfaceScaled { fitSize = new Vector2(900, 840) });
         parts.GameOverPanel = panel;
         var dim = Ui.Image(panel, "Dim", Vector2.Zero, new Vector2(1920, 1080), new Color(0, 0, 0, 0.45f));
         dim.Get<UiImage>()!.BlocksInput = true;
         // The panel art is translucent at its centre; a solid plate keeps the level behind from showing through.
-        Ui.Image(panel, "Plate", new Vector2(0, 20), new Vector2(880, 740), PanelColor, null, 40);
-        Ui.Image(panel, "Back", new Vector2(0, 20), new Vector2(900, 760), PanelColor, HudArt.Panel(), 40);
+        var plate = Ui.Image(panel, "Plate", new Vector2(0, 60), new Vector2(880, 820), PanelColor, null, 40);
+        var back = Ui.Image(panel, "Back", new Vector2(0, 60), new Vector2(900, 840), PanelColor, HudArt.Panel(), 40);
+
+        // One heading per thing the panel can show; the level controller shows the one that applies.
+        var heading = panel.AddChild("Heading", new Vector3(0, 392, 0));
+        Ui.Label(heading, GameManager.HeadingPause, Vector2.Zero, 64, T("PANEL_PAUSE"), color: Palette.Title);
+        Ui.Label(heading, GameManager.HeadingKnockedOut, Vector2.Zero, 64, T("PANEL_KNOCKED_OUT"), color: Color.FromHex("#ff8fa3"));
+        Ui.Label(heading, GameManager.HeadingLevelComplete, Vector2.Zero, 64, T("PANEL_LEVEL_COMPLETE"), color: Palette.Gold);
 
         var score = panel.AddChild("Score", new Vector3(0, 250, 0));
         Ui.Text(score, "Caption", new Vector2(0, 60), 40, T("RESULT_SCORE"), color: Palette.Caption, bold: true);
@@ -63,10 +77,13 @@ public static class LevelPanels
         Ui.Text(stats, "TotalCaption", new Vector2(-40, -80), 30, T("RESULT_TOTAL"), TextAlign.Right, Palette.Hint);
         parts.CalculatedCoins = Ui.Label(stats, "calculatedCoins", new Vector2(-20, -82), 34, "0", TextAlign.Left, Palette.Caption);
 
-        Ui.Button(panel, "Restart", new Vector2(-270, -250), new Vector2(240, 110), Color.FromHex("#4a7bff"), T("BUTTON_RESTART"), () => manager()?.OnClickRestartButton(), 38);
-        Ui.Button(panel, "Menu", new Vector2(0, -250), new Vector2(240, 110), Color.FromHex("#7a5cff"), T("BUTTON_MENU"), () => manager()?.LoadMainMenu(), 38);
-        Ui.Button(panel, "nextLVL", new Vector2(270, -250), new Vector2(240, 110), Palette.ConfirmButton, T("BUTTON_NEXT"), () => manager()?.LoadNextLvlScene(), 38);
+        var restart = Ui.Button(panel, "Restart", new Vector2(-270, -250), new Vector2(240, 110), Color.FromHex("#4a7bff"), T("BUTTON_RESTART"), () => manager()?.OnClickRestartButton(), 38);
+        var menu = Ui.Button(panel, "Menu", new Vector2(0, -250), new Vector2(240, 110), Color.FromHex("#7a5cff"), T("BUTTON_MENU"), () => manager()?.LoadMainMenu(), 38);
+        // The right-hand button is the panel's main action; only one of the three shows at a time.
+        var next = Ui.Button(panel, "nextLVL", new Vector2(270, -250), new Vector2(240, 110), Palette.ConfirmButton, T("BUTTON_NEXT"), () => manager()?.LoadNextLvlScene(), 38);
+        next.Get<Button>()!.DefaultFocus = true;
         var revive = Ui.Button(panel, "Revive", new Vector2(270, -250), new Vector2(240, 110), Palette.ActionButton, T("BUTTON_REVIVE"), () => manager()?.OnClickReviveButton(), 38);
+        revive.Get<Button>()!.DefaultFocus = true;
         // The stock badge hides itself at 0; the advert image (first child of its holder) shows instead.
         parts.ReviveBadge = Ui.Image(revive, "Badge", new Vector2(110, 50), new Vector2(64, 64), Palette.Badge, HudArt.Badge());
         Ui.LabelOn(parts.ReviveBadge, 34, "0", lift: -13);
@@ -74,7 +91,9 @@ public static class LevelPanels
         var advert = revive.AddChild("Advert", new Vector3(-96, 46, 0));
         advert.Add(new loadRevives_AdsImage());
         parts.ReviveAdvert = Ui.Image(advert, "Image", Vector2.Zero, new Vector2(60, 60), Color.White, HudArt.PlayIcon());
-        Ui.Button(panel, "Resume", new Vector2(270, -250), new Vector2(240, 110), Palette.ConfirmButton, T("BUTTON_RESUME"), () => manager()?.resumeGame(), 38);
+        var resume = Ui.Button(panel, "Resume", new Vector2(270, -250), new Vector2(240, 110), Palette.ConfirmButton, T("BUTTON_RESUME"), () => manager()?.resumeGame(), 38);
+        resume.Get<Button>()!.DefaultFocus = true;
+        panel.Add(new ResultPanelLayout { stars = parts.StarsMain, rowsBelow = new[] { stats, restart, menu, next, revive, resume }, plates = new[] { plate, back } });
         panel.SetActive(false);
 
         parts.RandomMessage = TipPanel.Build(canvas, new Vector2(0, -420));

@@ -31,7 +31,7 @@ public static class LevelSeams
             {
                 var level = world.AddChild("Level_" + l);
                 level.SetActive(l == activeLevel);
-                if (!tutorial) SpawnPlan.Fill(level, w, l, layer);
+                if (!tutorial) SpawnPlan.Fill(level, w, l);
             }
         }
         parts.EnemySpawners.SetActive(false);
@@ -40,6 +40,13 @@ public static class LevelSeams
         CoinContent.Build(parts.CoinSpawner);
 
         parts.SpecialSpawner = scene.Add(new Entity("SpecialSpawner"));
+        // The death layer's scheduler goes with the special spawner: both start with play, stop for a pause, a
+        // booster flight and the ends of a run, and carry on through the endboss fight. The tutorial raises it itself.
+        if (!tutorial)
+        {
+            var (interval, probability) = SpawnPlan.DeathLayerSchedule(activeWorld, activeLevel);
+            parts.SpecialSpawner.AddChild("DeathLayerSchedule").Add(new SpawnDeathLayerController { deathLayer = layer, interval = interval, probability = probability });
+        }
         parts.ElixirController = scene.Add(new Entity("Elexiercontroller"));
         parts.ElixirController.SetActive(false);
         parts.EndbossSpawner = scene.Add(new Entity("EndbossSpawner"));

@@ -2,7 +2,7 @@ namespace Skyhop.Game.Content;
 
 /// <summary>
 /// The characters' parent "PLAYERMAIN" with one character per number (only the active one shown). A character's
-/// children keep a fixed order, since the game switches some by index: 0 shield bubble, 4 muzzle.
+/// first child is its shield bubble, which the shield switches by index; the others are found by name.
 /// </summary>
 public static class PlayerRig
 {
@@ -15,9 +15,11 @@ public static class PlayerRig
         // and the booster's push (which must lift it to local height 1.2) clears that with room to spare.
         var main = scene.Add(new Entity("Player") { Tag = Tags.PlayerMain });
         main.Add(new setInitialPlayerPos { pos = new Vector3(0.3f, (LevelBackdrop.GroundTop - 0.25f + 5f) / 10f, 5f) });
+        var marker = AimMarker(scene);
         for (var c = 0; c < Characters.Count; c++)
         {
             var character = Character(c);
+            character.Get<KeyAndPadControl>()!.aimMarker = marker;
             main.AddChild(character);
             character.SetActive(c == activeCharacter);
         }
@@ -62,6 +64,11 @@ public static class PlayerRig
             revive.Add(new HideAfter { seconds = 0.45f });
             revive.SetActive(false);
         }
+        // Flashes when an enemy or an enemy missile touches the character.
+        var hitFlash = e.AddChild("HitFlash", new Vector3(0, 0.6f, 0));
+        hitFlash.LocalScale = new Vector3(0.9f, 0.9f, 1);
+        hitFlash.Add(new SpriteRenderer { Sprite = EffectArt.Explosion(LevelHud.HealthColor), SortingOrder = 15 });
+        e.Add(new spawnExplosionController { explosion = hitFlash });
         var figure = e.AddChild("Figure");
         figure.Add(new SpriteRenderer { Sprite = CharacterArt.Pose(c, CharacterPose.Run, 0), SortingOrder = 10 });
         figure.Add(new CharacterFigure { character = c });
@@ -78,7 +85,18 @@ public static class PlayerRig
             flapSound = PlayerSounds.Flap,
             coinSound = PlayerSounds.Coin,
         });
+        e.Add(new KeyAndPadControl());
+        e.Add(new AimAssist());
         return e;
+    }
+
+    /// <summary>The crosshair where a key or the pad's stick aims; hidden until one does.</summary>
+    private static Entity AimMarker(Scene scene)
+    {
+        var marker = scene.Add(new Entity("AimMarker") { LocalScale = new Vector3(0.9f, 0.9f, 1f) });
+        marker.Add(new SpriteRenderer { Sprite = EffectArt.AimMarker(), SortingOrder = 40 });
+        marker.SetActive(false);
+        return marker;
     }
 
     private static Color BoosterColor(int level) => level switch

@@ -55,14 +55,15 @@ public static class LevelSelectScene
         // The menu controller sits in every menu scene; here it only marks the interface as usable.
         canvas.Add(new MenuManager());
         var manager = canvas.Add(new LevelSelectManager());
-        canvas.Add(new LevelMapInput());
+        canvas.Add(new LevelMapInput { focusRing = FocusRing(scene) });
 
         var title = MenuSceneKit.Title(canvas, "LEVELSELECT_TITLE", new Vector2(0, 470));
         // Narrower than usual: the back button and the next-flight chip share the top row.
         foreach (var text in title.GetAllInChildren<TextLabel>()) text.FitWidth = 900;
         Ui.Image(canvas, "HintBand", new Vector2(0, 368), new Vector2(1560, 58), new Color(0.05f, 0.06f, 0.16f, 0.35f), null, 29);
         MenuSceneKit.Text(canvas, "Hint", new Vector2(0, 368), 34, "LEVELSELECT_HINT", color: Color.FromHex("#fff6d5"), fitWidth: 1500);
-        MenuSceneKit.BackButton(canvas, manager.LoadMainMenu);
+        // The map takes the arrow keys and Enter itself; Escape and pad B go back.
+        MenuSceneKit.BackButton(canvas, manager.LoadMainMenu).Get<Button>()!.Focusable = false;
         NextFlight(canvas);
         var description = Description(canvas);
         var buttonLock = MenuSceneKit.ButtonLock(canvas);
@@ -76,6 +77,16 @@ public static class LevelSelectScene
     }
 
     // ---------------- world ----------------
+
+    /// <summary>The ring around the level ball the keys or the pad have chosen; hidden until they choose one.</summary>
+    private static Entity FocusRing(Scene scene)
+    {
+        var ring = scene.Add(new Entity("LevelFocus") { LocalScale = new Vector3(1.45f, 1.45f, 1f) });
+        ring.Add(new SpriteRenderer { Sprite = EffectArt.Ring(Color.FromHex("#ffe14d")), SortingOrder = 13 });
+        ring.Add(new BreathEffect { amplitude = 1.06f, speed = 2f });
+        ring.SetActive(false);
+        return ring;
+    }
 
     /// <summary>One sky and cloud layer per world, fixed to the camera.</summary>
     private static Entity Backgrounds(Entity camera)

@@ -151,6 +151,24 @@ public static class MenuArt
             ink.Fill(cloth.Shell(3f), Color.White.WithAlpha(0.7f));
         }));
 
+    /// <summary>A tick when on, a cross when off: the state of a switch, whatever its colour.</summary>
+    public static Sprite Tick(bool on) => ArtCache.Get(("menu-tick", on ? 1 : 0, 0, 0), static k => Icon(k.A == 1 ? "menu-tick" : "menu-cross", ink =>
+    {
+        if (k.A == 1) ink.Fill(Sdf.Polyline(16f, new Vector2(28, 62), new Vector2(52, 88), new Vector2(100, 36)), Color.White, 3f, Ink0);
+        else Cross(ink, new Vector2(64, 64), 26f);
+    }));
+
+    /// <summary>A gamepad: the controls page's column of pad buttons.</summary>
+    public static Sprite Gamepad() => ArtCache.Get(("menu-gamepad", 0, 0, 0), static _ => Icon("menu-gamepad", ink =>
+    {
+        var body = Sdf.Union(Sdf.Box(new Vector2(64, 70), new Vector2(44, 24), 20f),
+            Sdf.Circle(new Vector2(30, 56), 22f), Sdf.Circle(new Vector2(98, 56), 22f));
+        ink.Fill(body, Steel, 4f);
+        ink.Fill(Sdf.Union(Sdf.Box(new Vector2(34, 62), new Vector2(12, 4), 1f), Sdf.Box(new Vector2(34, 62), new Vector2(4, 12), 1f)), Ink0);
+        ink.Fill(Sdf.Circle(new Vector2(92, 56), 6f), Color.FromHex("#ff4d6d"));
+        ink.Fill(Sdf.Circle(new Vector2(104, 68), 6f), Color.FromHex("#34d17a"));
+    }));
+
     private static Sprite Icon(string name, Action<Ink> draw) => Ink.Sprite(name, 128, Ppu, draw);
 
     private static void Cross(Ink ink, Vector2 c, float half)

@@ -43,8 +43,8 @@ public static class MenuSceneKit
     public static Entity Camera(Scene scene)
     {
         var camera = scene.Add(new Entity("Main Camera") { Tag = Tags.MainCamera, LocalPosition = new Vector3(0, 0, -10) });
+        // No camera shake: menus hold still, with their buttons over the world.
         camera.Add(new Camera { OrthographicSize = OrthographicSize, Background = WorldPalette.Of(World).SkyBottom });
-        camera.Add(new cameraShake());
         return camera;
     }
 

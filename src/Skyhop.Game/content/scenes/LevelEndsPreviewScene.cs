@@ -2,12 +2,14 @@ namespace Skyhop.Game.Content;
 
 /// <summary>
 /// Development scenes that play the level into one of its ends, so each can be looked at:
-/// "PreviewWin" (the result panel after a won level), "PreviewKnockOut", "PreviewWheel" (a spin), "PreviewFlight".
+/// "PreviewWin" (the result panel after a won level), "PreviewKnockOut", "PreviewWheel" (a spin), "PreviewFlight",
+/// "PreviewDeathLayer" (one cycle of the death layer; the character is not hurt by it), "PreviewPause",
+/// "PreviewShake" (the camera shaken as hard as it goes, every frame).
 /// They change the profile in memory only until something in the level saves it.
 /// </summary>
 public static class LevelEndsPreviewScene
 {
-    public static readonly string[] Names = { "PreviewWin", "PreviewKnockOut", "PreviewWheel", "PreviewFlight" };
+    public static readonly string[] Names = { "PreviewWin", "PreviewKnockOut", "PreviewWheel", "PreviewFlight", "PreviewDeathLayer", "PreviewPause", "PreviewShake" };
 
     public static void Register(SceneManager scenes)
     {
@@ -51,6 +53,20 @@ public static class LevelEndsPreviewScene
                 case "PreviewWheel" when panel is { activeFlag: true }:
                     panel.activateWheelOfFortune(3);
                     panel.Wheel_Ultra?.Get<WheelOfFortune>()?.allowCoroutine(true);
+                    _done = true;
+                    break;
+                case "PreviewDeathLayer" when !Find("BoosterPanel").IsActive() && _time > 1f:
+                    manager.activateEnemySpawner(false);
+                    manager.tutFlag = true;
+                    manager.Deathlayer?.Get<scheduleDeathLayer>()?.enableDeathLayer();
+                    _done = true;
+                    break;
+                case "PreviewShake" when !Find("BoosterPanel").IsActive():
+                    cameraShake.Shake(5f);
+                    break;
+                case "PreviewPause" when !Find("BoosterPanel").IsActive() && _time > 1f:
+                    manager.setCoin(12);
+                    manager.requestPause();
                     _done = true;
                     break;
                 case "PreviewFlight" when panel is { activeFlag: true }:

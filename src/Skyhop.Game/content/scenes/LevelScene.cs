@@ -21,7 +21,7 @@ public static class LevelScene
 
         var camera = scene.Add(new Entity("Main Camera") { Tag = Tags.MainCamera, LocalPosition = new Vector3(0, 0, -10) });
         camera.Add(new Camera { OrthographicSize = 5f, Background = WorldPalette.Of(world).SkyBottom });
-        camera.Add(new cameraShake { shakeSaveDurationValue = 0.25f });
+        camera.Add(new cameraShake { shakeSaveDurationValue = 0.25f, maxOffset = LevelBackdrop.ShakeMargin });
         var light = scene.Add(new Entity("Directional Light")).Add(new SceneLight { Intensity = 1f });
         Music.AddTo(scene, Music.LevelThemeReady);
 
@@ -40,7 +40,7 @@ public static class LevelScene
 
         GameManager? manager = null;
         var hud = LevelHud.Build(scene, character, () => manager);
-        var panels = LevelPanels.Build(hud.Canvas, runtime.Localization, () => manager);
+        var panels = LevelPanels.Build(scene, () => manager);
         var seams = LevelSeams.Build(scene, tutorial);
 
         var controller = scene.Add(new Entity("GameManager"));
@@ -87,7 +87,7 @@ public static class LevelScene
         });
         AbilityRig.Wire(scene, manager, hud, seams, player, partner, character);
         EndbossContent.Configure(seams.EndbossSpawner, world, crossSceneData.CD_activeLevel, runtime);
-        LevelStart.Build(scene, hud, player, manager, tutorial);
+        manager.BoosterPanel = LevelStart.Build(scene, hud, player, manager, tutorial);
         if (tutorial) TutorialContent.Build(scene, manager, hud);
         manager.Admanager = ServicesContent.AddRewardedAdvert(scene, panels.GameOverPanel).Entity;
         return manager;

@@ -36,6 +36,8 @@ public static class MainMenuScene
         PlayButton(canvas, manager);
         Navigation(canvas, manager);
 
+        SaveNotice(canvas);
+
         var version = canvas.AddChild("Version", new Vector3(935, -522, 0));
         MenuSceneKit.LabelTexts(version, Vector2.Zero, 24, TextAlign.Right, Color.White.WithAlpha(0.75f));
         version.Add(new displayAppVersion());
@@ -126,8 +128,19 @@ public static class MainMenuScene
         else
             MenuSceneKit.Text(play, "Level", new Vector2(0, -44), 30, "MENU_WORLD_LEVEL", color: sub, fitWidth: 420,
                 format: s => string.Format(System.Globalization.CultureInfo.InvariantCulture, s, crossSceneData.CD_activeWorld, crossSceneData.CD_activeLevel));
-        play.Add(new Button()).OnClick(manager.initGameStart);
+        play.Add(new Button { DefaultFocus = true }).OnClick(manager.initGameStart);
         play.Add(new MyButton { highlightBackground = highlight });
+    }
+
+    /// <summary>Under the title, shown only while saving the profile fails.</summary>
+    private static void SaveNotice(Entity canvas)
+    {
+        var host = canvas.AddChild("SaveNotice");
+        var notice = host.Add(new SaveFailedNotice());
+        var panel = Ui.Image(host, "Panel", new Vector2(0, 212), new Vector2(1240, 64), Color.FromHex("#b3213a").WithAlpha(0.92f), null, 22);
+        notice.panel = panel;
+        notice.text = MenuSceneKit.Text(panel, "Text", new Vector2(0, -12), 30, SaveFailedNotice.TextEntry, fitWidth: 1200, format: notice.Format).Get<LocalizedText>();
+        panel.SetActive(false);
     }
 
     /// <summary>The four menu scenes along the bottom.</summary>

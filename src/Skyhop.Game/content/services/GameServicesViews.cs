@@ -29,6 +29,7 @@ public static class GameServicesViews
         var root = new Entity(OverlayName);
         root.Add(new Canvas { SortOrder = OverlaySortOrder });
         Build(root, runtime.Localization, view, scope, () => root.Remove());
+        root.Add(new CloseOnBack { close = () => root.Remove() });
         return scene.Add(root);
     }
 
@@ -117,7 +118,7 @@ public static class GameServicesViews
             var tab = Ui.Button(root, "Scope_" + i, new Vector2(-300 + 300 * i, 320), new Vector2(270, 76), Color.FromHex("#7a5cff"), T(texts, keys[i]), () => view.setScope(which), 32);
             Localized(tab.FindChild("Caption")!, keys[i]);
             tabs.Add(tab.Get<Button>()!);
-            // Beside the tab, not in it: the chosen tab is drawn greyed and its children with it.
+            // The marker under the chosen tab.
             markers.Add(Ui.Image(root, "Selected_" + i, new Vector2(-300 + 300 * i, 270), new Vector2(200, 10), Palette.Gold, null, 5));
         }
         view.scopeButtons = tabs.ToArray();

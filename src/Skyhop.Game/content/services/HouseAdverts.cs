@@ -63,6 +63,7 @@ public static class HouseAdverts
         var player = new HouseAdPlayer { seconds = seconds, countdownLabel = countdown.Get<TextLabel>(), countdownBar = bar, finished = finished };
         Ui.Button(root, "Skip", new Vector2(700, 480), new Vector2(440, 84), Color.FromHex("#5a5f78"), T("AD_SKIP"), () => player.Skip(), 30);
         root.Add(player);
+        root.Add(new CloseOnBack { close = player.Skip });
         (scene ?? runtime.Scenes.ActiveScene).Add(root);
         return player;
     }

@@ -15,6 +15,21 @@ public static class ServicesContent
         return entity.Add(new HVLO_GameServices());
     }
 
+    /// <summary>Above every other canvas: the note may come up over any screen.</summary>
+    public const int NoteSortOrder = 100;
+
+    /// <summary>The note the screenshot key brings up, kept across scene loads.</summary>
+    public static ScreenshotNote CreateScreenshotNote(Runtime runtime)
+    {
+        var root = new Entity("ScreenshotNote");
+        runtime.Scenes.Kept.Add(root);
+        root.KeepAcrossLoads();
+        root.Add(new Canvas { SortOrder = NoteSortOrder });
+        var panel = Ui.Image(root, "Panel", new Vector2(0, -470), new Vector2(1500, 84), new Color(0.05f, 0.06f, 0.14f, 0.85f), null, 30);
+        var label = Ui.Label(panel, "Text", new Vector2(0, -12), 32, "", fitWidth: 1440);
+        return root.Add(new ScreenshotNote { panel = panel, label = label });
+    }
+
     /// <summary>The rewarded advert behind the result panel's "Revive" button, on an entity of its own that is always on.</summary>
     public static rewarded_ads_kelvo AddRewardedAdvert(Scene scene, Entity gameOverPanel) =>
         scene.Add(new Entity("Admanager")).Add(new rewarded_ads_kelvo

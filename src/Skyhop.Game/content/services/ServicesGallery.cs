@@ -25,7 +25,8 @@ public static class ServicesGallery
         {
             Backdrop(scene);
             var runtime = scene.Runtime;
-            var text = runtime.Localization.Get(UiTexts.Table, "SHARE_TEXT") + "\n" + ServiceSettings.StoreUrl(runtime.Prefs);
+            var link = ServiceSettings.StoreUrl(runtime.Prefs);
+            var text = runtime.Localization.Get(UiTexts.Table, "SHARE_TEXT") + (link != null ? "\n" + link : "");
             var file = Path.Combine(runtime.Platform.PicturesDirectory, "Skyhop-ShareCard-20250310-183000.png");
             ShareConfirmation.Open(runtime, new ShareSheetResult(text, true, new[] { file }, false, Array.Empty<string>()), () => { }, scene);
         });

@@ -58,7 +58,8 @@ public static class ShareConfirmation
             root.Remove();
             closed();
         }
-        Ui.Button(root, "OK", new Vector2(0, -240), new Vector2(260, 100), Palette.ConfirmButton, T("SHARE_OK"), Close, 44);
+        Ui.Button(root, "OK", new Vector2(0, -240), new Vector2(260, 100), Palette.ConfirmButton, T("SHARE_OK"), Close, 44).Get<Button>()!.DefaultFocus = true;
+        root.Add(new CloseOnBack { close = Close });
         return scene.Add(root);
     }
 }

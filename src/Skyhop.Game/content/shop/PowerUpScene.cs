@@ -98,11 +98,11 @@ public static class PowerUpScene
         if (level > 0 && key != MenuManager.LearnToFlyKey)
         {
             var down = UpgradeTables.DownKey(price, c, level + 1);
-            ShopUi.PriceListButton(row, "Sell", new Vector2(165, 0), new Vector2(180, 92), ShopUi.SellColor, down, upgrade: false, () =>
+            ShopUi.SellButton(row, new Vector2(160, 0), new Vector2(190, 104), down, () =>
             {
                 m.setCostsPowerUps(down);
                 m.LoadUnlockScene_downgrade(key);
-            }, textSize: 32, glyph: "−");
+            });
         }
         if (level < MenuManager.MaxLevel)
         {

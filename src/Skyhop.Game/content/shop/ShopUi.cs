@@ -7,6 +7,8 @@ public static class ShopUi
     public static readonly Color SellColor = Palette.ActionButton;
     public static readonly Color HintColor = Palette.Hint;
     public static readonly Color ShortColor = Color.FromHex("#ff8a8a");
+    /// <summary>A price button the balance does not cover: muted, with its price in <see cref="ShortColor"/>.</summary>
+    public static readonly Color ShortButtonColor = Color.FromHex("#5a5f78");
     public static readonly Color RowColor = new(1f, 1f, 1f, 0.07f);
 
     /// <summary>The card behind a scene's pages; it goes into the container's fixed child, so it slides with them.</summary>
@@ -95,11 +97,13 @@ public static class ShopUi
 
     /// <summary>
     /// A button with a coin and a price: its child "ButtonText" is the price label (written by a price
-    /// component or by <paramref name="price"/>), red while the balance is short of <paramref name="cost"/>.
+    /// component or by <paramref name="price"/>). While the balance is short of <paramref name="cost"/> the button
+    /// is muted, the price red and its coin crossed; it still opens the offer, which says what is missing.
     /// </summary>
     public static Entity PriceButton(Entity parent, string name, Vector2 at, Vector2 size, Color color, Action onClick, string price = "", int? cost = null, float textSize = 44f, string? glyph = null)
     {
-        var e = Ui.Image(parent, name, at, size, Color.White, HudArt.Button(color), size.Y * 0.3f);
+        var short_ = cost is { } c && crossSceneData.CD_totalCoins < c;
+        var e = Ui.Image(parent, name, at, size, Color.White, HudArt.Button(short_ ? ShortButtonColor : color), size.Y * 0.3f);
         var highlight = Ui.Image(e, "Highlight", new Vector2(0, 3), size - new Vector2(14, 16), Color.White.WithAlpha(0.28f), null, size.Y * 0.28f);
         highlight.SetActive(false);
         var iconSize = size.Y * 0.6f;
@@ -107,7 +111,8 @@ public static class ShopUi
         if (glyph != null) Ui.Label(e, "Glyph", new Vector2(left, 4), size.Y * 0.7f, glyph);
         else Ui.Image(e, "Coin", new Vector2(left, 2), new Vector2(iconSize, iconSize), Color.White, HudArt.Coin());
         var text = e.AddChild("ButtonText", new Vector3((left + iconSize / 2f + size.X / 2f - 12f) / 2f, 2, 0));
-        var short_ = cost is { } c && crossSceneData.CD_totalCoins < c;
+        // Short of coins shows by a cross over the coin as well as by the muted button and the colour of the price.
+        if (short_ && glyph == null) Ui.Image(e, "Short", new Vector2(left + iconSize * 0.3f, 2 - iconSize * 0.28f), new Vector2(iconSize * 0.75f, iconSize * 0.75f), Color.White, MenuArt.Tick(false));
         MenuSceneKit.LabelTexts(text, Vector2.Zero, textSize, color: short_ ? ShortColor : Color.White, fitWidth: size.X / 2f - 12f - (left + iconSize / 2f));
         if (price.Length > 0) Label.Set(text, price);
         e.Add(new Button()).OnClick(onClick);
@@ -121,6 +126,24 @@ public static class ShopUi
         crossSceneData.powerUpCosts.TryGetValue(costKey, out var cost);
         var e = PriceButton(parent, name, at, size, color, onClick, cost: upgrade ? cost : null, textSize: textSize, glyph: glyph);
         e.Add(new loadItemPowerupCosts { ID = costKey, upgrade = upgrade });
+        return e;
+    }
+
+    /// <summary>
+    /// The sell button of a property row: "Sell" over the refund of the price list ("+ 40", written by its price
+    /// component into the child "ButtonText").
+    /// </summary>
+    public static Entity SellButton(Entity parent, Vector2 at, Vector2 size, string costKey, Action onClick)
+    {
+        var e = Ui.Image(parent, "Sell", at, size, Color.White, HudArt.Button(SellColor), size.Y * 0.3f);
+        var highlight = Ui.Image(e, "Highlight", new Vector2(0, 3), size - new Vector2(14, 16), Color.White.WithAlpha(0.28f), null, size.Y * 0.28f);
+        highlight.SetActive(false);
+        MenuSceneKit.Text(e, "Caption", new Vector2(0, 12), 28, "SHOP_SELL", fitWidth: size.X - 24);
+        var text = e.AddChild("ButtonText", new Vector3(0, -28, 0));
+        MenuSceneKit.LabelTexts(text, Vector2.Zero, 34, fitWidth: size.X - 24);
+        e.Add(new loadItemPowerupCosts { ID = costKey, upgrade = false });
+        e.Add(new Button()).OnClick(onClick);
+        e.Add(new MyButton { highlightBackground = highlight });
         return e;
     }
 

@@ -18,7 +18,8 @@ public sealed class TutorialParts
 /// The guided first level: seven instruction panels over the level scene. Panel 0 introduces the booster
 /// panel (pick a booster or skip); panel 1 is a drill of nine cards — shoot, aim, a walking enemy, charge, jump,
 /// fly, a flying enemy, glide down, done — each finished by doing it; then the bars, the shield and special
-/// weapon, coins and the multiplier (the practice enemies start coming), pause and revive, and the send-off.
+/// weapon, coins and the multiplier (the practice enemies start coming, and the death layer rises once with a card
+/// of its own), pause and revive, and the send-off.
 /// The hero cannot be hurt here and may fly whatever it has learned.
 /// </summary>
 public static class TutorialContent
@@ -182,6 +183,12 @@ public static class TutorialContent
             controller.onClickActivateEnemySpawners();
             Advance();
         });
+
+        // ---- the death layer rises once while the practice enemies come ----
+        var deathCard = canvas.AddChild("DeathLayerCard");
+        Banner(deathCard, new Vector2(0, 300), new Vector2(1000, 210), T("TUT_DEATH_TITLE"), T("TUT_DEATH_TEXT"));
+        deathCard.SetActive(false);
+        controllerEntity.Add(new TutorialDeathLayer { controller = controller, deathLayer = manager.Deathlayer?.Get<scheduleDeathLayer>(), card = deathCard });
 
         // ---- 5: pause and revive ----
         var p5 = parts.Panels[5];

@@ -100,6 +100,35 @@ public class SpecialPickupTests
     }
 
     [Fact]
+    public void The_elixir_shakes_the_health_bar_by_up_to_ten_while_it_refills_then_the_bar_rests_again()
+    {
+        using var level = RunningLevel(1, () => Set(1, "playerHealth", 100f));
+        var gm = level.Manager;
+        var shake = level.Host.Get<ObjectShake>()!;
+        Assert.True(IsWithin(gm.GOhealthBarMain!, shake.Entity), "the shake moves something else than the health bar");
+        var rest = shake.Entity.LocalPosition;
+        gm.global_currentHealth = 20f;
+        gm.activateElexiercontroller(true);
+        var moved = 0f;
+        while (gm.Elexiercontroller!.ActiveSelf)
+        {
+            level.Frames(1);
+            moved = Math.Max(moved, Vector3.Distance(rest, shake.Entity.LocalPosition));
+        }
+        Assert.Equal(10f, shake.shakeAmount);
+        Assert.InRange(moved, 0.5f, 10f);
+        level.Frames(30);
+        Assert.Equal(rest, shake.Entity.LocalPosition);
+    }
+
+    private static bool IsWithin(Entity e, Entity ancestor)
+    {
+        for (var p = e; p != null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
+    }
+
+    [Fact]
     public void In_the_tutorial_an_elixir_ends_after_one_frame_without_changing_health()
     {
         using var level = RunningLevel(0, tutorial: true);

@@ -13,7 +13,7 @@ public class BotTests(ITestOutputHelper output)
         var fixture = new LevelFixture(world, level, seed: 11, profile: profile);
         fixture.SkipBoosterPanel();
         // The special pick-ups change the multiplier on their own; this run is about enemies and coins.
-        fixture.Manager.specialSpawner?.SetActive(false);
+        fixture.Manager.specialSpawner!.Get<spawnSpecials>()!.Enabled = false;
         return fixture;
     }
 

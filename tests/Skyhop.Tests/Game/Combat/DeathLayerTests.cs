@@ -1,5 +1,6 @@
 using Skyhop.Game;
 using Skyhop.Game.Content;
+using Skyhop.Tests.Game.Endboss;
 using Skyhop.Tests.Game.Level;
 using Skyhop.Tests.Support;
 
@@ -142,6 +143,64 @@ public class DeathLayerTests
             Assert.True(gm.global_currentHealth <= 0);
             Assert.True(gm.GameOverFlag);
         }
+    }
+
+    [Fact]
+    public void A_standing_character_is_knocked_out_only_once_the_drawn_band_stands_visibly_over_the_floor()
+    {
+        using var level = CombatHelpers.QuietLevel();
+        var gm = level.Manager;
+        gm.activateDeathLayer(true);
+        var layer = gm.Deathlayer!.Get<scheduleDeathLayer>()!;
+        var surface = gm.Deathlayer.FindChild("Surface")!;
+        layer.enableDeathLayer();
+        var firstSeen = float.NaN;
+        Assert.True(level.Host.RunUntil(() =>
+        {
+            // The drawn band's surface line: above the ground strip it can be seen.
+            var line = gm.Deathlayer.Position.Y - DeathLayerContent.SurfaceBelow;
+            if (float.IsNaN(firstSeen) && line > LevelBackdrop.GroundTop && surface.ActiveInHierarchy) firstSeen = level.Host.Runtime.Time.Time;
+            return gm.gameState != GameManager.Running;
+        }, 15f), "the raised layer never knocked the standing character out");
+        var killedAt = gm.Deathlayer.Position.Y - DeathLayerContent.SurfaceBelow;
+        Assert.True(killedAt >= LevelBackdrop.GroundTop + DeathLayerContent.KillInset - 0.02f,
+            $"the band's surface line was at {killedAt}, the floor at {LevelBackdrop.GroundTop}, when it killed");
+        Assert.True(level.Host.Runtime.Time.Time - firstSeen >= 0.4f, "the band was not in sight long enough before it killed");
+    }
+
+    [Fact]
+    public void The_death_layer_keeps_its_schedule_in_the_endboss_fight()
+    {
+        using var arena = new BossArena(1);
+        var scheduler = arena.Level.Host.Get<SpawnDeathLayerController>()!;
+        var layer = arena.Manager.Deathlayer!.Get<scheduleDeathLayer>()!;
+        Assert.True(arena.Manager.callEndbossFlag);
+        Assert.False(arena.Manager.enemySpawner[0].ActiveSelf);
+        scheduler.probability = 1f;
+        scheduler.spawnTime = 0.1f;
+        Assert.True(arena.RunUntil(() => layer.interlocking, 2f), "no cycle started while the boss fight ran");
+    }
+
+    [Fact]
+    public void The_tutorial_raises_the_layer_once_with_a_card_that_explains_it()
+    {
+        using var level = new LevelFixture(tutorial: true);
+        var tut = level.Host.Get<TutorialController>()!;
+        var layer = level.Manager.Deathlayer!.Get<scheduleDeathLayer>()!;
+        var card = level.Host.Get<TutorialDeathLayer>()!.card!;
+        Assert.False(card.ActiveSelf);
+        TutorialContent.SkipBooster(level.Manager, level.Host.Get<boosterPanel>()!);
+        tut.tutState = TutorialController.ClosePanel4;
+        level.Frames(2);
+        Assert.True(layer.interlocking, "the tutorial did not raise the layer");
+        Assert.True(card.ActiveSelf);
+        Assert.True(level.Host.RunUntil(() => tut.tutState == TutorialController.ShowPanel5, 10f));
+        level.Frames(2);
+        Assert.False(card.ActiveSelf);
+        Assert.True(level.Host.RunUntil(() => !layer.interlocking, 25f));
+        tut.tutState = TutorialController.ClosePanel4;
+        level.Frames(20);
+        Assert.False(layer.interlocking, "the layer rose a second time");
     }
 
     private sealed class CountsSwitchOffs : Behaviour

@@ -137,6 +137,49 @@ public class HitResolutionTests
         Assert.Equal(removed, enemy.IsRemoved);
     }
 
+    [Fact]
+    public void An_enemy_that_stays_on_contact_costs_its_damage_once_per_touch_not_once_per_character_collider()
+    {
+        using var level = QuietLevel();
+        var gm = level.Manager;
+        var health = gm.global_currentHealth;
+        var body = level.Character.Position + new Vector3(0, 0.6f, 0);
+        var enemy = Target(level.Host.Scene, body + new Vector3(3, 0, 0), tag: Tags.EnemyTaggedOut);
+        enemy.Add(new CollisionPlayerWithEnemy { EnemyDamage = 10 });
+        var rb = enemy.Get<Rigidbody>()!;
+        for (var pass = 1; pass <= 2; pass++)
+        {
+            enemy.Position = body + new Vector3(3, 0, 0);
+            rb.Velocity = new Vector2(-6, 0);
+            Assert.True(level.Host.RunUntil(() => enemy.Position.X < body.X - 2f, 3f), "the enemy did not pass");
+            Assert.False(enemy.IsRemoved);
+            Assert.Equal(health - 10 * pass, gm.global_currentHealth);
+        }
+    }
+
+    [Theory]
+    [InlineData(Tags.Enemy, true)]
+    [InlineData(Tags.EnemyBullet, true)]
+    [InlineData(Tags.Coin, false)]
+    public void The_character_flashes_for_a_moment_when_an_enemy_or_an_enemy_missile_touches_it(string tag, bool flashes)
+    {
+        using var level = QuietLevel();
+        var flash = level.Character.Get<spawnExplosionController>()!.explosion!;
+        Assert.False(flash.ActiveSelf);
+        var body = level.Character.Position + new Vector3(0, 0.6f, 0);
+        var other = Target(level.Host.Scene, body + new Vector3(2, 0, 0), tag: tag);
+        other.Get<Rigidbody>()!.Velocity = new Vector2(-8, 0);
+        var seen = false;
+        for (var i = 0; i < 30; i++)
+        {
+            level.Frames(1);
+            seen |= flash.ActiveSelf;
+        }
+        Assert.Equal(flashes, seen);
+        level.Frames(15);
+        Assert.False(flash.ActiveSelf, "the flash stayed on");
+    }
+
     [Theory]
     [InlineData(Tags.Ground, true)]
     [InlineData(Tags.DeathGround, false)]

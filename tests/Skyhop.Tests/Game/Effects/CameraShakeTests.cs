@@ -1,4 +1,7 @@
 using Skyhop.Game;
+using Skyhop.Game.Content;
+using Skyhop.Tests.Game.Level;
+using Skyhop.Tests.Game.Menus.Flow;
 using Skyhop.Tests.Support;
 
 namespace Skyhop.Tests.Game.Effects;
@@ -48,6 +51,80 @@ public class CameraShakeTests : IDisposable
         Assert.Equal(Rest, camera.LocalPosition);
         harness.Host.Frames(5);
         Assert.Equal(Rest, camera.LocalPosition);
+    }
+
+    private readonly record struct Rect(float MinX, float MinY, float MaxX, float MaxY);
+
+    private static Rect Drawn(Entity e)
+    {
+        var s = e.Get<SpriteRenderer>()!;
+        var size = s.DrawSize * new Vector2(e.LossyScale.X, e.LossyScale.Y);
+        var at = e.Position2 - size * (s.Sprite?.Pivot ?? new Vector2(0.5f, 0.5f));
+        return new Rect(at.X, at.Y, at.X + size.X, at.Y + size.Y);
+    }
+
+    [Fact]
+    public void In_a_level_the_strongest_shake_stays_within_the_backdrop_drawn_around_the_view()
+    {
+        using var level = new LevelFixture();
+        level.SkipBoosterPanel();
+        var shake = level.Host.Scene.MainCamera!.Entity.Get<cameraShake>()!;
+        var rest = shake.originalPos;
+        var reach = 0f;
+        for (var i = 0; i < 200; i++)
+        {
+            cameraShake.Shake(5f);
+            level.Frames(1);
+            var p = shake.Entity.LocalPosition;
+            reach = Math.Max(reach, Math.Max(MathF.Abs(p.X - rest.X), MathF.Abs(p.Y - rest.Y)));
+        }
+        Assert.InRange(reach, 0.6f, LevelBackdrop.ShakeMargin + 1e-4f);
+
+        // The view at rest, grown by the reach on every side: the sky's edge lies behind all of it, the earth under the
+        // ground line reaches its bottom, and the ground and far hills span its width.
+        var m = LevelBackdrop.ShakeMargin;
+        var view = new Rect(rest.X - 80f / 9f - m, rest.Y - 5f - m, rest.X + 80f / 9f + m, rest.Y + 5f + m);
+        var world = level.Manager.BackgroundMain!.GetChild(crossSceneData.CD_activeWorld - 1);
+        var sky = Drawn(world.FindChild("SkyEdge")!);
+        var ground = Drawn(world.FindChild("Groundlayer")!);
+        var bedrock = Drawn(world.FindChild("Groundlayer")!.FindChild("Bedrock")!);
+        var far = Drawn(world.FindChild("FarRange")!);
+        Assert.True(sky.MinX <= view.MinX && sky.MaxX >= view.MaxX && sky.MinY <= view.MinY && sky.MaxY >= view.MaxY, $"sky {sky} view {view}");
+        foreach (var strip in new[] { ground, bedrock, far }) Assert.True(strip.MinX <= view.MinX && strip.MaxX >= view.MaxX, $"{strip} is narrower than {view}");
+        Assert.True(bedrock.MaxY >= ground.MinY - 1e-4f && bedrock.MinY <= view.MinY, $"earth {ground} {bedrock} does not reach {view.MinY}");
+    }
+
+    [Theory]
+    [InlineData(5f, 50, 1.5f)] // halved, still beyond the margin: held at the margin
+    [InlineData(2f, 50, 1f)] // halved to within the margin: only scaled
+    public void In_a_level_the_shake_assist_scales_a_shake_and_the_margin_caps_what_is_left(float amount, int percent, float largest)
+    {
+        using var level = new LevelFixture(prefs: p => p.SetInt(PreferenceKeys.ShakeStrength, percent));
+        level.SkipBoosterPanel();
+        Assert.Equal(1.5f, LevelBackdrop.ShakeMargin);
+        var shake = level.Host.Scene.MainCamera!.Entity.Get<cameraShake>()!;
+        var rest = shake.originalPos;
+        var reach = 0f;
+        for (var i = 0; i < 200; i++)
+        {
+            cameraShake.Shake(amount);
+            level.Frames(1);
+            var p = shake.Entity.LocalPosition;
+            reach = Math.Max(reach, Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(rest.X, rest.Y)));
+        }
+        Assert.InRange(reach, largest * 0.6f, largest + 1e-4f);
+    }
+
+    [Fact]
+    public void Menus_do_not_shake()
+    {
+        using var menu = new MenuHost();
+        var camera = menu.Host.Scene.MainCamera!.Entity;
+        var rest = camera.LocalPosition;
+        Assert.Null(camera.Get<cameraShake>());
+        cameraShake.Shake(1f);
+        menu.Steps(5);
+        Assert.Equal(rest, camera.LocalPosition);
     }
 
     [Fact]
@@ -112,5 +189,25 @@ public class CameraShakeTests : IDisposable
         Assert.True(Singleton.IsAbsent(cameraShake.instance));
         cameraShake.Shake(0.9f);
         Assert.Equal(0.4f, second.shakeAmount);
+    }
+
+    [Theory]
+    [InlineData(100, 0.6f)]
+    [InlineData(50, 0.3f)]
+    [InlineData(0, 0f)]
+    public void The_screen_shake_assist_scales_every_shake(int percent, float largest)
+    {
+        using var harness = new EngineHost(("A", CameraScene("A")));
+        harness.Runtime.Prefs.SetInt(PreferenceKeys.ShakeStrength, percent);
+        harness.Host.Frames(1);
+        var camera = cameraShake.instance!.Entity;
+        var seen = 0f;
+        for (var i = 0; i < 20; i++)
+        {
+            cameraShake.Shake(0.6f);
+            harness.Host.Frame();
+            seen = Math.Max(seen, Vector3.Distance(camera.LocalPosition, Rest));
+        }
+        Assert.InRange(seen, largest * 0.5f, largest + 1e-5f);
     }
 }

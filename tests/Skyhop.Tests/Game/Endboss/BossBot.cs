@@ -4,7 +4,8 @@ namespace Skyhop.Tests.Game.Endboss;
 
 /// <summary>
 /// A simple player for boss fights: it presses ahead and releases aimed at the boss, and jumps or flaps when
-/// a missile or the charger's strike is about to reach it, hovers over ground areas and keeps below air areas.
+/// a missile or the charger's strike is about to reach it, hovers over ground areas and the death layer and keeps
+/// below air areas.
 /// One decision per frame, through the same presses a player makes.
 /// </summary>
 internal sealed class BossBot
@@ -110,6 +111,10 @@ internal sealed class BossBot
         // A character that can fly never reads as airborne to its controller, so look at the feet.
         var grounded = feet < -2.9f && MathF.Abs(velocity.Y) < 0.5f;
         var scenes = _arena.Level.Host.Runtime.Scenes;
+
+        // The death layer runs through the boss fight too: while it is out, stay above it.
+        var layer = _arena.Manager.Deathlayer?.Get<scheduleDeathLayer>();
+        if (layer is { interlocking: true } && feet < -0.8f && velocity.Y <= 0.5f) return true;
 
         // Ghost fire fills the air: a jump stays beneath it, a flap would not.
         var airArea = _arena.Number == 6 && AreaUp();

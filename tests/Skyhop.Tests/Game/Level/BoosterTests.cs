@@ -75,6 +75,39 @@ public class BoosterTests
         Assert.True(level.Manager.enemySpawner[0].ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("Booster_Small", 0.6f)]
+    [InlineData("Booster_Small", 1.0f)]
+    [InlineData("Booster_Small", 1.6f)]
+    [InlineData("Booster_Small", 2.2f)]
+    [InlineData("Booster_Mega", 0.6f)]
+    [InlineData("Booster_Mega", 1.4f)]
+    [InlineData("Booster_Ultra", 2.0f)]
+    public void A_booster_chosen_at_any_moment_of_the_opening_owns_the_time_scale_for_its_whole_flight(string button, float chosenAt)
+    {
+        using var level = new LevelFixture();
+        var panel = Panel(level);
+        var time = level.Host.Runtime.Time;
+        Assert.True(level.Host.RunUntil(() => time.Time >= chosenAt, 5f));
+        level.Host.Click(level.Host.Find(button)!);
+        if (button != "Booster_Small")
+        {
+            var wheel = (button == "Booster_Mega" ? panel.Wheel_Mega : panel.Wheel_Ultra)!.Get<WheelOfFortune>()!;
+            Assert.True(wheel.Entity.ActiveInHierarchy, "the wheel did not open");
+            wheel.allowCoroutine(true);
+        }
+        Assert.True(level.Host.RunUntil(() => panel.boosterState == boosterPanel.FlightRaining, 20f), "the flight did not take off");
+        var slowest = float.MaxValue;
+        while (panel.boosterState == boosterPanel.FlightRaining)
+        {
+            level.Host.Frame();
+            slowest = Math.Min(slowest, time.TimeScale);
+        }
+        Assert.True(slowest >= 3f, $"the flight slowed to time scale {slowest}");
+        Assert.True(level.Host.RunUntil(() => panel.boosterState == boosterPanel.FlightOver, 10f));
+        Assert.Equal(1f, time.TimeScale);
+    }
+
     [Fact]
     public void The_wheel_stops_on_each_of_its_eight_sectors_for_ten_of_its_eighty_step_counts()
     {

@@ -11,10 +11,13 @@ namespace Skyhop.Tests.Game.Level;
 internal sealed class LevelFixture : GameFixture
 {
     /// <param name="saving">With the real saving component (local file and a local cloud folder) behind the profile.</param>
-    public LevelFixture(int world = 1, int level = 1, int character = 0, bool tutorial = false, Action? profile = null, int seed = 3, bool saving = false)
+    /// <param name="prefs">Settings stored before the level starts.</param>
+    public LevelFixture(int world = 1, int level = 1, int character = 0, bool tutorial = false, Action? profile = null, int seed = 3, bool saving = false,
+        Action<PreferenceStore>? prefs = null)
     {
         StartHost(seed, rt =>
         {
+            prefs?.Invoke(rt.Prefs);
             UiTexts.Load(rt.Localization);
             rt.Scenes.Register(SceneNames.Level, LevelScene.Build);
             rt.Scenes.Register(SceneNames.TutorialLevel, s => LevelScene.Build(s, tutorial: true));

@@ -37,13 +37,29 @@ public class CloudProfileTests
 
         Assert.Equal(31, h.Store.GetInt("CLOUDSAVINGCOUNTER"));
         Assert.Equal(Distinct(CloudKeys.Get("HIGHSCORE"), Array.IndexOf(values, CloudKeys.Get("HIGHSCORE"))), h.Store.GetFloat("HIGHSCORE"));
-        foreach (var k in values) typeof(crossSceneData).GetField(k.FieldName)!.SetValue(null, k.Type switch { CloudValueType.Bool => false, CloudValueType.Int => -1, _ => (object)-1f });
-
         saving.checkCloudAvailability();
         h.FinishSynchronizations();
-        for (var i = 0; i < values.Length; i++) Assert.Equal(Distinct(values[i], i), Field(values[i].FieldName));
-        Assert.Equal(31, crossSceneData.CD_CloudSavingCounter); // the counter is read only at start-up
-        Assert.Equal(31, h.OtherDevice().Also(o => o.SynchronizeNow()).GetInt("CLOUDSAVINGCOUNTER"));
+        var other = h.OtherDevice().Also(o => o.SynchronizeNow());
+        Assert.Equal(31, other.GetInt("CLOUDSAVINGCOUNTER"));
+
+        // Another device writes every key anew; the next completion reads each into its field.
+        for (var i = 0; i < values.Length; i++) CloudKey(values[i], other, Distinct(values[i], i + 1));
+        other.SetInt("CLOUDSAVINGCOUNTER", 20);
+        Assert.True(other.SynchronizeNow());
+        saving.checkCloudAvailability();
+        h.FinishSynchronizations();
+        for (var i = 0; i < values.Length; i++) Assert.Equal(Distinct(values[i], i + 1), Field(values[i].FieldName));
+        Assert.Equal(31, crossSceneData.CD_CloudSavingCounter); // a counter from elsewhere only ever raises it
+    }
+
+    private static void CloudKey(CloudKey key, ICloudKeyValueStore store, object value)
+    {
+        switch (key.Type)
+        {
+            case CloudValueType.Bool: store.SetBool(key.Key, (bool)value); break;
+            case CloudValueType.Int: store.SetInt(key.Key, (int)value); break;
+            default: store.SetFloat(key.Key, (float)value); break;
+        }
     }
 
     [Fact]

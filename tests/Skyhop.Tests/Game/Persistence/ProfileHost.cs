@@ -4,19 +4,25 @@ using Skyhop.Tests.Support;
 namespace Skyhop.Tests.Game.Persistence;
 
 /// <summary>
-/// A headless runtime in a fresh data folder with a real folder cloud store (&lt;data&gt;/cloud unless the test
-/// gives none, then the runtime's own default store), and a fresh global state.
+/// A headless runtime in a fresh data folder (or the one given, which then outlives the host, for a second
+/// start) with a real folder cloud store (&lt;data&gt;/cloud unless the test gives none, then the runtime's
+/// own default store), and a fresh global state.
 /// </summary>
 internal sealed class ProfileHost : IDisposable
 {
     public const string User = "tester";
 
-    private readonly TempDir _dir = new();
+    private readonly TempDir? _dir;
 
-    public ProfileHost(Action<Runtime>? install = null, bool ownStore = true, string user = User)
+    /// <param name="beforeStart">Puts files into the data folder before the runtime starts on it.</param>
+    public ProfileHost(Action<Runtime>? install = null, bool ownStore = true, string user = User, string? dataDirectory = null, Action<string>? beforeStart = null)
     {
         crossSceneData.ResetToInitialValues();
-        Host = new HeadlessHost(new RuntimeOptions { DataDirectory = _dir.Path, Seed = 1, ThrowOnErrors = true, LogToConsole = false }, rt =>
+        if (dataDirectory == null) _dir = new TempDir();
+        DataDirectory = dataDirectory ?? _dir!.Path;
+        Directory.CreateDirectory(DataDirectory);
+        beforeStart?.Invoke(DataDirectory);
+        Host = new HeadlessHost(new RuntimeOptions { DataDirectory = DataDirectory, Seed = 1, ThrowOnErrors = true, LogToConsole = false }, rt =>
         {
             if (ownStore) CloudStores.Use(rt, new FolderCloudStore(Path.Combine(rt.DataDirectory, "cloud"), rt.MainThread.Post, rt.Log, user, createFolder: true));
             rt.Scenes.Register("Empty", _ => { });
@@ -27,7 +33,7 @@ internal sealed class ProfileHost : IDisposable
 
     public HeadlessHost Host { get; }
     public Runtime Runtime => Host.Runtime;
-    public string DataDirectory => _dir.Path;
+    public string DataDirectory { get; }
     public FolderCloudStore Store => (FolderCloudStore)CloudStores.For(Runtime);
 
     public string SaveFile(string user = User) => Path.Combine(DataDirectory, Skyhop.Engine.DataDirectory.SafeFileName(user) + "_gameData.dat");
@@ -60,13 +66,25 @@ internal sealed class ProfileHost : IDisposable
         Host.Frame();
     }
 
+    /// <summary>Runs frames, letting each requested background synchronisation finish, until the condition holds.</summary>
+    public bool RunUntilSynchronized(Func<bool> condition, float maxRealSeconds)
+    {
+        for (var t = 0f; t < maxRealSeconds; t += Host.FrameTime)
+        {
+            if (condition()) return true;
+            Assert.True(Store.WaitForPendingSynchronizations(TimeSpan.FromSeconds(20)));
+            Host.Frame();
+        }
+        return condition();
+    }
+
     public ZT_CloudSaving StartSaving() => ZT_CloudSaving.LoadProfileNow(Runtime);
 
     public void Dispose()
     {
         Store.WaitForPendingSynchronizations(TimeSpan.FromSeconds(20));
         Host.Dispose();
-        _dir.Dispose();
+        _dir?.Dispose();
         crossSceneData.ResetToInitialValues();
     }
 }

@@ -132,7 +132,7 @@ public class SaveFileFormatTests
         Assert.Equal(bytes.Length, r.BaseStream.Position);
     }
 
-    public enum Damage { Empty, Truncated, LastByteCut, TrailingByte, OtherClassName, RenamedMember, MemberOfOtherType, MemberDeclaredAsObject, OtherRecord, Text }
+    public enum Damage { Empty, Truncated, LastByteCut, TrailingByte, OtherClassName, RenamedMember, MemberOfOtherType, MemberDeclaredAsObject, OtherRecord, Text, OtherLibrary, OtherLibraryVersion }
 
     private static byte[] Damaged(byte[] good, Damage damage)
     {
@@ -156,6 +156,10 @@ public class SaveFileFormatTests
             case Damage.RenamedMember: return Replace("SD_totalCoins", "SD_totalCoinz");
             case Damage.OtherRecord: return new SaveData { savedInt = 9 }.ToBytes();
             case Damage.Text: return Encoding.UTF8.GetBytes("coins=111\n");
+            case Damage.OtherLibrary:
+                Assert.True(SerialData.Format.TryRead(good, out var decoded, out _));
+                return SerialData.Format.Write(decoded, "Assembly-CSharp, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null");
+            case Damage.OtherLibraryVersion: return Replace("Version=1.0.0.0", "Version=2.0.0.0");
             case Damage.MemberOfOtherType:
             {
                 var members = SerialData.Members.Select(m => m.Name == "SD_totalCoins" ? m with { Type = RecordMemberType.Single } : m).ToArray();
@@ -186,6 +190,8 @@ public class SaveFileFormatTests
     [InlineData(Damage.MemberDeclaredAsObject)]
     [InlineData(Damage.OtherRecord)]
     [InlineData(Damage.Text)]
+    [InlineData(Damage.OtherLibrary)]
+    [InlineData(Damage.OtherLibraryVersion)]
     public void A_damaged_or_foreign_save_file_is_set_aside_with_one_log_line_and_the_cloud_copy_is_used(Damage damage)
     {
         using var h = new ProfileHost();
@@ -209,16 +215,16 @@ public class SaveFileFormatTests
     public void A_damaged_save_file_with_no_other_copy_gives_a_fresh_profile_in_a_new_file()
     {
         using var h = new ProfileHost();
-        Directory.Delete(h.Store.Folder); // no cloud either, so the file keeps the default user name
-        h.LocalFileHas(counter: 9, coins: 111, user: "user");
-        var bad = File.ReadAllBytes(h.SaveFile("user"))[..^3];
-        File.WriteAllBytes(h.SaveFile("user"), bad);
+        Directory.Delete(h.Store.Folder); // no cloud either
+        h.LocalFileHas(counter: 9, coins: 111);
+        var bad = File.ReadAllBytes(h.SaveFile())[..^3];
+        File.WriteAllBytes(h.SaveFile(), bad);
 
         h.StartSaving();
 
         Assert.Equal(0, crossSceneData.CD_totalCoins);
         Assert.Equal(5, crossSceneData.CD_numofRevives);
-        Assert.Equal(bad, File.ReadAllBytes(h.SaveFile("user") + ".bad"));
-        Assert.Equal(1, SerialData.FromBytes(File.ReadAllBytes(h.SaveFile("user")), out _)!.SD_LocalSavingCounter);
+        Assert.Equal(bad, File.ReadAllBytes(h.SaveFile() + ".bad"));
+        Assert.Equal(1, SerialData.FromBytes(File.ReadAllBytes(h.SaveFile()), out _)!.SD_LocalSavingCounter);
     }
 }

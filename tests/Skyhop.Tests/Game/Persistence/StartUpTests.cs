@@ -59,13 +59,14 @@ public class StartUpTests
             rt.Prefs.SetString("CLOUD_FOLDER", Path.Combine(rt.DataDirectory, "unplugged"));
             InstallWithPlainMainMenu(rt);
         }, ownStore: false);
-        // Without a cloud user the file keeps the default user name.
-        if (fileExists) h.LocalFileHas(counter: 3, coins: 77, user: "user");
+        // The file is named after the store's user even while the store cannot be reached.
+        var user = h.Store.UserId;
+        if (fileExists) h.LocalFileHas(counter: 3, coins: 77, user: user);
 
         Assert.True(h.Host.RunUntil(() => h.Runtime.Scenes.ActiveSceneName == "MainMenu", 10f));
         Assert.True(h.Runtime.Time.Time >= 2.5f - 1e-3f);
 
-        var data = SerialData.FromBytes(File.ReadAllBytes(h.SaveFile("user")), out _)!;
+        var data = SerialData.FromBytes(File.ReadAllBytes(h.SaveFile(user)), out _)!;
         Assert.True(data.SD_initialization);
         Assert.Equal(fileExists ? 3 : 1, data.SD_LocalSavingCounter);
         Assert.Equal(fileExists ? 77 : 0, crossSceneData.CD_totalCoins);
@@ -104,14 +105,17 @@ public class StartUpTests
         h.StartSaving();
 
         Assert.Equal(localWins ? 111 : 222, crossSceneData.CD_totalCoins);
-        Assert.Equal(cloud, crossSceneData.CD_CloudSavingCounter);
+        // A winning local copy is written to the cloud at once, its counter one above the local one.
+        Assert.Equal(localWins ? local + 1 : cloud, crossSceneData.CD_CloudSavingCounter);
+        Assert.Equal(localWins ? local + 1 : cloud, h.Store.GetInt("CLOUDSAVINGCOUNTER"));
+        Assert.Equal(localWins ? 111 : 222, h.Store.GetInt("TOTALCOINS"));
         Assert.Equal(local, crossSceneData.CD_LocalSavingCounter);
         Assert.True(crossSceneData.CD_initialization);
         Assert.True(crossSceneData.startup);
     }
 
     [Fact]
-    public void A_failed_first_sync_loads_the_local_file_and_every_later_completion_reloads_the_cloud_values()
+    public void A_failed_first_sync_loads_the_local_file_and_later_completions_take_in_only_what_changed_elsewhere()
     {
         using var h = new ProfileHost();
         h.CloudHasProfile(counter: 9, coins: 222);
@@ -129,15 +133,17 @@ public class StartUpTests
         Assert.True(crossSceneData.CD_LoginSuccessful);
         Assert.Equal(333, crossSceneData.CD_totalCoins);
 
+        // What this run wrote itself, or a failed synchronisation, never goes back into the profile.
+        var localCounter = crossSceneData.CD_LocalSavingCounter;
         h.Store.SetInt("TOTALCOINS", 444);
         File.WriteAllText(h.Store.FilePath, "{ torn");
         saving.ForceSynchronization();
         Assert.False(crossSceneData.CD_WriteCloudInteractions);
         h.FinishSynchronizations();
         Assert.False(crossSceneData.CD_LoginSuccessful);
-        Assert.Equal(444, crossSceneData.CD_totalCoins);
+        Assert.Equal(333, crossSceneData.CD_totalCoins);
         Assert.True(crossSceneData.CD_WriteCloudInteractions);
-        Assert.Equal(3, crossSceneData.CD_LocalSavingCounter); // no second reconciliation
+        Assert.Equal(localCounter, crossSceneData.CD_LocalSavingCounter); // no further reconciliation
     }
 
     [Theory]

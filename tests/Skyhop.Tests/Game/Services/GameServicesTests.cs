@@ -90,6 +90,35 @@ public class GameServicesTests
     }
 
     [Fact]
+    public void A_best_score_of_a_run_with_an_assist_on_is_kept_marked_and_shown_marked()
+    {
+        using var level = new LevelFixture(profile: () => crossSceneData.CD_LoginSuccessful = true,
+            prefs: p => p.SetInt(PreferenceKeys.GameSpeed, 85));
+        var gm = level.Manager;
+        gm.globalScore = 9000;
+        gm.setHighScore();
+        level.Runtime.Prefs.SetInt(PreferenceKeys.GameSpeed, 100);
+        // A second run: posts of one run make one entry.
+        crossSceneData.runNumber++;
+        gm.globalScore = 9500;
+        gm.setHighScore();
+        level.Frames(2);
+
+        // Read back from the file, as a later start would.
+        var services = new LocalGameServices(((LocalGameServices)level.Services.Services!).FilePath, AchievementCatalog.Ids, new[] { AchievementCatalog.Leaderboard }, a => a());
+        List<LeaderboardScore>? best = null;
+        services.LoadScores(AchievementCatalog.Leaderboard, LeaderboardTimeScope.AllTime, s => best = s.ToList());
+        Assert.Equal(new[] { (9500L, false), (9000L, true) }, best!.Select(s => (s.Value, s.Assisted)));
+
+        level.Runtime.Localization.CurrentLocale = "en";
+        level.Services.DisplayDefaultLeaderboard();
+        level.Frames(3);
+        var rows = level.Host.Get<LeaderboardView>()!.rows;
+        Assert.DoesNotContain("assists on", rows[0].Player.Text);
+        Assert.EndsWith(" · assists on", rows[1].Player.Text);
+    }
+
+    [Fact]
     public void The_legacy_check_runs_only_in_the_main_menu_once_signed_in_and_repeats_per_unlocked_world()
     {
         crossSceneData.ResetToInitialValues();

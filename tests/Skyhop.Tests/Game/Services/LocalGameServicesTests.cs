@@ -23,10 +23,10 @@ public class LocalGameServicesTests
             return error;
         }
 
-        public string? Score(long score)
+        public string? Score(long score, string? run = null, bool assisted = false)
         {
             string? error = "not called";
-            Services.ReportScore("board", score, e => error = e);
+            Services.ReportScore("board", score, e => error = e, run, assisted);
             Drain();
             return error;
         }
@@ -52,6 +52,39 @@ public class LocalGameServicesTests
             foreach (var a in _queue.ToList()) a();
             _queue.Clear();
         }
+    }
+
+    [Fact]
+    public void A_run_keeps_one_entry_that_only_rises_and_other_runs_and_plain_reports_add_their_own()
+    {
+        using var dir = new TempDir();
+        var path = dir.File("gameservices.json");
+        var store = new Store(path, new DateTime(2025, 3, 10, 18, 30, 0));
+        store.Score(400, "run 1");
+        store.Score(700, "run 1");
+        store.Score(650, "run 1");
+        store.Score(500, "run 2");
+        store.Score(500);
+        store.Score(500);
+        Assert.Equal(new long[] { 700, 500, 500, 500 }, store.Scores().Select(s => s.Value));
+
+        // After a restart the old entries are plain ones: a run of the new process starts its own.
+        var again = new Store(path, new DateTime(2025, 3, 11, 9, 0, 0));
+        again.Score(800, "run 1");
+        Assert.Equal(new long[] { 800, 700, 500, 500, 500 }, again.Scores().Select(s => s.Value));
+    }
+
+    [Fact]
+    public void A_run_with_an_assisted_post_keeps_its_one_entry_marked_also_after_a_restart()
+    {
+        using var dir = new TempDir();
+        var path = dir.File("gameservices.json");
+        var store = new Store(path, new DateTime(2025, 3, 10, 18, 30, 0));
+        store.Score(400, "run 1", assisted: true);
+        store.Score(700, "run 1");
+        store.Score(600, "run 2");
+        Assert.Equal(new[] { (700L, true), (600L, false) }, store.Scores().Select(s => (s.Value, s.Assisted)));
+        Assert.Equal(new[] { (700L, true), (600L, false) }, new Store(path, DateTime.Now).Scores().Select(s => (s.Value, s.Assisted)));
     }
 
     [Fact]
@@ -101,5 +134,32 @@ public class LocalGameServicesTests
         Assert.Equal("{ this is not json", File.ReadAllText(path + ".bad"));
         Assert.Null(fresh.Report("A", 50));
         Assert.Equal(50, new Store(path, DateTime.Now).Achievements()["A"].Percent);
+    }
+}
+
+public class LocalGameServicesFileTests
+{
+    [Theory]
+    [InlineData("""{"format":"skyhop-gameservices-1","achievements":{},"leaderboards":{"board":[{"score":5,"date":null,"player":"Ada"}]}}""")]
+    [InlineData("""{"format":"skyhop-gameservices-1","achievements":{"A":{"percent":"lots"}},"leaderboards":{}}""")]
+    [InlineData("""{"format":"skyhop-gameservices-1","achievements":{"A":null},"leaderboards":{}}""")]
+    [InlineData("""{"format":"skyhop-gameservices-1","achievements":{},"leaderboards":{"board":[{"score":5,"date":"yesterday","player":"Ada"}]}}""")]
+    [InlineData("""{"format":"skyhop-gameservices-1","achievements":{},"leaderboards":{"board":{"score":5}}}""")]
+    [InlineData("""{"format":"skyhop-gameservices-1","achievements":{"A":{"percent":1e400}},"leaderboards":{}}""")]
+    public void A_file_with_a_bad_value_is_set_aside_and_the_services_work_afresh(string content)
+    {
+        using var dir = new TempDir();
+        var path = dir.File("gameservices.json");
+        File.WriteAllText(path, content);
+        var queue = new List<Action>();
+
+        var services = new LocalGameServices(path, ["A"], ["board"], queue.Add, new Log(null, console: false));
+        string? error = "not called";
+        services.ReportAchievementProgress("A", 50, e => error = e);
+        foreach (var a in queue) a();
+
+        Assert.True(services.IsAvailable);
+        Assert.Null(error);
+        Assert.Equal(content, File.ReadAllText(path + ".bad"));
     }
 }

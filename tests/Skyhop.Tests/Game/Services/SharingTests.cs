@@ -89,6 +89,8 @@ public class SharingTests
         Assert.Equal(2, host.Sheets.History.Count);
     }
 
+    private const string StorePage = "https://games.example.org/skyhop";
+
     [Theory]
     [InlineData("text", true, false, 0)]
     [InlineData("screenshot", true, false, 1)]
@@ -97,6 +99,7 @@ public class SharingTests
     public void Each_share_copies_its_text_saves_its_pictures_and_says_where(string share, bool copiesText, bool copiesLink, int files)
     {
         using var host = new ShareHost(tutorialPending: false);
+        host.Engine.Runtime.Prefs.SetString(ServiceSettings.StoreUrlKey, StorePage);
         var s = host.Sharing;
         Action act = share switch
         {
@@ -109,7 +112,7 @@ public class SharingTests
         var result = host.Sheets.History.Single();
         var shareText = host.Engine.Runtime.Localization.Get(UiTexts.Table, "SHARE_TEXT");
         Assert.Equal(copiesText, host.Engine.Runtime.Platform.LastClipboardText?.Contains(shareText) == true);
-        Assert.Equal(copiesLink, result.Text?.EndsWith("\n" + ServiceSettings.StoreUrlDefault) == true);
+        Assert.Equal(copiesLink, result.Text?.EndsWith("\n" + StorePage) == true);
         Assert.Equal(files, result.SavedFiles.Count);
         Assert.All(result.SavedFiles, f => Assert.Equal(host.Pictures, Path.GetDirectoryName(f)));
         if (share is "image" or "link")
@@ -122,12 +125,24 @@ public class SharingTests
         Assert.Null(host.Engine.Scene.Find(ShareConfirmation.OverlayName));
     }
 
+    [Fact]
+    public void With_no_page_set_the_link_share_sends_the_text_alone_and_still_pays_the_reward()
+    {
+        using var host = new ShareHost(tutorialPending: false);
+        host.Sharing.shareURL();
+        var result = host.Sheets.History.Single();
+        var shareText = host.Engine.Runtime.Localization.Get(UiTexts.Table, "SHARE_TEXT");
+        Assert.Equal(shareText, result.Text);
+        Assert.DoesNotContain("http", host.Engine.Runtime.Platform.LastClipboardText);
+        Assert.Equal(540, crossSceneData.CD_totalCoins);
+    }
+
     [Theory]
-    [InlineData("", ServiceSettings.StoreUrlDefault)]
-    [InlineData("https://games.example.org/skyhop", "https://games.example.org/skyhop")]
-    [InlineData("javascript:alert(1)", ServiceSettings.StoreUrlDefault)]
-    [InlineData("file:///etc/passwd", ServiceSettings.StoreUrlDefault)]
-    public void The_store_link_is_a_setting_that_only_takes_web_addresses(string setting, string shared)
+    [InlineData("", null)]
+    [InlineData(StorePage, StorePage)]
+    [InlineData("javascript:alert(1)", null)]
+    [InlineData("file:///etc/passwd", null)]
+    public void The_store_link_is_a_setting_that_only_takes_web_addresses(string setting, string? shared)
     {
         using var host = new EngineHost(_ => { });
         host.Runtime.Prefs.SetString(ServiceSettings.StoreUrlKey, setting);

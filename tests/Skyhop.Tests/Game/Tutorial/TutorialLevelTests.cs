@@ -137,4 +137,19 @@ public class TutorialLevelTests
         Assert.Equal(stock, crossSceneData.CD_numOfSmallBooster);
         Assert.Equal(Card(0), Controller(level).tutState);
     }
+
+    [Fact]
+    public void The_coins_collected_in_the_tutorial_are_stored_at_its_end()
+    {
+        using var level = new LevelFixture(tutorial: true, saving: true, profile: () => crossSceneData.CD_totalCoins = 100);
+        SkipBooster(level);
+        level.Manager.setCoin(40);
+
+        level.Manager.setCurrentLevel(10000);
+        Assert.True(level.Host.RunUntil(() => level.Host.Runtime.Scenes.ActiveSceneName == SceneNames.Level, 30f));
+
+        Assert.Equal(140, crossSceneData.CD_totalCoins);
+        Assert.Equal(140, level.SavedProfile().GetInt32("SD_totalCoins"));
+        Assert.Equal(140, level.Host.Runtime.Prefs.GetInt("TotalCoins"));
+    }
 }

@@ -56,4 +56,25 @@ public class EscapeTests
         Assert.False(h.Named("QuitPanel").ActiveSelf);
         Assert.True(h.RunUntil(() => h.Active == "Level_Scene_Tutorial", 4f));
     }
+
+    [Fact]
+    public void Escape_or_pad_b_closes_an_open_view_before_anything_else()
+    {
+        using var h = new MenuHost();
+        h.Host.Frames(2);
+        GameServicesViews.Open(h.Runtime, GameServicesView.Achievements);
+        h.Host.Frames(2);
+        Assert.NotNull(h.Runtime.Scenes.Find(GameServicesViews.OverlayName));
+        h.Host.TapKey(Key.Escape);
+        Assert.Null(h.Runtime.Scenes.Find(GameServicesViews.OverlayName));
+        Assert.False(h.Named("QuitPanel").ActiveSelf);
+
+        GameServicesViews.Open(h.Runtime, GameServicesView.Leaderboards);
+        h.Host.Frames(2);
+        h.Host.Push(InputEvent.PadConnected());
+        h.Host.Push(InputEvent.PadDown(PadButton.B));
+        h.Host.Frames(2);
+        Assert.Null(h.Runtime.Scenes.Find(GameServicesViews.OverlayName));
+        Assert.False(h.Named("QuitPanel").ActiveSelf);
+    }
 }

@@ -36,6 +36,36 @@ public class MainMenuTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_share_reward_shows_in_the_menus_coin_counter_at_once_and_its_badge_goes_wherever_it_was_shared(bool fromBestScores)
+    {
+        using var h = new MenuHost(profile: () =>
+        {
+            crossSceneData.CD_Tutorial = false;
+            crossSceneData.CD_totalCoins = 40;
+        });
+        var pictures = Path.Combine(h.Runtime.DataDirectory, "pictures");
+        h.Runtime.Platform.ClipboardWriter = _ => true;
+        PlatformBackends.Use(h.Runtime, new DesktopShareSheetService(h.Runtime.Platform, () => pictures, h.Runtime.MainThread.Post, h.Runtime.Log));
+        var menuBadge = h.Named("ShareButton").FindChild("ShareCoins")!;
+        Assert.True(menuBadge.ActiveSelf);
+        if (fromBestScores)
+        {
+            var view = GameServicesViews.Open(h.Runtime, GameServicesView.Leaderboards);
+            h.Steps(2);
+            h.Host.Click(view.FindDescendant("ShareLink")!);
+            h.Steps(1);
+            view.Remove();
+            h.Steps(1);
+        }
+        else h.Click("ShareButton");
+        Assert.Equal(540, crossSceneData.CD_totalCoins);
+        Assert.Equal("540", h.Named("Coins").FindChild("Value")!.Get<TextLabel>()!.Text);
+        Assert.False(menuBadge.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData("ShopButton", "Shop_Scene")]
     [InlineData("CharactersButton", "PlayerSelectorNew")]
     [InlineData("LevelsButton", "LevelSelect_Scene")]

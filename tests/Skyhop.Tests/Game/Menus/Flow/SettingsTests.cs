@@ -35,6 +35,30 @@ public class SettingsTests
     }
 
     [Fact]
+    public void The_name_row_shows_the_systems_name_and_a_typed_name_is_kept_for_the_best_scores()
+    {
+        using var h = OpenSettings();
+        var name = h.Named("PlayerNameToggle").FindChild("Name")!;
+        Assert.Equal(PlayerName.SystemName, MenuHost.LabelText(name));
+
+        h.Click("PlayerNameToggle");
+        for (var i = 0; i < 40; i++) h.Host.TapKey(Key.Backspace);
+        h.Host.TypeText("Zoë\u0007 W");
+        h.Steps(1);
+        h.Host.TapKey(Key.Backspace);
+        h.Host.TypeText("Q");
+        h.Host.TapKey(Key.Enter);
+        Assert.Equal("Zoë Q", MenuHost.LabelText(name));
+        Assert.Equal("Zoë Q", h.Runtime.Prefs.GetString(PlayerName.Key, ""));
+
+        // Emptied and closed with the panel: back to the system's name.
+        h.Click("PlayerNameToggle");
+        for (var i = 0; i < 10; i++) h.Host.TapKey(Key.Backspace);
+        h.Click("Done");
+        Assert.Equal(PlayerName.SystemName, PlayerName.Current(h.Runtime.Prefs));
+    }
+
+    [Fact]
     public void The_language_toggle_switches_every_visible_text_between_german_and_english_and_back()
     {
         using var h = OpenSettings();
@@ -93,6 +117,9 @@ public class SettingsTests
     public void The_vibration_toggle_switches_between_on_and_off_and_mirrors_it_into_the_profile_flag()
     {
         using var h = OpenSettings();
+        // On the desktop the setting drives a gamepad's rumble and shows only while one is connected.
+        h.Host.Push(InputEvent.PadConnected());
+        h.Steps(1);
         h.Click("VibrationToggle");
         Assert.Equal((0, 0, 0), (h.Runtime.Prefs.GetInt("VIBRATION", -1), crossSceneData.CD_VibrationActive, Marker(h, "VibrationToggle")));
 

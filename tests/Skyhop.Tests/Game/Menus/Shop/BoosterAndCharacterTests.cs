@@ -26,6 +26,22 @@ public class BoosterAndCharacterTests
     }
 
     [Fact]
+    public void After_a_booster_purchase_the_main_menus_upgrades_button_opens_the_upgrade_shop()
+    {
+        using var f = new ShopFixture(() => crossSceneData.CD_totalCoins = 1500);
+        f.Open(SceneNames.Shop);
+        f.Click(f.Named("Tab_1"));
+        f.Click(f.Named("Pack_MEGA_3").FindChild("Buy")!);
+        f.Click(f.Manager.Unlockbutton!);
+        Assert.Equal(SceneNames.Shop, f.SceneName);
+        Assert.Equal("", crossSceneData.unlockkey);
+
+        f.Open(SceneNames.MainMenu);
+        f.Click(f.Named("UpgradesButton"));
+        Assert.Equal(SceneNames.PowerUp, f.SceneName);
+    }
+
+    [Fact]
     public void The_selection_opens_on_the_active_characters_page()
     {
         using var f = new ShopFixture(() =>

@@ -1,4 +1,5 @@
 using Skyhop.Game;
+using Skyhop.Game.Content;
 
 namespace Skyhop.Tests.Game.Menus.Shop;
 
@@ -106,6 +107,49 @@ public class UpgradeShopTests
         Assert.Equal(13f, crossSceneData.CD_Lightning_missleVelocity);
         Assert.Equal(13f, f.Runtime.Prefs.GetFloat("MISSLEVELOCITYLVL_2"));
         Assert.Equal(310, crossSceneData.CD_totalCoins);
+    }
+
+    [Theory]
+    [InlineData("Buy")]
+    [InlineData("Sell")]
+    public void After_a_buy_or_a_sell_the_shop_opens_on_the_page_it_was_on_and_the_menu_opens_it_on_the_first(string button)
+    {
+        using var f = new ShopFixture(() =>
+        {
+            crossSceneData.CD_Shadow_playerHealth = crossSceneData.PLAYERHEALTH_values_Shadow[2];
+            crossSceneData.CD_totalCoins = 20000;
+        });
+        f.Open(SceneNames.PowerUp);
+        f.Click(f.Named("Tab_3"));
+        Assert.Equal(3, f.ShownPage());
+        f.Click(f.Named("Row_PLAYERHEALTHLVL").FindChild(button)!);
+        f.Click(f.Manager.Unlockbutton!);
+        Assert.Equal(SceneNames.PowerUp, f.SceneName);
+        Assert.Equal(3, f.ShownPage());
+        Assert.True(f.Named("Tabs").GetChild(3).FindChild("Current")!.ActiveSelf);
+
+        f.Open(SceneNames.MainMenu);
+        f.Click(f.Named("UpgradesButton"));
+        Assert.Equal(0, f.ShownPage());
+    }
+
+    [Fact]
+    public void The_sell_button_says_sell_with_its_refund_and_an_offer_the_coins_do_not_cover_is_muted()
+    {
+        using var f = new ShopFixture(() =>
+        {
+            crossSceneData.CD_Shadow_missleDamage = 2;
+            crossSceneData.CD_totalCoins = 10;
+        });
+        f.Runtime.Localization.CurrentLocale = "en";
+        f.Open(SceneNames.PowerUp);
+        var row = f.Named("Row_MISSLEDAMAGELVL");
+        var sell = row.FindChild("Sell")!;
+        Assert.Equal("Sell", Label.Get(sell.FindChild("Caption")));
+        Assert.StartsWith("+ ", Label.Get(sell.FindChild("ButtonText")));
+        var buy = row.FindChild("Buy")!;
+        Assert.Same(HudArt.Button(ShopUi.ShortButtonColor), buy.Get<UiImage>()!.Sprite);
+        Assert.Equal(ShopUi.ShortColor, buy.FindChild("ButtonText")!.GetChild(1).Get<TextLabel>()!.Color);
     }
 
     [Fact]
