@@ -49,4 +49,20 @@ public sealed class ImageCoverageTests
         Assert.True(c.Empty);
         Assert.Equal(5, c.SolidFromRow);
     }
+
+    [Fact]
+    public void Each_column_keeps_its_own_rows_with_pixels_and_its_own_solid_run()
+    {
+        // Column 0 is empty, column 1 a faint pixel over a solid run from row 3, column 2 solid but for a faint row 4.
+        var image = Image(3, 6, (x, y) => x switch
+        {
+            1 => y == 1 ? HalfSeen : y >= 3 ? Solid : 0u,
+            2 => y == 4 ? HalfSeen : Solid,
+            _ => 0u,
+        });
+        var c = ImageCoverage.Of(image);
+        Assert.Equal(new[] { 6, 1, 0 }, c.ColumnTop);
+        Assert.Equal(new[] { 0, 6, 6 }, c.ColumnBottom);
+        Assert.Equal(new[] { 6, 3, 5 }, c.ColumnSolidFrom);
+    }
 }

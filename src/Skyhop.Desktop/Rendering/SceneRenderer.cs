@@ -56,8 +56,13 @@ internal sealed class SceneRenderer
     private readonly TextRenderer _text;
     private readonly List<WorldItem> _items = new(256);
     private readonly List<Canvas> _canvases = new();
-    // Per world item: the target row below which a solid strip drawn later hides it (+∞ where nothing does).
+    // Per world item: the target row below which solid pictures drawn later hide it (+∞ where nothing does).
     private readonly List<float> _hiddenBelow = new(256);
+    // Wide pictures are drawn in bands of columns, each over its own rows and down to where the line hides it then:
+    // per world item the index of its copy of the line, -1 for the others.
+    private readonly CoverLine _cover = new();
+    private readonly List<float[]> _coverCopies = new();
+    private readonly List<int> _coverCopyOf = new(256);
     private SceneLight? _light;
     private Button? _focused;
     private ViewMapping _view;
@@ -159,7 +164,7 @@ internal sealed class SceneRenderer
         for (var i = 0; i < _items.Count; i++)
         {
             var item = _items[i];
-            if (item.Component is SpriteRenderer sprite) DrawSprite(sprite, space, sprite.Color * tint, _hiddenBelow[i]);
+            if (item.Component is SpriteRenderer sprite) DrawSprite(sprite, space, sprite.Color * tint, _hiddenBelow[i], _coverCopyOf[i]);
             else if (item.Component is TextLabel label)
             {
                 var e = label.Entity;
@@ -200,36 +205,65 @@ internal sealed class SceneRenderer
     }
 
     /// <summary>
-    /// Walks the world back to front: solid strips across the whole picture that reach down to its bottom edge,
-    /// one on another (the ground, the lower band of the far range), hide the rows below their solid top from
-    /// everything drawn before them, so the sky is not filled there.
+    /// Walks the world back to front: solid pictures wide across the view that reach down to the line (the ground,
+    /// then the body of the far range on it) lower it to their solid top, column band by column band; everything drawn
+    /// before them is left out below it, so the sky is not filled under the ground or behind the peaks.
     /// </summary>
     private void FindHiddenRows(in Space space, Color tint)
     {
         _hiddenBelow.Clear();
-        for (var i = 0; i < _items.Count; i++) _hiddenBelow.Add(float.PositiveInfinity);
-        var hidden = (float)_view.Letterbox.Bottom;
+        _coverCopyOf.Clear();
+        var box = _view.Letterbox;
+        _cover.Reset(box.Left, box.Right, box.Bottom);
+        for (var i = 0; i < _items.Count; i++)
+        {
+            _hiddenBelow.Add(float.PositiveInfinity);
+            _coverCopyOf.Add(-1);
+        }
+        var copies = 0;
         for (var i = _items.Count - 1; i >= 0; i--)
         {
-            _hiddenBelow[i] = hidden < _view.Letterbox.Bottom ? hidden : float.PositiveInfinity;
-            if (_items[i].Component is SpriteRenderer s && SolidBand(s, space, s.Color * tint) is var (top, bottom) && bottom >= hidden)
-                hidden = Math.Min(hidden, top);
+            _hiddenBelow[i] = _cover.Lowest;
+            if (_items[i].Component is not SpriteRenderer s || !Wide(s, space, out var quad)) continue;
+            if (copies == _coverCopies.Count) _coverCopies.Add(new float[_cover.Count]);
+            if (_coverCopies[copies].Length < _cover.Count) _coverCopies[copies] = new float[_cover.Count];
+            _cover.CopyTo(_coverCopies[copies]);
+            _coverCopyOf[i] = copies++;
+            if ((s.Color * tint).A >= 1f) CoverWith(s, quad);
         }
     }
 
-    // The target rows over which this sprite covers the whole width of the picture solidly.
-    private (float Top, float Bottom)? SolidBand(SpriteRenderer renderer, in Space space, Color shade)
+    // A picture at least half as wide as the view, upright and not repeated up or down: drawn in column bands.
+    private bool Wide(SpriteRenderer renderer, in Space space, out AxisQuad quad)
     {
-        if (shade.A < 1f || renderer.Sprite == null || renderer.FlipY || renderer.Tiling.Y != 1f || renderer.TextureOffset.Y != 0f) return null;
-        var coverage = _textures.Coverage(renderer.Sprite.Image);
-        var height = renderer.Sprite.Image.Height;
-        if (coverage.SolidFromRow >= height || !QuadOf(renderer, space, out var q, out var axisAligned) || !axisAligned) return null;
-        var box = _view.Letterbox;
-        if (q.TopLeft.X > box.Left || q.TopRight.X < box.Right) return null;
-        // The quad may be trimmed to the picture's rows with pixels: find the solid row within what is drawn.
-        var rowsDrawn = (q.UvBottomRight.Y - q.UvTopLeft.Y) * height;
-        var solidFrom = (coverage.SolidFromRow - q.UvTopLeft.Y * height) / rowsDrawn;
-        return (q.TopLeft.Y + (q.BottomLeft.Y - q.TopLeft.Y) * Math.Max(0f, solidFrom), q.BottomLeft.Y);
+        quad = default;
+        if (renderer.Sprite == null || renderer.FlipY || renderer.Tiling.Y != 1f || renderer.TextureOffset.Y != 0f) return false;
+        if (!QuadOf(renderer, space, out var q, out var axisAligned) || !axisAligned) return false;
+        if (q.TopRight.X - q.TopLeft.X < _view.Letterbox.Width / 2f) return false;
+        quad = new AxisQuad(q.TopLeft.X, q.TopRight.X, q.TopLeft.Y, q.BottomLeft.Y, q.UvTopLeft.X, q.UvBottomRight.X, q.UvTopLeft.Y, q.UvBottomRight.Y);
+        return true;
+    }
+
+    private void CoverWith(SpriteRenderer renderer, in AxisQuad quad)
+    {
+        var image = renderer.Sprite!.Image;
+        var coverage = _textures.Coverage(image);
+        if (coverage.SolidFromRow >= image.Height && !HasSolidColumn(coverage, image.Height)) return;
+        var repeatsU = Repeats(renderer);
+        for (var band = 0; band < _cover.Count; band++)
+        {
+            float left = _cover.BandLeft(band), right = _cover.BandRight(band);
+            if (left < quad.X0 || right > quad.X1) continue;
+            var rows = BandRows.Of(coverage, image.Width, image.Height, quad, repeatsU, left, right);
+            if (!float.IsPositiveInfinity(rows.SolidTop)) _cover.Cover(band, rows.SolidTop, quad.Y1);
+        }
+    }
+
+    private static bool HasSolidColumn(in ImageCoverage coverage, int height)
+    {
+        foreach (var row in coverage.ColumnSolidFrom)
+            if (row < height) return true;
+        return false;
     }
 
     /// <summary>The sprite's quad in target pixels; false when it has no area. Axis-aligned: not turned or mirrored vertically.</summary>
@@ -301,7 +335,7 @@ internal sealed class SceneRenderer
         return true;
     }
 
-    private void DrawSprite(SpriteRenderer renderer, in Space space, Color shade, float hiddenBelow = float.PositiveInfinity)
+    private void DrawSprite(SpriteRenderer renderer, in Space space, Color shade, float hiddenBelow = float.PositiveInfinity, int coverCopy = -1)
     {
         var color = Colors.Premultiplied(shade);
         if (color.A == 0) return;
@@ -324,7 +358,17 @@ internal sealed class SceneRenderer
         _batch.Sampler = wrapU ? wrapV ? SamplerState.LinearWrap : WrapU : wrapV ? WrapV : SamplerState.LinearClamp;
         var solid = sprite != null && color.A == 255 && _textures.Coverage(sprite.Image).Opaque;
         _batch.Blend = solid ? BlendState.Opaque : BlendState.AlphaBlend;
-        if (sprite == null)
+        if (coverCopy >= 0 && sprite != null)
+        {
+            var quad = new AxisQuad(q.TopLeft.X, q.TopRight.X, q.TopLeft.Y, q.BottomLeft.Y, q.UvTopLeft.X, q.UvBottomRight.X, q.UvTopLeft.Y, q.UvBottomRight.Y);
+            if (wrapU) DrawInBands(renderer, quad, _coverCopies[coverCopy], _textures.Get(sprite.Image), null, color);
+            else
+            {
+                var picture = _textures.Region(sprite.Image);
+                DrawInBands(renderer, quad, _coverCopies[coverCopy], picture.Texture, picture, color);
+            }
+        }
+        else if (sprite == null)
         {
             var plain = _textures.Plain;
             _batch.Draw(plain.Texture, q.TopLeft, q.TopRight, q.BottomLeft, q.BottomRight, plain.Map(TextureCache.PlainUv), plain.Map(TextureCache.PlainUv), color);
@@ -337,6 +381,44 @@ internal sealed class SceneRenderer
             var region = _textures.Region(sprite.Image);
             _batch.Draw(region.Texture, q.TopLeft, q.TopRight, q.BottomLeft, q.BottomRight, region.Map(q.UvTopLeft), region.Map(q.UvBottomRight), color);
         }
+    }
+
+    // A wide picture band by band across the view: each band from its first row with pixels down to its last, or to
+    // where the line hides it. Neighbouring bands with the same rows make one quad.
+    private void DrawInBands(SpriteRenderer renderer, in AxisQuad quad, float[] hidden, Texture2D texture, TextureAtlas.Region? picture,
+        Microsoft.Xna.Framework.Color color)
+    {
+        var image = renderer.Sprite!.Image;
+        var coverage = _textures.Coverage(image);
+        var repeatsU = Repeats(renderer);
+        float runLeft = 0f, runRight = 0f, runTop = 0f, runBottom = 0f;
+        for (var band = 0; band < _cover.Count; band++)
+        {
+            var left = Math.Max(_cover.BandLeft(band), quad.X0);
+            var right = Math.Min(_cover.BandRight(band), quad.X1);
+            if (right <= left) continue;
+            var rows = BandRows.Of(coverage, image.Width, image.Height, quad, repeatsU, left, right);
+            var bottom = Math.Min(rows.Bottom, _cover.HiddenIn(hidden, band));
+            var top = bottom > rows.Top ? rows.Top : bottom;
+            if (runRight == left && runTop == top && runBottom == bottom)
+            {
+                runRight = right;
+                continue;
+            }
+            DrawBand(quad, runLeft, runRight, runTop, runBottom, texture, picture, color);
+            (runLeft, runRight, runTop, runBottom) = (left, right, top, bottom);
+        }
+        DrawBand(quad, runLeft, runRight, runTop, runBottom, texture, picture, color);
+    }
+
+    private void DrawBand(in AxisQuad quad, float left, float right, float top, float bottom, Texture2D texture, TextureAtlas.Region? picture,
+        Microsoft.Xna.Framework.Color color)
+    {
+        if (right <= left || bottom <= top) return;
+        var uv0 = new XnaVector2(quad.UAt(left), quad.VAt(top));
+        var uv1 = new XnaVector2(quad.UAt(right), quad.VAt(bottom));
+        if (picture is { } p) (uv0, uv1) = (p.Map(uv0), p.Map(uv1));
+        _batch.DrawRect(texture, left, top, right, bottom, uv0, uv1, color);
     }
 
     private bool OffView(XnaVector2 a, XnaVector2 b, XnaVector2 c, XnaVector2 d)
