@@ -1,5 +1,4 @@
 using Skyhop.Game;
-using Skyhop.Game.Content;
 
 namespace Skyhop.Bench;
 

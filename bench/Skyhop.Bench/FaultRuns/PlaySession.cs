@@ -69,7 +69,7 @@ public static class PlaySession
         foreach (var pair in sets.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             var at = pair.IndexOf('=');
-            var key = CloudKeys.Find(at > 0 ? pair[..at] : pair) ?? throw new ArgumentException($"\"{pair}\" does not set a profile key");
+            var key = CloudKeys.Find(at > 0 ? pair[..at] : pair) ?? throw new FormatException($"\"{pair}\" does not set a profile key");
             var text = pair[(at + 1)..];
             object value = key.Type switch
             {

@@ -134,7 +134,7 @@ public static class StoreFuzz
         var accepted = File.Exists(path);
         IReadOnlyList<AchievementProgress>? achievements = null;
         services.LoadAchievements(a => achievements = a);
-        string? error = "not called";
+        var error = "not called";
         services.ReportAchievementProgress("achievement_b", 100, e => error = e);
         foreach (var a in queue) a();
         if (error != null) return (accepted, "a report after loading failed: " + error);

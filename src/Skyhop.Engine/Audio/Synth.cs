@@ -22,7 +22,7 @@ public static class Synth
             var hz = startHz + (endHz - startHz) * k;
             phase += hz / SampleRate;
             var p = (float)(phase - Math.Floor(phase));
-            float s = wave switch
+            var s = wave switch
             {
                 Wave.Sine => MathF.Sin(p * 2 * MathF.PI),
                 Wave.Square => p < 0.5f ? 1f : -1f,

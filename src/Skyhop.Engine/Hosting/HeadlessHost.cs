@@ -127,7 +127,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The design screen point at the centre of an interface element.</summary>
     public static Vector2 ScreenPointOf(Entity e)
     {
-        Entity root = e;
+        var root = e;
         while (root.Parent != null) root = root.Parent;
         var image = e.Get<UiImage>();
         var button = e.Get<Button>();

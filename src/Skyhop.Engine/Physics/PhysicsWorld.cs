@@ -1,4 +1,3 @@
-using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
@@ -335,7 +334,7 @@ public sealed class PhysicsWorld : IDisposable
         (_previous, _touching) = (_touching, _previous);
         _touching.Clear();
         _events.Clear();
-        foreach (AetherContact contact in _world.ContactList)
+        foreach (var contact in _world.ContactList)
         {
             if (!contact.IsTouching) continue;
             if (contact.FixtureA?.Tag is not Collider a || contact.FixtureB?.Tag is not Collider b) continue;

@@ -13,7 +13,7 @@ public sealed class Log : IDisposable
     private bool _fileFull;
     private readonly bool _console;
     private readonly List<string> _recent = new();
-    private readonly object _gate = new();
+    private readonly Lock _gate = new();
 
     public Log(string? path, bool console)
     {

@@ -81,9 +81,10 @@ internal static partial class CloudFileNames
 
     private static string Unmark(string stem) => ConflictMark().Replace(stem, "", 1);
 
-    [GeneratedRegex(@"^[A-Za-z0-9_-]{1,64}$")]
+    // Both read names found in the shared folder: a time limit bounds what a crafted name could cost.
+    [GeneratedRegex(@"^[A-Za-z0-9_-]{1,64}$", RegexOptions.None, matchTimeoutMilliseconds: 1000)]
     private static partial Regex DeviceId();
 
-    [GeneratedRegex(@"(\.sync-conflict-[0-9]{8}-[0-9]{6}-[A-Za-z0-9]+| \([^()]*conflicted copy[^()]*\)|_conflict-[0-9]{8}-[0-9]{6})$")]
+    [GeneratedRegex(@"(\.sync-conflict-[0-9]{8}-[0-9]{6}-[A-Za-z0-9]+| \([^()]*conflicted copy[^()]*\)|_conflict-[0-9]{8}-[0-9]{6})$", RegexOptions.ExplicitCapture, matchTimeoutMilliseconds: 1000)]
     private static partial Regex ConflictMark();
 }

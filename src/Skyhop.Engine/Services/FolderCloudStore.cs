@@ -24,7 +24,7 @@ public sealed class FolderCloudStore : ICloudKeyValueStore
     /// <summary>Preference key of this data folder's device id, made at the first start and kept.</summary>
     public const string DevicePreferenceKey = "CLOUD_DEVICE";
 
-    private readonly object _gate = new();
+    private readonly Lock _gate = new();
     private readonly Dictionary<string, CloudEntry> _entries = new(StringComparer.Ordinal);
     private readonly List<Task> _running = new();
     private readonly Action<Action> _post;

@@ -65,7 +65,7 @@ public sealed class HouseAdService : IRewardedAdService
     private void Raise(Action action)
     {
         if (RaiseEventsOnMainThread) _post(action);
-        else Task.Run(action);
+        else _ = Task.Run(action);
     }
 
     private sealed class HouseAd(HouseAdService service, string unitId, string creative) : IRewardedAd

@@ -64,6 +64,6 @@ public static partial class AtomicFile
         return removed;
     }
 
-    [GeneratedRegex(@"^\..+\.[0-9]+\.[0-9a-f]{8}\.tmp$")]
+    [GeneratedRegex(@"^\..+\.[0-9]+\.[0-9a-f]{8}\.tmp$", RegexOptions.None, matchTimeoutMilliseconds: 1000)]
     private static partial Regex TempName();
 }

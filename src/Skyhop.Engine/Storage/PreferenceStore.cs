@@ -85,7 +85,7 @@ public sealed class PreferenceStore
         }
         if (file == null)
         {
-            SetAside(problem!);
+            SetAside(problem);
             return;
         }
         var unreadable = new List<string>();

@@ -1,13 +1,13 @@
 namespace Skyhop.Game;
 
 /// <summary>
-/// An interface element that grows into place each time it is shown: from <see cref="nullVector"/> back to the
-/// scale it was designed with, after <see cref="delay"/> seconds. Runs in physics steps on scaled time, so it
+/// An interface element that grows into place each time it is shown: from <see cref="GrowIntoPlace.nullVector"/> back to the
+/// scale it was designed with, after <see cref="GrowIntoPlace.delay"/> seconds. Runs in physics steps on scaled time, so it
 /// waits while the game is paused.
 /// </summary>
 public sealed class expandMenuButton : GrowIntoPlace
 {
-    /// <summary>The running copy of <see cref="delay"/>, reloaded on every enable.</summary>
+    /// <summary>The running copy of <see cref="GrowIntoPlace.delay"/>, reloaded on every enable.</summary>
     public float intDelay;
 
     public expandMenuButton() : base(increaseVector: new Vector3(0.08f, 0.08f, 0.08f)) { }

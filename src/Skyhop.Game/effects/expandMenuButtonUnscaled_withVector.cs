@@ -1,6 +1,6 @@
 namespace Skyhop.Game;
 
-/// <summary>The unscaled grow-into-place whose step <see cref="expandMenuButtonUnscaled.increaseVector"/> each element sets for itself.</summary>
+/// <summary>The unscaled grow-into-place whose step <see cref="GrowIntoPlace.increaseVector"/> each element sets for itself.</summary>
 public sealed class expandMenuButtonUnscaled_withVector : expandMenuButtonUnscaled
 {
 }

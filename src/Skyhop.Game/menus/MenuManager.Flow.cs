@@ -13,9 +13,6 @@ public sealed partial class MenuManager
 
     private const float HopHeight = 2f;
 
-    /// <summary>The button <see cref="highlightButton"/> named last; nothing shows it.</summary>
-    private Entity? _highlighted;
-
     /// <summary>The level scene loading in the background for the run being started.</summary>
     public SceneLoad? LevelLoad { get; private set; }
 
@@ -118,7 +115,8 @@ public sealed partial class MenuManager
     /// <summary>Called by the saving component's lock screen; the menus have nothing to switch.</summary>
     public void setMenuButtonState(bool state) { }
 
-    public void highlightButton(Entity button) => _highlighted = button;
+    /// <summary>Keeps nothing: the menus show no highlight of their own.</summary>
+    public void highlightButton(Entity button) { }
 
     public void callActiveMenu(bool state) { }
 

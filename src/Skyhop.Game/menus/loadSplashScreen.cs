@@ -17,7 +17,7 @@ public sealed class loadSplashScreen : Behaviour
     public Entity? overlay, videoSquare;
 
     private SpriteRenderer? _overlay, _square;
-    private Color _overlayColor, _squareColor;
+    private Color _overlayColor;
     private IVideoPlayer? _video;
     private bool _fadeIn, _start;
 
@@ -32,7 +32,6 @@ public sealed class loadSplashScreen : Behaviour
         _overlay = overlay?.Get<SpriteRenderer>();
         _square = videoSquare?.Get<SpriteRenderer>();
         _overlayColor = _overlay?.Color ?? Color.Black;
-        _squareColor = _square?.Color ?? Color.White;
         _video = GetComponent<IVideoPlayer>();
         _video?.Prepare(2);
         StartRoutine(Schedule());

@@ -109,7 +109,7 @@ public class CloudFolderTests : IDisposable
         desk.SetInt("COINS", 100);
         Assert.True(desk.SynchronizeNow());
         var copy = Path.Combine(Cloud, "alice.desk.cloud.sync-conflict-20261224-120501-ABCDEF7.json");
-        byte[] bytes = kind switch
+        var bytes = kind switch
         {
             "garbage" => [0x7B, 0xFF, 0x00, 0x13],
             "empty" => [],
@@ -130,11 +130,11 @@ public class CloudFolderTests : IDisposable
     [Fact]
     public void Hundreds_of_conflict_copies_are_all_taken_in_by_one_synchronisation_and_removed()
     {
-        const int Copies = 400;
+        const int copies = 400;
         var desk = Device("desk", clock: Noon);
         desk.SetInt("SHARED", -1);
         Assert.True(desk.SynchronizeNow());
-        for (var i = 0; i < Copies; i++)
+        for (var i = 0; i < copies; i++)
         {
             var at = Noon.AddSeconds(i % 2 == 0 ? i : -i); // every other copy is older than the desk's value
             var copy = $"alice.desk.cloud.sync-conflict-20261224-{120000 + i % 60:000000}-DEV{i:0000}.json";
@@ -143,10 +143,10 @@ public class CloudFolderTests : IDisposable
 
         Assert.True(desk.SynchronizeNow());
 
-        Assert.Equal(Copies - 2, desk.GetInt("SHARED")); // the newest stamp of them all
-        for (var i = 0; i < Copies; i++) Assert.Equal(i, desk.GetInt($"K{i}"));
+        Assert.Equal(copies - 2, desk.GetInt("SHARED")); // the newest stamp of them all
+        for (var i = 0; i < copies; i++) Assert.Equal(i, desk.GetInt($"K{i}"));
         Assert.Equal(["alice.desk.cloud.json"], FilesInCloud());
-        Assert.Single(_log.Recent, l => l.Contains($"Took in and removed {Copies} conflict copies"));
+        Assert.Single(_log.Recent, l => l.Contains($"Took in and removed {copies} conflict copies"));
     }
 
     [Theory]
@@ -162,7 +162,7 @@ public class CloudFolderTests : IDisposable
         Assert.True(desk.SynchronizeNow());
         var phoneFile = Path.Combine(Cloud, "alice.phone.cloud.json");
         var whole = FileOf("alice", DateTime.UtcNow.AddMinutes(1), ("STARS", 3));
-        byte[] broken = kind switch
+        var broken = kind switch
         {
             "half replicated" => whole[..(whole.Length / 2)],
             "empty" => [],

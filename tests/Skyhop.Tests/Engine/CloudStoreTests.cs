@@ -199,12 +199,12 @@ public class CloudStoreTests : IDisposable
     [Fact]
     public void Two_stores_saving_into_one_folder_at_once_lose_nothing_and_never_tear_the_file()
     {
-        const int Rounds = 150;
+        const int rounds = 150;
         var stores = new[] { NewStore(), NewStore() };
         var failures = 0;
         var threads = stores.Select((store, n) => new Thread(() =>
         {
-            for (var i = 0; i < Rounds; i++)
+            for (var i = 0; i < rounds; i++)
             {
                 store.SetInt($"K{n}_{i}", i);
                 store.SetInt($"LAST{n}", i);
@@ -221,10 +221,10 @@ public class CloudStoreTests : IDisposable
         Assert.True(reader.SynchronizeNow());
         for (var n = 0; n < 2; n++)
         {
-            Assert.Equal(Rounds - 1, reader.GetInt($"LAST{n}"));
-            for (var i = 0; i < Rounds; i++) Assert.Equal(i, reader.GetInt($"K{n}_{i}"));
+            Assert.Equal(rounds - 1, reader.GetInt($"LAST{n}"));
+            for (var i = 0; i < rounds; i++) Assert.Equal(i, reader.GetInt($"K{n}_{i}"));
         }
-        Assert.Contains(reader.GetString("SHARED"), new[] { $"0:{Rounds - 1}", $"1:{Rounds - 1}" });
+        Assert.Contains(reader.GetString("SHARED"), new[] { $"0:{rounds - 1}", $"1:{rounds - 1}" });
     }
 }
 

@@ -7,7 +7,7 @@ namespace Skyhop.Game;
 public sealed class Endboss_2_Missle_controller : Behaviour
 {
     public Vector2 velocity;
-    private float speed = 1f;
+    private readonly float speed = 1f;
 
     protected override void OnStart()
     {

@@ -7,7 +7,7 @@ public static class ShareImages
     public const string Card = "ShareCard";
 
     private static ImageData? _card;
-    private static readonly object Gate = new();
+    private static readonly Lock Gate = new();
 
     public static ImageData? Get(string name)
     {

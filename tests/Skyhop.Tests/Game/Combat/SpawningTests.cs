@@ -1,5 +1,4 @@
 using Skyhop.Game;
-using Skyhop.Game.Content;
 using Skyhop.Tests.Game.Level;
 using Skyhop.Tests.Support;
 

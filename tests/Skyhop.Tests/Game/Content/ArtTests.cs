@@ -32,7 +32,7 @@ public class ArtTests
         {
             var sprite = CharacterArt.Pose(c, pose, f);
             Assert.Equal(new Vector2(0.5f, 0f), sprite.Pivot);
-            var (x0, y0, x1, y1) = OpaqueBounds(sprite.Image);
+            var (x0, _, x1, y1) = OpaqueBounds(sprite.Image);
             Assert.True(y1 >= 0, $"{c} {pose} {f} is empty");
             // Something solid near the centre line, nothing floating far above the feet point.
             Assert.InRange(sprite.Image.Width / 2, x0, x1);

@@ -13,7 +13,7 @@ public class TextTableTests
     }
 
     // "Tipp:" is German for a hint and stays; tapping, fingers and "tippen" belong to a touch screen.
-    private static readonly Regex TouchWords = new(@"\b(tap|taps|tapping|finger|fingers|tippe|tippen|antippen|berühre den bildschirm)\b", RegexOptions.IgnoreCase);
+    private static readonly Regex TouchWords = new(@"\b(tap|taps|tapping|finger|fingers|tippe|tippen|antippen|berühre den bildschirm)\b", RegexOptions.IgnoreCase | RegexOptions.ExplicitCapture);
 
     [Theory]
     [InlineData("de")]

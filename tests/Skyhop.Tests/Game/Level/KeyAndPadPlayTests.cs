@@ -1,6 +1,5 @@
 using Skyhop.Game;
 using Skyhop.Tests.Game.Abilities;
-using Skyhop.Tests.Support;
 
 namespace Skyhop.Tests.Game.Level;
 

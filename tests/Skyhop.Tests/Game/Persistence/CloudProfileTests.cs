@@ -10,7 +10,7 @@ public class CloudProfileTests
     {
         CloudValueType.Bool => i % 2 == 1,
         CloudValueType.Int => 500 + i,
-        _ => (object)(i + 0.5f),
+        _ => i + 0.5f,
     };
 
     private static object? Field(string name) => typeof(crossSceneData).GetField(name)!.GetValue(null);

@@ -78,7 +78,7 @@ public class SaveFileFormatTests
         for (var i = 0; i < Expected.Length; i++)
         {
             var (name, type) = Expected[i];
-            object? expected = name switch
+            var expected = name switch
             {
                 "SD_LocalSavingCounter" => 7,
                 "SD_initialization" => true,

@@ -17,7 +17,7 @@ public class LocalGameServicesTests
 
         public string? Report(string id, double percent)
         {
-            string? error = "not called";
+            var error = "not called";
             Services.ReportAchievementProgress(id, percent, e => error = e);
             Drain();
             return error;
@@ -25,7 +25,7 @@ public class LocalGameServicesTests
 
         public string? Score(long score, string? run = null, bool assisted = false)
         {
-            string? error = "not called";
+            var error = "not called";
             Services.ReportScore("board", score, e => error = e, run, assisted);
             Drain();
             return error;
@@ -103,7 +103,7 @@ public class LocalGameServicesTests
         var later = monday.AddDays(8);
         var second = new Store(path, later);
         var a = second.Achievements();
-        Assert.Equal((60.0, (DateTime?)null), (a["A"].Percent, a["A"].UnlockedAt));
+        Assert.Equal((60.0, null), (a["A"].Percent, a["A"].UnlockedAt));
         Assert.Equal((100.0, (DateTime?)monday), (a["B"].Percent, a["B"].UnlockedAt));
         Assert.Equal(new long[] { 900, 500, 300 }, second.Scores().Select(s => s.Value));
         Assert.All(second.Scores(), s => Assert.Equal((monday, "Ada"), (s.Date, s.PlayerName)));
@@ -154,7 +154,7 @@ public class LocalGameServicesFileTests
         var queue = new List<Action>();
 
         var services = new LocalGameServices(path, ["A"], ["board"], queue.Add, new Log(null, console: false));
-        string? error = "not called";
+        var error = "not called";
         services.ReportAchievementProgress("A", 50, e => error = e);
         foreach (var a in queue) a();
 

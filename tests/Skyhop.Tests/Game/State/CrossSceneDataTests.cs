@@ -30,7 +30,7 @@ public class CrossSceneDataTests : IDisposable
         Assert.Null(crossSceneData.unlockkey);
         foreach (var field in MutableFields)
         {
-            object? expected = field.Name is "CD_Tutorial" or "CD_LoginSuccessful" ? true
+            var expected = field.Name is "CD_Tutorial" or "CD_LoginSuccessful" ? true
                 : field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null;
             Assert.True(Equals(expected, field.GetValue(null)), $"{field.Name} is {field.GetValue(null)}");
         }

@@ -1,4 +1,3 @@
-using Skyhop.Game;
 using Skyhop.Game.Content;
 
 namespace Skyhop.Tests.Game.Menus.Flow;

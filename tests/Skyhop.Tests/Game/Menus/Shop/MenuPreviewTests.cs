@@ -41,7 +41,7 @@ public class MenuPreviewTests : IDisposable
     {
         var routine = new MenuPlayerScheduler_Flame { currentMissle = Marker };
         var (h, _) = Stage(routine, enemy ? 1 : 0, c => routine.bulletSpawner = c.AddChild("Muzzle", new Vector3(0.8f, 1f, 0)));
-        using var _h = h;
+        using var hostScope = h;
         h.Frames(500);
 
         var shots = h.Runtime.Scenes.FindAllWithTag(Tags.Bullet);
@@ -66,7 +66,7 @@ public class MenuPreviewTests : IDisposable
             c.AddChild("ShadowMeshGlow_self").SetActive(false);
             c.AddChild("ShadowExplosionSpecialWeapon").SetActive(false);
         });
-        using var _h = h;
+        using var hostScope = h;
         h.Frames(1);
         routine.shootTimer = 100f;
         routine.setShadowWeaponActive();
@@ -97,7 +97,7 @@ public class MenuPreviewTests : IDisposable
             routine.flameSpawner = c.AddChild("Fire");
             routine.flameSpawner.SetActive(false);
         });
-        using var _h = h;
+        using var hostScope = h;
         h.Frames(1);
         routine.setFlameSpecActive();
         Assert.False(routine.shootFlag);
@@ -122,7 +122,7 @@ public class MenuPreviewTests : IDisposable
             for (var i = 0; i < 3; i++) routine.LightningGO.AddChild("Bolt_" + i).SetActive(false);
             routine.LightningGO.SetActive(false);
         });
-        using var _h = h;
+        using var hostScope = h;
         h.Frames(1);
         routine.setLightningSpecActive();
         Assert.True(h.Host.RunUntil(() => routine.LightningGO!.ActiveSelf, 3f));
