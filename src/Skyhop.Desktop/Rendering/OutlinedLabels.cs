@@ -18,8 +18,8 @@ internal sealed class OutlinedLabels : IDisposable
     public readonly record struct Look(string Text, int Px, bool Bold, float Outline, Microsoft.Xna.Framework.Color Fill,
         Microsoft.Xna.Framework.Color OutlineColor, int LineOffsets);
 
-    /// <summary>What painting a look takes: the font, the lines with their offsets from the picture's corner.</summary>
-    public sealed record Painting(SpriteFontBase Font, string[] Lines, Vector2[] Offsets, Vector2[] OutlineDirections, int Width, int Height);
+    /// <summary>What painting a look takes: the font and its scale, the lines with their offsets from the picture's corner.</summary>
+    public sealed record Painting(SpriteFontBase Font, float Scale, string[] Lines, Vector2[] Offsets, Vector2[] OutlineDirections, int Width, int Height);
 
     private sealed class Entry
     {
@@ -129,11 +129,12 @@ internal sealed class OutlinedLabels : IDisposable
         batch.DrawRect(white, corner.X, corner.Y, corner.X + painting.Width, corner.Y + painting.Height,
             Vector2.Zero, Vector2.One, Microsoft.Xna.Framework.Color.Transparent);
         batch.Blend = BlendState.AlphaBlend;
+        var scale = new Vector2(painting.Scale);
         for (var i = 0; i < painting.Lines.Length; i++)
             foreach (var direction in painting.OutlineDirections)
-                painting.Font.DrawText(batch, painting.Lines[i], corner + painting.Offsets[i] + direction * look.Outline, look.OutlineColor);
+                painting.Font.DrawText(batch, painting.Lines[i], corner + painting.Offsets[i] + direction * look.Outline, look.OutlineColor, scale: scale);
         for (var i = 0; i < painting.Lines.Length; i++)
-            painting.Font.DrawText(batch, painting.Lines[i], corner + painting.Offsets[i], look.Fill);
+            painting.Font.DrawText(batch, painting.Lines[i], corner + painting.Offsets[i], look.Fill, scale: scale);
     }
 
     /// <summary>Call once per drawn frame; forgets labels that are gone or no longer drawn.</summary>

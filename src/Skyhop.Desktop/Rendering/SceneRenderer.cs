@@ -66,6 +66,7 @@ internal sealed class SceneRenderer
     private SceneLight? _light;
     private Button? _focused;
     private ViewMapping _view;
+    private long _framesDrawn;
     private float _stepFraction;
 
     public SceneRenderer(QuadBatch batch, TextureCache textures, TextRenderer text)
@@ -88,7 +89,8 @@ internal sealed class SceneRenderer
         Interface.CanvasesInOrder(runtime, _canvases);
         // Textures are made or refreshed before the first quad: changing one the frame already draws with would
         // make the software rasteriser finish everything queued first.
-        UploadPictures();
+        UploadPictures(camera, view);
+        if (_framesDrawn++ > 0) ReadyAtlasPage(view);
         ClearWithBars(view, Colors.Opaque(camera?.Background ?? Color.Black));
         _batch.Begin(view.TargetWidth, view.TargetHeight, view.Letterbox);
 
@@ -98,6 +100,16 @@ internal sealed class SceneRenderer
         _batch.End();
         _textures.EndFrame();
         _text.EndFrame();
+    }
+
+    // One quad, fully transparent and drawn before the clear, with an atlas page nothing has drawn with yet. Not in the
+    // first frame, which has enough to do already.
+    private void ReadyAtlasPage(in ViewMapping view)
+    {
+        if (_textures.TakePageToReady() is not { } page) return;
+        _batch.Begin(view.TargetWidth, view.TargetHeight, view.Letterbox);
+        _batch.DrawRect(page, 0f, 0f, 1f, 1f, XnaVector2.Zero, XnaVector2.One, Microsoft.Xna.Framework.Color.Transparent);
+        _batch.End();
     }
 
     // Clears are far cheaper than a full-screen quad under software rendering; MonoGame clears the viewport only.
@@ -127,23 +139,38 @@ internal sealed class SceneRenderer
         _items.Sort(WorldOrder);
     }
 
-    private void UploadPictures()
+    // The glyphs of every label drawn are rasterised here too, at the sizes they are drawn at.
+    private void UploadPictures(Camera? camera, in ViewMapping view)
     {
+        var world = WorldSpace(camera, view);
         foreach (var item in _items)
+        {
             if (item.Component is SpriteRenderer { Sprite: { } sprite } renderer) Upload(sprite, renderer);
-        foreach (var canvas in _canvases) UploadCanvasTree(canvas.Entity);
+            else if (item.Component is TextLabel label) _text.Prepare(_batch, label, WorldUnit(label, world));
+        }
+        foreach (var canvas in _canvases)
+        {
+            var root = canvas.Entity;
+            var rootScale = root.LossyScale.Y;
+            if (MathF.Abs(rootScale) < 1e-6f) continue;
+            UploadCanvasTree(root, root, view.Scale, view.Scale / MathF.Abs(rootScale));
+        }
     }
 
-    private void UploadCanvasTree(Entity e)
+    private void UploadCanvasTree(Entity e, Entity root, float perUnit, float perUnitOverRootScale)
     {
         if (!e.ActiveInHierarchy) return;
         var components = e.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is UiImage { Sprite: { } picture } image && image.IsActiveAndEnabled) _textures.Region(picture.Image);
+            if (components[i] is TextLabel text && text.IsActiveAndEnabled)
+                _text.Prepare(_batch, text, perUnitOverRootScale * MathF.Abs(e.LossyScale.Y));
+            if (components[i] is not UiImage image || !image.IsActiveAndEnabled) continue;
+            if (image.Sprite != null) _textures.Region(image.Sprite.Image);
+            else if (CornerPixels(image, root, perUnit) is var r and >= 1) _textures.Disc(r);
             else if (components[i] is SpriteRenderer { Sprite: { } sprite } renderer && renderer.IsActiveAndEnabled) Upload(sprite, renderer);
         }
-        for (var i = 0; i < e.ChildCount; i++) UploadCanvasTree(e.GetChild(i));
+        for (var i = 0; i < e.ChildCount; i++) UploadCanvasTree(e.GetChild(i), root, perUnit, perUnitOverRootScale);
     }
 
     private void Upload(Sprite sprite, SpriteRenderer renderer)
@@ -157,9 +184,7 @@ internal sealed class SceneRenderer
     private void DrawWorld(Camera? camera, in ViewMapping view)
     {
         var tint = _light?.Tint ?? Color.White;
-        var pixelsPerUnit = camera?.PixelsPerUnit ?? Screen.Height / 10f;
-        var origin = camera != null ? DrawPose.Position2(camera.Entity, _stepFraction) : Vector2.Zero;
-        var space = new Space(origin, view.Scale * pixelsPerUnit, view.Centre, Vector2.One);
+        var space = WorldSpace(camera, view);
         FindHiddenRows(space, tint);
         for (var i = 0; i < _items.Count; i++)
         {
@@ -168,11 +193,21 @@ internal sealed class SceneRenderer
             else if (item.Component is TextLabel label)
             {
                 var e = label.Entity;
-                var unit = space.PerUnit / 100f * MathF.Abs(e.LossyScale.Y);
+                var unit = WorldUnit(label, space);
                 _text.Draw(_batch, label, space.ToTarget(DrawPose.Position2(e, _stepFraction)), unit, label.Color * tint, OutlineOf(label) * tint);
             }
         }
     }
+
+    private Space WorldSpace(Camera? camera, in ViewMapping view)
+    {
+        var pixelsPerUnit = camera?.PixelsPerUnit ?? Screen.Height / 10f;
+        var origin = camera != null ? DrawPose.Position2(camera.Entity, _stepFraction) : Vector2.Zero;
+        return new Space(origin, view.Scale * pixelsPerUnit, view.Centre, Vector2.One);
+    }
+
+    // A world label's font size counts in hundredths of a unit.
+    private static float WorldUnit(TextLabel label, in Space space) => space.PerUnit / 100f * MathF.Abs(label.Entity.LossyScale.Y);
 
     private void CollectRoots(Scene scene, bool lightCounts)
     {
@@ -520,9 +555,7 @@ internal sealed class SceneRenderer
             _batch.DrawRect(picture.Texture, x0, y0, x1, y1, picture.Map(XnaVector2.Zero), picture.Map(XnaVector2.One), color);
             return;
         }
-        var elementScale = Math.Min(size.X / Math.Max(image.Size.X, 1e-6f), size.Y / Math.Max(image.Size.Y, 1e-6f));
-        var radius = image.CornerRadius * elementScale * space.PerUnit;
-        var r = (int)MathF.Round(Math.Min(radius, Math.Min(x1 - x0, y1 - y0) / 2f));
+        var r = CornerPixels(image, size, space.PerUnit);
         if (r < 1)
         {
             var plain = _textures.Plain;
@@ -541,6 +574,17 @@ internal sealed class SceneRenderer
             _batch.DrawRect(disc.Texture, xs[col], ys[row], xs[col + 1], ys[row + 1],
                 disc.Map(new XnaVector2(uv[col], uv[row])), disc.Map(new XnaVector2(uv[col + 1], uv[row + 1])), color);
         }
+    }
+
+    /// <summary>The radius in target pixels of a plain image's rounded corners, at most half its shorter side; 0 for none.</summary>
+    private static int CornerPixels(UiImage image, Entity root, float perUnit) =>
+        image.CornerRadius <= 0f ? 0 : CornerPixels(image, Interface.RectOf(image.Entity, image.Size, image.Pivot, root).Size, perUnit);
+
+    private static int CornerPixels(UiImage image, Vector2 size, float perUnit)
+    {
+        var elementScale = Math.Min(size.X / Math.Max(image.Size.X, 1e-6f), size.Y / Math.Max(image.Size.Y, 1e-6f));
+        var radius = image.CornerRadius * elementScale * perUnit;
+        return (int)MathF.Round(Math.Min(radius, Math.Min(size.X, size.Y) * perUnit / 2f));
     }
 
     // An outline fades with its label.

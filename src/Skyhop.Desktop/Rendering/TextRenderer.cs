@@ -13,11 +13,21 @@ internal sealed class TextRenderer : IDisposable
 {
     private const int MaxPixels = 600;
 
+    // Large text is rasterised at sizes a step apart and drawn scaled down to its own: a title that grows a pixel a
+    // frame would otherwise rasterise all of its glyphs anew every frame (and fill the font's texture with them).
+    private const int SteppedFromPixels = 64;
+    private const float PixelStep = 1.08f;
+
     private sealed class Layout
     {
         public string Text = "";
         public int BasePx, WrapPx, FitPx, Px;
+        /// <summary>The size the glyphs are rasterised at, and the scale from it down to <see cref="Px"/>.</summary>
+        public int RasterPx;
+        public float Scale = 1f;
         public bool Bold;
+        /// <summary>The glyphs of these lines are in the font's texture.</summary>
+        public bool GlyphsReady;
         public long LastUsed;
         public readonly List<string> Lines = new();
         public readonly List<float> Widths = new();
@@ -31,6 +41,7 @@ internal sealed class TextRenderer : IDisposable
     private readonly FontSystem? _bold;
     private readonly Dictionary<TextLabel, Layout> _layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<TextLabel> _stale = new();
+    private GlyphWarmer? _warmer;
     private long _frame;
 
     /// <summary>Where outlined labels are kept painted; without it they are drawn glyph by glyph every frame.</summary>
@@ -60,8 +71,9 @@ internal sealed class TextRenderer : IDisposable
         var layout = LayoutOf(label, unit);
         if (layout == null) return;
 
-        var font = FontFor(layout.Bold).GetFont(layout.Px);
-        float lineHeight = font.LineHeight;
+        var font = FontFor(layout.Bold).GetFont(layout.RasterPx);
+        var lineHeight = font.LineHeight * layout.Scale;
+        var scale = new Vector2(layout.Scale);
         var top = anchor.Y - lineHeight * layout.Lines.Count / 2f;
         batch.Sampler = Microsoft.Xna.Framework.Graphics.SamplerState.LinearClamp;
 
@@ -75,11 +87,26 @@ internal sealed class TextRenderer : IDisposable
             for (var i = 0; i < layout.Lines.Count; i++)
             {
                 var pos = LinePosition(layout, i, anchor.X, top, lineHeight, label.Align);
-                foreach (var d in directions) font.DrawText(batch, layout.Lines[i], pos + d * outline, outlineXna);
+                foreach (var d in directions) font.DrawText(batch, layout.Lines[i], pos + d * outline, outlineXna, scale: scale);
             }
         }
         for (var i = 0; i < layout.Lines.Count; i++)
-            font.DrawText(batch, layout.Lines[i], LinePosition(layout, i, anchor.X, top, lineHeight, label.Align), color);
+            font.DrawText(batch, layout.Lines[i], LinePosition(layout, i, anchor.X, top, lineHeight, label.Align), color, scale: scale);
+    }
+
+    /// <summary>
+    /// Rasterises the glyphs the label lacks at the size it will be drawn at; call before a frame starts drawing.
+    /// <paramref name="unit"/> is as for <see cref="Draw"/>.
+    /// </summary>
+    public void Prepare(QuadBatch batch, TextLabel label, float unit)
+    {
+        if (string.IsNullOrEmpty(label.Text)) return;
+        var layout = LayoutOf(label, unit);
+        if (layout == null || layout.GlyphsReady) return;
+        layout.GlyphsReady = true;
+        _warmer ??= new GlyphWarmer(batch.GraphicsDevice);
+        var font = FontFor(layout.Bold).GetFont(layout.RasterPx);
+        foreach (var line in layout.Lines) font.DrawText(_warmer, line, Vector2.Zero, Microsoft.Xna.Framework.Color.White);
     }
 
     /// <summary>Paints the outlined labels that held still; call before drawing a frame.</summary>
@@ -115,7 +142,7 @@ internal sealed class TextRenderer : IDisposable
         var texts = layout.Lines.ToArray();
         var offsetsFromCorner = new Vector2[lines];
         for (var i = 0; i < lines; i++) offsetsFromCorner[i] = LinePosition(layout, i, anchorX, top, lineHeight, label.Align) - corner;
-        Outlined.Paint(label, new OutlinedLabels.Painting(font, texts, offsetsFromCorner, outline <= 2f ? ThinOutline : OutlineDirections, width, height));
+        Outlined.Paint(label, new OutlinedLabels.Painting(font, layout.Scale, texts, offsetsFromCorner, outline <= 2f ? ThinOutline : OutlineDirections, width, height));
         return false;
     }
 
@@ -151,6 +178,7 @@ internal sealed class TextRenderer : IDisposable
         layout.WrapPx = wrapPx;
         layout.FitPx = fitPx;
         layout.Bold = label.Bold;
+        layout.GlyphsReady = false;
         var system = FontFor(label.Bold);
         var px = basePx;
         for (var attempt = 0; ; attempt++)
@@ -163,10 +191,27 @@ internal sealed class TextRenderer : IDisposable
             px = Math.Clamp((int)MathF.Floor(px * fitPx / widest), 1, px - 1);
         }
         layout.Px = px;
+        layout.RasterPx = Stepped(px);
+        layout.Scale = px / (float)layout.RasterPx;
+        if (layout.RasterPx != px)
+        {
+            // Measured as drawn: at the rasterised size, scaled.
+            BreakLines(layout, system.GetFont(layout.RasterPx), wrapPx / layout.Scale);
+            for (var i = 0; i < layout.Widths.Count; i++) layout.Widths[i] *= layout.Scale;
+        }
         return layout;
     }
 
-    private static void BreakLines(Layout layout, SpriteFontBase font, int wrapPx)
+    /// <summary>The size large text is rasterised at: the next step at or above <paramref name="px"/>.</summary>
+    internal static int Stepped(int px)
+    {
+        if (px <= SteppedFromPixels) return px;
+        var step = (float)SteppedFromPixels;
+        while ((int)MathF.Round(step) < px) step *= PixelStep;
+        return (int)MathF.Round(step);
+    }
+
+    private static void BreakLines(Layout layout, SpriteFontBase font, float wrapPx)
     {
         layout.Lines.Clear();
         layout.Widths.Clear();

@@ -19,6 +19,7 @@ internal sealed class TextureAtlas : IDisposable
 
     private readonly GraphicsDevice _device;
     private readonly List<(Texture2D Texture, ShelfPacker Places)> _pages = new();
+    private int _pagesDrawnWith;
     private uint[] _scratch = Array.Empty<uint>();
 
     public TextureAtlas(GraphicsDevice device)
@@ -34,6 +35,13 @@ internal sealed class TextureAtlas : IDisposable
         _pages.Add(page);
         return page;
     }
+
+    /// <summary>
+    /// A page nothing has been drawn with yet, or null. The software rasteriser readies a texture this large the first
+    /// time it is drawn with (tens of milliseconds): the renderer draws once with each new page, invisibly, in a frame
+    /// of its own choosing rather than in the one that first shows a picture from it.
+    /// </summary>
+    public Texture2D? TakePageToReady() => _pagesDrawnWith < _pages.Count ? _pages[_pagesDrawnWith++].Texture : null;
 
     /// <summary>Where a picture sits in a page: the texture and its texture coordinates (offset, scale of 0..1).</summary>
     public readonly record struct Region(Texture2D Texture, Rectangle Place, Vector2 UvOffset, Vector2 UvScale)

@@ -100,13 +100,32 @@ internal sealed class TextureCache : IDisposable
         return entry;
     }
 
-    /// <summary>A white disc of the radius (pixels), 2r × 2r: the corners of rounded rectangles.</summary>
+    /// <summary>
+    /// A white disc for corners of the radius (pixels), to be drawn at that radius: the corners of rounded rectangles.
+    /// Above <see cref="ExactDiscRadius"/> the disc is painted at the next of a few steps, so that a panel that grows
+    /// or shrinks does not add a disc to the atlas every frame.
+    /// </summary>
     public TextureAtlas.Region Disc(int radius)
     {
+        radius = DiscRadius(radius);
         if (!_discs.TryGetValue(radius, out var image))
             _discs[radius] = image = Painter.Paint(radius * 2, radius * 2, p => p.FillCircle(radius, radius, radius, Color.White));
         return Region(image);
     }
+
+    private const int ExactDiscRadius = 8;
+    private const float DiscRadiusStep = 1.25f;
+
+    internal static int DiscRadius(int radius)
+    {
+        if (radius <= ExactDiscRadius) return radius;
+        var step = (float)ExactDiscRadius;
+        while ((int)MathF.Round(step) < radius) step *= DiscRadiusStep;
+        return (int)MathF.Round(step);
+    }
+
+    /// <inheritdoc cref="TextureAtlas.TakePageToReady"/>
+    public Texture2D? TakePageToReady() => _atlas.TakePageToReady();
 
     /// <summary>Call once per drawn frame.</summary>
     public void EndFrame()
