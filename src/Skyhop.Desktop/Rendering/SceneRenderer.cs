@@ -163,12 +163,21 @@ internal sealed class SceneRenderer
         var components = e.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is TextLabel text && text.IsActiveAndEnabled)
-                _text.Prepare(_batch, text, perUnitOverRootScale * MathF.Abs(e.LossyScale.Y));
-            if (components[i] is not UiImage image || !image.IsActiveAndEnabled) continue;
-            if (image.Sprite != null) _textures.Region(image.Sprite.Image);
-            else if (CornerPixels(image, root, perUnit) is var r and >= 1) _textures.Disc(r);
-            else if (components[i] is SpriteRenderer { Sprite: { } sprite } renderer && renderer.IsActiveAndEnabled) Upload(sprite, renderer);
+            switch (components[i])
+            {
+                case TextLabel text when text.IsActiveAndEnabled:
+                    _text.Prepare(_batch, text, perUnitOverRootScale * MathF.Abs(e.LossyScale.Y));
+                    break;
+                case UiImage { Sprite: { } picture } image when image.IsActiveAndEnabled:
+                    _textures.Region(picture.Image);
+                    break;
+                case UiImage image when image.IsActiveAndEnabled && CornerPixels(image, root, perUnit) is var r and >= 1:
+                    _textures.Disc(r);
+                    break;
+                case SpriteRenderer { Sprite: { } sprite } renderer when renderer.IsActiveAndEnabled:
+                    Upload(sprite, renderer);
+                    break;
+            }
         }
         for (var i = 0; i < e.ChildCount; i++) UploadCanvasTree(e.GetChild(i), root, perUnit, perUnitOverRootScale);
     }
