@@ -311,6 +311,7 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
                               + $"(window {CurrentView().TargetWidth}x{CurrentView().TargetHeight})");
             Console.WriteLine($"measure: {_frameTimes.Summary()}");
             Console.WriteLine($"measure: {_drawStats.Summary()}");
+            Console.WriteLine($"measure: pictures made while a frame was drawing {_textures!.MadeWhileDrawing}");
             if (_levelReached) Console.WriteLine($"measure: longest frame from the first frame to the first level frame {_longestBeforeLevel * 1000:F1} ms");
             Console.WriteLine($"measure: collections gen0/gen1/gen2 {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} since the start");
             if (_levelReached)

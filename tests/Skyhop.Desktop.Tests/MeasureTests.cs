@@ -26,6 +26,8 @@ public sealed class MeasureTests
         // A level fills its whole picture at least once (the sky) and switches textures fewer times than it calls.
         Assert.True(calls >= 1 && switches < calls && screens >= 0.9 && screens < 10, result.Output);
         Assert.Matches(@"measure: collections gen0/gen1/gen2 \d+/\d+/\d+", result.Output);
+        // Every picture is made before a frame starts drawing: one made in the middle stalls the rasteriser.
+        Assert.Contains("measure: pictures made while a frame was drawing 0", result.Output);
     }
 
     private static double Number(Group g) => double.Parse(g.Value, System.Globalization.CultureInfo.InvariantCulture);

@@ -93,11 +93,13 @@ internal sealed class SceneRenderer
         if (_framesDrawn++ > 0) ReadyAtlasPage(view);
         ClearWithBars(view, Colors.Opaque(camera?.Background ?? Color.Black));
         _batch.Begin(view.TargetWidth, view.TargetHeight, view.Letterbox);
+        _textures.Drawing = true;
 
         DrawWorld(camera, view);
         DrawInterface(view);
 
         _batch.End();
+        _textures.Drawing = false;
         _textures.EndFrame();
         _text.EndFrame();
     }

@@ -37,6 +37,8 @@ internal sealed class TextureCache : IDisposable
         _atlas = new TextureAtlas(device);
         White = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
         White.SetData(new[] { 0xFFFFFFFFu });
+        // In the atlas from the start: plain rectangles turn up in the middle of frames.
+        _ = Region(_plain);
     }
 
     /// <summary>A single white pixel, for plain colour rectangles.</summary>
@@ -51,12 +53,19 @@ internal sealed class TextureCache : IDisposable
 
     public int Count => _images.Count;
 
+    /// <summary>Set while a frame draws: pictures made or refreshed then are counted (they stall the rasteriser).</summary>
+    public bool Drawing { get; set; }
+
+    /// <summary>Pictures made or refreshed while a frame was drawing, since the start (for measurements).</summary>
+    public long MadeWhileDrawing { get; private set; }
+
     /// <summary>A texture of the image's own, for drawing it repeated (wrapped).</summary>
     public Texture2D Get(ImageData image)
     {
         var entry = EntryOf(image);
         if (entry.Texture == null)
         {
+            if (Drawing) MadeWhileDrawing++;
             entry.Texture = new Texture2D(_device, image.Width, image.Height, false, SurfaceFormat.Color);
             entry.Texture.SetData(Premultiplied(image), 0, image.Pixels.Length);
         }
@@ -69,6 +78,7 @@ internal sealed class TextureCache : IDisposable
         var entry = EntryOf(image);
         if (!entry.AtlasTried)
         {
+            if (Drawing) MadeWhileDrawing++;
             entry.AtlasTried = true;
             entry.InAtlas = _atlas.Add(image, Premultiplied(image).AsSpan(0, image.Pixels.Length));
         }
@@ -87,6 +97,7 @@ internal sealed class TextureCache : IDisposable
             entry.LastUsed = _frame;
             if (entry.Version != image.Version)
             {
+                if (Drawing) MadeWhileDrawing++;
                 var pixels = Premultiplied(image);
                 entry.Texture?.SetData(pixels, 0, image.Pixels.Length);
                 if (entry.InAtlas is { } region) _atlas.Upload(region, image, pixels.AsSpan(0, image.Pixels.Length));
