@@ -26,6 +26,7 @@ public static class MotionScenario
         var lost = 0;
         var simulatedSeconds = 0.0;
         var allocated = 0L;
+        var collections = new Collections();
         var clock = new Stopwatch();
         foreach (var hz in RatesHz)
         {
@@ -34,7 +35,9 @@ public static class MotionScenario
             level.Seconds(PlayBeforeCountingSeconds);
             clock.Start();
             var before = GC.GetAllocatedBytesForCurrentThread();
+            var counted = Collections.Start();
             var frozen = CountFrozenFrames(level);
+            collections += counted.Since();
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             clock.Stop();
             Console.WriteLine($"frozen-motion frames at {hz} Hz: {frozen} of {FramesPerRate}");
@@ -45,7 +48,7 @@ public static class MotionScenario
         crossSceneData.ResetToInitialValues();
         // Counted in frames of 1/60 s like every scenario, so "x real time" holds.
         var frames = (int)Math.Round(simulatedSeconds / Measurement.FrameSeconds);
-        return new Measurement("motion", frames, clock.Elapsed.TotalSeconds, allocated,
+        return new Measurement("motion", frames, clock.Elapsed.TotalSeconds, allocated, collections,
             $"world 1 level 1, {FramesPerRate} frames at each of {string.Join(", ", RatesHz)} Hz, drawing poses of every body-driven sprite each frame");
     }
 
