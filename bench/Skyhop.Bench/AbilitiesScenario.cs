@@ -1,5 +1,4 @@
 using Skyhop.Game;
-using Skyhop.Game.Content;
 
 namespace Skyhop.Bench;
 
@@ -9,41 +8,27 @@ namespace Skyhop.Bench;
 /// </summary>
 public static class AbilitiesScenario
 {
-    public static Measurement Run(RuntimeOptions options, int frames, int warmup)
+    public static Measurement Run(RuntimeOptions options, int frames, int warmup, int crowd = 1)
     {
         crossSceneData.ResetToInitialValues();
         new ZT_CloudSaving().setInitialData();
-        crossSceneData.CD_activePlayerIdentifier = Characters.Flame;
         crossSceneData.CD_activeWorld = 1;
         crossSceneData.CD_activeLevel = 1;
-        crossSceneData.CD_Flame_specialActivated = crossSceneData.CD_Flame_genemiActivated = crossSceneData.CD_Flame_shieldActivated = true;
-        crossSceneData.CD_Flame_specialLevel = 5;
-        crossSceneData.CD_Flame_missleDamage = 5;
-        crossSceneData.CD_Flame_genemiTime = 100000f;
-        crossSceneData.CD_Flame_specialTime = 100000f;
-        crossSceneData.CD_Flame_playerHealth = 1e9f;
+        FlameAtTheTop();
 
         using var host = LevelInPlay.Open(options);
         var gm = GameManager.singleton!;
         // The busiest moment goes on: the level is not allowed to end while it is measured.
         gm.global_maxLevel = 1e9f;
-        var cap = LevelRecords.CreateConfig().WorldList.SelectMany(w => w.LevelList).Max(l => l.maxEnemiesonScreen);
-        var enemies = new List<Entity>();
+        var enemies = new StandInEnemies(host.Scene, host.Runtime.Random, crowd);
+        var trigger = new RapidFire(host, gm);
         gm.activatePartnerPlayer();
         gm.ActivateSpecialWeapon();
 
-        var frame = 0;
         void Drive()
         {
-            enemies.RemoveAll(e => e.IsRemoved);
-            while (enemies.Count < cap) enemies.Add(Enemy(host.Scene, host.Runtime.Random));
-            var muzzle = gm.local_Player!.FindChild("Muzzle")!.Position;
-            var aim = new Vector2(muzzle.X + 5f, muzzle.Y + 2.5f);
-            // Press and release five times a second: the character and its partner fire as often as the magic bar lets them.
-            if (frame % 12 == 0) host.PressAtWorld(aim);
-            else if (frame % 12 == 4) host.ReleaseAtWorld(aim);
-            frame++;
-            host.Frame();
+            enemies.TopUp();
+            trigger.Frame();
         }
 
         var measured = Measurement.Of("abilities", frames, warmup, Drive, () =>
@@ -53,15 +38,31 @@ public static class AbilitiesScenario
         return measured;
     }
 
-    /// <summary>A stand-in enemy flying in from the right, as the level's spawners send them.</summary>
-    private static Entity Enemy(Scene scene, RandomSource random)
+    /// <summary>Flame with the special weapon at level 5, the partner and the shield bought, and health that lasts.</summary>
+    public static void FlameAtTheTop()
     {
-        var e = new Entity("BenchEnemy") { Tag = Tags.Enemy, LocalPosition = new Vector3(random.Range(9f, 11f), random.Range(-2.2f, 3.8f), 0) };
-        e.Add(new Rigidbody { GravityScale = 0f, Constraints = BodyConstraints.FreezeRotation, Velocity = new Vector2(random.Range(-3.5f, -1.5f), 0) });
-        e.Add(new CircleCollider { Radius = 0.45f, IsTrigger = true });
-        e.Add(new SpriteRenderer { Sprite = Shapes.Circle, SortingOrder = 10 });
-        e.Add(new BulletEnemyCollision { currentHealth = 120f });
-        e.Add(new CollisionPlayerWithEnemy());
-        return scene.Add(e);
+        crossSceneData.CD_activePlayerIdentifier = Characters.Flame;
+        crossSceneData.CD_Flame_specialActivated = crossSceneData.CD_Flame_genemiActivated = crossSceneData.CD_Flame_shieldActivated = true;
+        crossSceneData.CD_Flame_specialLevel = 5;
+        crossSceneData.CD_Flame_missleDamage = 5;
+        crossSceneData.CD_Flame_genemiTime = 100000f;
+        crossSceneData.CD_Flame_specialTime = 100000f;
+        crossSceneData.CD_Flame_playerHealth = 1e9f;
+    }
+
+    /// <summary>Presses and releases five times a second: the character and its partner fire as often as the magic bar lets them.</summary>
+    public sealed class RapidFire(HeadlessHost host, GameManager gm)
+    {
+        private int _frame;
+
+        public void Frame()
+        {
+            var muzzle = gm.local_Player!.FindChild("Muzzle")!.Position;
+            var aim = new Vector2(muzzle.X + 5f, muzzle.Y + 2.5f);
+            if (_frame % 12 == 0) host.PressAtWorld(aim);
+            else if (_frame % 12 == 4) host.ReleaseAtWorld(aim);
+            _frame++;
+            host.Frame();
+        }
     }
 }

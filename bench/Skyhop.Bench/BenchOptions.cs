@@ -2,10 +2,13 @@ using System.Globalization;
 
 namespace Skyhop.Bench;
 
-/// <summary>The command line of the benchmark: a scenario, then any of --frames N, --warmup N and --bodies N.</summary>
-public sealed record BenchOptions(string Scenario, int Frames = 3000, int Warmup = 300, int Bodies = 300)
+/// <summary>
+/// The command line of the benchmark: a scenario, then any of --frames N, --warmup N, --bodies N and --crowd N
+/// (N times the enemy cap and the coins of each rain, in the scenarios that have them).
+/// </summary>
+public sealed record BenchOptions(string Scenario, int Frames = 3000, int Warmup = 300, int Bodies = 300, int Crowd = 1)
 {
-    public const string Usage = "usage: Skyhop.Bench <scenario> [--frames N] [--bodies N] [--warmup N]";
+    public const string Usage = "usage: Skyhop.Bench <scenario> [--frames N] [--bodies N] [--warmup N] [--crowd N]";
 
     /// <summary>Reads the arguments; a wrong one gives null and says what is wrong, nothing falls back silently.</summary>
     public static BenchOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -26,7 +29,7 @@ public sealed record BenchOptions(string Scenario, int Frames = 3000, int Warmup
         for (var i = 1; i < args.Count; i += 2)
         {
             var name = args[i];
-            if (name is not ("--frames" or "--warmup" or "--bodies"))
+            if (name is not ("--frames" or "--warmup" or "--bodies" or "--crowd"))
             {
                 error = $"unknown option '{name}'";
                 return null;
@@ -47,6 +50,7 @@ public sealed record BenchOptions(string Scenario, int Frames = 3000, int Warmup
             {
                 "--frames" => options with { Frames = value },
                 "--warmup" => options with { Warmup = value },
+                "--crowd" => options with { Crowd = value },
                 _ => options with { Bodies = value },
             };
         }

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Skyhop.Bench;
 
 /// <summary>What one scenario run measured.</summary>
-public sealed record Measurement(string Scenario, int Frames, double Seconds, long AllocatedBytes, string Detail)
+public sealed record Measurement(string Scenario, int Frames, double Seconds, long AllocatedBytes, Collections Collections, string Detail)
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
@@ -20,6 +20,7 @@ public sealed record Measurement(string Scenario, int Frames, double Seconds, lo
         Console.WriteLine($"ms/frame          {MillisecondsPerFrame:F3}");
         Console.WriteLine($"x real time       {TimesRealTime:F1}");
         Console.WriteLine($"bytes/frame       {BytesPerFrame:F0}");
+        Console.WriteLine($"gen0/gen1/gen2    {Collections}");
     }
 
     /// <summary>Runs the frames on this thread and measures time and allocation of exactly those frames.</summary>
@@ -30,14 +31,14 @@ public sealed record Measurement(string Scenario, int Frames, double Seconds, lo
     }
 
     /// <summary>
-    /// Runs the warm-up frames, then measures time and allocation of exactly the measured ones;
+    /// Runs the warm-up frames, then measures time, allocation and collections of exactly the measured ones;
     /// <paramref name="afterMeasuredFrame"/> sees each measured frame's index. The detail is read once they are done.
     /// </summary>
     public static Measurement Of(string scenario, int frames, int warmup, Action frame, Func<string> detail, Action<int>? afterMeasuredFrame = null)
     {
         for (var i = 0; i < warmup; i++) frame();
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
+        // No collection is forced first: whatever start-up left behind is the run's to collect, as in a game.
+        var collections = Collections.Start();
         var before = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)
@@ -47,6 +48,6 @@ public sealed record Measurement(string Scenario, int Frames, double Seconds, lo
         }
         clock.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        return new Measurement(scenario, frames, clock.Elapsed.TotalSeconds, allocated, detail());
+        return new Measurement(scenario, frames, clock.Elapsed.TotalSeconds, allocated, collections.Since(), detail());
     }
 }

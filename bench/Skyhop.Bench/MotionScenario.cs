@@ -30,6 +30,7 @@ public static class MotionScenario
         var lost = 0;
         var simulatedSeconds = 0.0;
         var allocated = 0L;
+        var collections = new Collections();
         var clock = new Stopwatch();
         var displays = RatesHz.Select(hz => ($"{hz} Hz", (Func<Random, Func<double>>)(_ => DisplayLoop.Steady(hz))))
             .Append(("jittery (4-22 ms)", r => DisplayLoop.Jittery(r, JitterShortest, JitterLongest)));
@@ -43,7 +44,9 @@ public static class MotionScenario
                 loop.Seconds(PlayBeforeCountingSeconds);
                 clock.Start();
                 var before = GC.GetAllocatedBytesForCurrentThread();
+                var counted = Collections.Start();
                 var frozen = CountFrozenFrames(loop);
+                collections += counted.Since();
                 allocated += GC.GetAllocatedBytesForCurrentThread() - before;
                 clock.Stop();
                 simulatedSeconds += loop.Now;
@@ -68,7 +71,7 @@ public static class MotionScenario
         crossSceneData.ResetToInitialValues();
         // Counted in frames of 1/60 s like every scenario, so "x real time" holds.
         var frames = (int)Math.Round(simulatedSeconds / Measurement.FrameSeconds);
-        return new Measurement("motion", frames, clock.Elapsed.TotalSeconds, allocated,
+        return new Measurement("motion", frames, clock.Elapsed.TotalSeconds, allocated, collections,
             $"world 1 level 1, {FramesPerRate} refreshes at each of {string.Join(", ", RatesHz)} Hz and a jittery display, drawing poses of every body-driven sprite");
     }
 

@@ -21,6 +21,6 @@ if (options == null)
     Console.Error.WriteLine(BenchOptions.Usage);
     return 2;
 }
-var result = Scenarios.Run(options.Scenario, frames: options.Frames, warmup: options.Warmup, bodies: options.Bodies);
+var result = Scenarios.Run(options.Scenario, frames: options.Frames, warmup: options.Warmup, bodies: options.Bodies, crowd: options.Crowd);
 result.Print();
 return 0;

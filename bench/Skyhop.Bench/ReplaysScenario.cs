@@ -18,6 +18,7 @@ public static class ReplaysScenario
         var reproduced = 0;
         var frames = 0;
         long allocated = 0, largestPerThreeMinutes = 0;
+        var collections = new Collections();
         var seconds = 0.0;
         foreach (var plan in BotRuns.Twenty)
         {
@@ -30,9 +31,11 @@ public static class ReplaysScenario
             var file = ReplayFile.Write(replay);
             var read = ReplayFile.Read(file, out var problem) ?? throw new InvalidDataException(problem);
             var before = GC.GetAllocatedBytesForCurrentThread();
+            var counted = Collections.Start();
             var clock = Stopwatch.StartNew();
             var again = ReplaySimulation.Run(read, Path.Combine(options.DataDirectory!, "again" + plan.Seed));
             seconds += clock.Elapsed.TotalSeconds;
+            collections += counted.Since();
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             frames += again.Frames;
             var same = again == replay.Result;
@@ -42,7 +45,7 @@ public static class ReplaysScenario
         }
         Console.WriteLine($"largest file for three minutes of play at its rate: {largestPerThreeMinutes / 1024.0:F1} KB");
         Console.WriteLine($"{reproduced} of {BotRuns.Twenty.Length} replays reproduce");
-        return new Measurement("replays", Math.Max(frames, 1), Math.Max(seconds, 1e-9), allocated,
+        return new Measurement("replays", Math.Max(frames, 1), Math.Max(seconds, 1e-9), allocated, collections,
             $"re-simulation of {BotRuns.Twenty.Length} seeded bot runs of up to {PlaySeconds:F0} s of play each");
     }
 }

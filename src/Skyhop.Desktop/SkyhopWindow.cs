@@ -21,6 +21,8 @@ namespace Skyhop.Desktop;
 /// </summary>
 internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
 {
+    /// <summary>Frames longer than this before play starts are reported by --measure (seconds).</summary>
+    private const double LongFrameSeconds = 0.05;
     /// <summary>A vibration of the game rumbles a connected pad this hard (0..1) for as long as the view would shake.</summary>
     private const float VibrationRumble = 0.7f;
 
@@ -29,6 +31,7 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly ViewShake _shake = new();
     private readonly FrameTimes _frameTimes = new();
+    private readonly DrawStats _drawStats = new();
     private readonly Runtime _runtime;
     private readonly WindowState _windowState;
     private readonly GamePadEvents _pads = new(GamePad.GetState, GamePad.SetVibration, GamePad.MaximumGamePadCount);
@@ -58,6 +61,9 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
     private long _drawAllocated;
     private long _updateAllocated;
     private bool _quitting;
+    private bool _levelReached, _levelDrawn;
+    private double _longestBeforeLevel;
+    private (int Gen0, int Gen1, int Gen2) _collectionsAtLevel;
 
     /// <param name="dataFolder">The data folder, already claimed for this process; the runtime takes it over.</param>
     public SkyhopWindow(CommandLine options, FontFiles fonts, DataFolderLock dataFolder)
@@ -65,7 +71,7 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
         _options = options;
         _fonts = fonts;
         // Made first: the window's own settings live in its preference store.
-        _runtime = new Runtime(new RuntimeOptions { DataFolder = dataFolder, Seed = _options.Seed });
+        _runtime = new Runtime(new RuntimeOptions { DataFolder = dataFolder, Seed = _options.Seed, CollectAtSceneLoads = true });
         _graphics = new GraphicsDeviceManager(this)
         {
             SynchronizeWithVerticalRetrace = Vsync && !options.Measure,
@@ -99,7 +105,7 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
         var device = GraphicsDevice;
         _batch = new QuadBatch(device);
         _textures = new TextureCache(device);
-        _text = new TextRenderer(_fonts);
+        _text = new TextRenderer(_fonts) { Outlined = new OutlinedLabels(device, _textures.White) };
         _renderer = new SceneRenderer(_batch, _textures, _text);
         _screenshots = new Screenshots(device);
 
@@ -146,7 +152,18 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
         var now = Stopwatch.GetTimestamp();
         var seconds = _frameStart == 0 ? (float)gameTime.ElapsedGameTime.TotalSeconds : (float)Stopwatch.GetElapsedTime(_frameStart, now).TotalSeconds;
         _frameStart = now;
-        if (_options.Measure && _firstFrameMs >= 0) _frameTimes.Add(seconds);
+        if (_options.Measure && _firstFrameMs >= 0)
+        {
+            _frameTimes.Add(seconds);
+            // Up to and with the frame that built the level and drew it first.
+            if (!_levelReached)
+            {
+                _longestBeforeLevel = Math.Max(_longestBeforeLevel, seconds);
+                if (seconds > LongFrameSeconds) Console.WriteLine($"measure: a frame of {seconds * 1000:F0} ms before the first level frame, ending in \"{runtime.Scenes.ActiveScene.Name}\"");
+            }
+            if (_levelDrawn && !_levelReached) _collectionsAtLevel = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+            _levelReached = _levelDrawn;
+        }
         var input = _input!;
         input.BeginFrame(CurrentView());
         _pads.Poll(_pushInput, seconds);
@@ -182,8 +199,14 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
             runtime.MainThread.Post(() => runtime.Platform.ReportScreenshot(saved));
         }
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        _renderer!.Draw(runtime, CurrentView(_shakeOffset));
-        if (_options.Measure && _firstFrameMs >= 0) _drawAllocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var view = CurrentView(_shakeOffset);
+        _renderer!.Draw(runtime, view);
+        if (_options.Measure && _firstFrameMs >= 0)
+        {
+            _drawAllocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            _drawStats.AddFrame(_batch!.DrawCalls, _batch.TextureSwitches, _batch.FilledPixels, view.TargetWidth, view.TargetHeight);
+            _levelDrawn |= GameManager.singleton is { IsAlive: true };
+        }
         base.Draw(gameTime);
 
         if (_options.QuitAfterFrames is { } frames && _updates >= frames && !_quitting)
@@ -288,6 +311,13 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
             Console.WriteLine($"measure: {frames} frames in {seconds:F2} s = {frames / seconds:F1} frames per second "
                               + $"(window {CurrentView().TargetWidth}x{CurrentView().TargetHeight})");
             Console.WriteLine($"measure: {_frameTimes.Summary()}");
+            Console.WriteLine($"measure: {_drawStats.Summary()}");
+            Console.WriteLine($"measure: pictures made while a frame was drawing {_textures!.MadeWhileDrawing}");
+            if (_levelReached) Console.WriteLine($"measure: longest frame from the first frame to the first level frame {_longestBeforeLevel * 1000:F1} ms");
+            Console.WriteLine($"measure: collections gen0/gen1/gen2 {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} since the start");
+            if (_levelReached)
+                Console.WriteLine($"measure: collections gen0/gen1/gen2 {GC.CollectionCount(0) - _collectionsAtLevel.Gen0}/{GC.CollectionCount(1) - _collectionsAtLevel.Gen1}/"
+                                  + $"{GC.CollectionCount(2) - _collectionsAtLevel.Gen2} since the first level frame");
             Console.WriteLine($"measure: allocated per frame: {_drawAllocated / (double)frames:F0} bytes drawing, "
                               + $"{_updateAllocated / (double)updates:F0} bytes in input and game frame");
         }

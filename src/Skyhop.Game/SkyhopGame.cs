@@ -18,6 +18,8 @@ public static class SkyhopGame
     public static void Install(Runtime runtime, GameStart? start = null)
     {
         start ??= new GameStart();
+        // The themes take a few hundred milliseconds to synthesise; the first scene should not wait for them.
+        Music.Prepare();
         SceneCatalog.RegisterAll(runtime.Scenes);
         UiTexts.Load(runtime.Localization);
         Language_controller.ChooseAtFirstStart(runtime, start.SystemLanguage);

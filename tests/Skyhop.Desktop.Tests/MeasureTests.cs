@@ -18,5 +18,17 @@ public sealed class MeasureTests
         var ms = Enumerable.Range(1, 4).Select(i => double.Parse(times.Groups[i].Value, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
         Assert.True(ms[0] > 0 && ms[0] <= ms[1] && ms[1] <= ms[2] && ms[2] <= ms[3], result.Output);
         Assert.InRange(int.Parse(times.Groups[5].Value), 30, 40);
+
+        var cost = Regex.Match(result.Output,
+            @"measure: per frame ([\d.]+) draw calls, ([\d.]+) texture switches, ([\d.]+) screens of pixels filled by quads");
+        Assert.True(cost.Success, result.Output);
+        var (calls, switches, screens) = (Number(cost.Groups[1]), Number(cost.Groups[2]), Number(cost.Groups[3]));
+        // A level fills its whole picture at least once (the sky) and switches textures fewer times than it calls.
+        Assert.True(calls >= 1 && switches < calls && screens >= 0.9 && screens < 10, result.Output);
+        Assert.Matches(@"measure: collections gen0/gen1/gen2 \d+/\d+/\d+", result.Output);
+        // Every picture is made before a frame starts drawing: one made in the middle stalls the rasteriser.
+        Assert.Contains("measure: pictures made while a frame was drawing 0", result.Output);
     }
+
+    private static double Number(Group g) => double.Parse(g.Value, System.Globalization.CultureInfo.InvariantCulture);
 }

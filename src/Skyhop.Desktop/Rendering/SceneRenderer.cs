@@ -8,8 +8,8 @@ namespace Skyhop.Desktop.Rendering;
 
 /// <summary>
 /// Draws what the running scenes describe: first the world through the main camera (sprites and labels
-/// sorted by order, then hierarchy), then every canvas on top in hierarchy order. Everything is drawn between its
-/// poses after the last two logic frames (<see cref="FramePoses"/>), bodies gliding between their steps.
+/// sorted by order, then hierarchy), then every canvas on top in hierarchy order. Everything is drawn between
+/// its poses after the last two logic frames (<see cref="FramePoses"/>), bodies gliding between their steps.
 /// </summary>
 internal sealed class SceneRenderer
 {
@@ -34,6 +34,12 @@ internal sealed class SceneRenderer
 
     private readonly record struct WorldItem(Component Component, int Order, int Sequence);
 
+    // The corners of a sprite's quad in target pixels and the texture coordinates at its top left and bottom right.
+    private struct Quad
+    {
+        public XnaVector2 TopLeft, TopRight, BottomLeft, BottomRight, UvTopLeft, UvBottomRight;
+    }
+
     // A cached delegate: sorting through an IComparer would allocate one per call.
     private static readonly Comparison<WorldItem> WorldOrder = static (a, b) =>
         a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
@@ -50,9 +56,17 @@ internal sealed class SceneRenderer
     private readonly TextRenderer _text;
     private readonly List<WorldItem> _items = new(256);
     private readonly List<Canvas> _canvases = new();
+    // Per world item: the target row below which solid pictures drawn later hide it (+∞ where nothing does).
+    private readonly List<float> _hiddenBelow = new(256);
+    // Wide pictures are drawn in bands of columns, each over its own rows and down to where the line hides it then:
+    // per world item the index of its copy of the line, -1 for the others.
+    private readonly CoverLine _cover = new();
+    private readonly List<float[]> _coverCopies = new();
+    private readonly List<int> _coverCopyOf = new(256);
     private SceneLight? _light;
     private Button? _focused;
     private ViewMapping _view;
+    private long _framesDrawn;
     private FramePoses _poses = null!;
 
     public SceneRenderer(QuadBatch batch, TextureCache textures, TextRenderer text)
@@ -66,18 +80,38 @@ internal sealed class SceneRenderer
     {
         _view = view;
         _poses = runtime.Poses;
+        // Into the label atlas first: switching targets in the middle of the frame would lose what is drawn.
+        _text.PaintWaitingLabels(_batch);
         _focused = runtime.Interface.Focus.Current;
         var scenes = runtime.Scenes;
         var camera = scenes.ActiveScene.MainCamera;
+        CollectWorld(scenes);
+        Interface.CanvasesInOrder(runtime, _canvases);
+        // Textures are made or refreshed before the first quad: changing one the frame already draws with would
+        // make the software rasteriser finish everything queued first.
+        UploadPictures(camera, view);
+        if (_framesDrawn++ > 0) ReadyAtlasPage(view);
         ClearWithBars(view, Colors.Opaque(camera?.Background ?? Color.Black));
         _batch.Begin(view.TargetWidth, view.TargetHeight, view.Letterbox);
+        _textures.Drawing = true;
 
-        DrawWorld(scenes, camera, view);
-        DrawInterface(runtime, view);
+        DrawWorld(camera, view);
+        DrawInterface(view);
 
         _batch.End();
+        _textures.Drawing = false;
         _textures.EndFrame();
         _text.EndFrame();
+    }
+
+    // One quad, fully transparent and drawn before the clear, with an atlas page nothing has drawn with yet. Not in the
+    // first frame, which has enough to do already.
+    private void ReadyAtlasPage(in ViewMapping view)
+    {
+        if (_textures.TakePageToReady() is not { } page) return;
+        _batch.Begin(view.TargetWidth, view.TargetHeight, view.Letterbox);
+        _batch.DrawRect(page, 0f, 0f, 1f, 1f, XnaVector2.Zero, XnaVector2.One, Microsoft.Xna.Framework.Color.Transparent);
+        _batch.End();
     }
 
     // Clears are far cheaper than a full-screen quad under software rendering; MonoGame clears the viewport only.
@@ -98,29 +132,93 @@ internal sealed class SceneRenderer
 
     // ---------------- world ----------------
 
-    private void DrawWorld(SceneManager scenes, Camera? camera, in ViewMapping view)
+    private void CollectWorld(SceneManager scenes)
     {
         _items.Clear();
         _light = null;
         CollectRoots(scenes.Kept, lightCounts: false);
         CollectRoots(scenes.ActiveScene, lightCounts: true);
         _items.Sort(WorldOrder);
+    }
 
-        var tint = _light?.Tint ?? Color.White;
-        var pixelsPerUnit = camera?.PixelsPerUnit ?? Screen.Height / 10f;
-        var origin = camera != null ? _poses.Position2(camera.Entity) : Vector2.Zero;
-        var space = new Space(origin, view.Scale * pixelsPerUnit, view.Centre, Vector2.One);
+    // The glyphs of every label drawn are rasterised here too, at the sizes they are drawn at.
+    private void UploadPictures(Camera? camera, in ViewMapping view)
+    {
+        var world = WorldSpace(camera, view);
         foreach (var item in _items)
         {
-            if (item.Component is SpriteRenderer sprite) DrawSprite(sprite, space, sprite.Color * tint);
+            if (item.Component is SpriteRenderer { Sprite: { } sprite } renderer) Upload(sprite, renderer);
+            else if (item.Component is TextLabel label) _text.Prepare(_batch, label, WorldUnit(label, world));
+        }
+        foreach (var canvas in _canvases)
+        {
+            var root = canvas.Entity;
+            var rootScale = _poses.LossyScale(root).Y;
+            if (MathF.Abs(rootScale) < 1e-6f) continue;
+            UploadCanvasTree(root, root, view.Scale, view.Scale / MathF.Abs(rootScale));
+        }
+    }
+
+    private void UploadCanvasTree(Entity e, Entity root, float perUnit, float perUnitOverRootScale)
+    {
+        if (!e.ActiveInHierarchy) return;
+        var components = e.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case TextLabel text when text.IsActiveAndEnabled:
+                    _text.Prepare(_batch, text, perUnitOverRootScale * MathF.Abs(_poses.LossyScale(e).Y));
+                    break;
+                case UiImage { Sprite: { } picture } image when image.IsActiveAndEnabled:
+                    _textures.Region(picture.Image);
+                    break;
+                case UiImage image when image.IsActiveAndEnabled && CornerPixels(image, root, perUnit) is var r and >= 1:
+                    _textures.Disc(r);
+                    break;
+                case SpriteRenderer { Sprite: { } sprite } renderer when renderer.IsActiveAndEnabled:
+                    Upload(sprite, renderer);
+                    break;
+            }
+        }
+        for (var i = 0; i < e.ChildCount; i++) UploadCanvasTree(e.GetChild(i), root, perUnit, perUnitOverRootScale);
+    }
+
+    private void Upload(Sprite sprite, SpriteRenderer renderer)
+    {
+        if (Repeats(renderer)) _textures.Get(sprite.Image);
+        else _textures.Region(sprite.Image);
+    }
+
+    private static bool Repeats(SpriteRenderer renderer) => renderer.Tiling != Vector2.One || renderer.TextureOffset != Vector2.Zero;
+
+    private void DrawWorld(Camera? camera, in ViewMapping view)
+    {
+        var tint = _light?.Tint ?? Color.White;
+        var space = WorldSpace(camera, view);
+        FindHiddenRows(space, tint);
+        for (var i = 0; i < _items.Count; i++)
+        {
+            var item = _items[i];
+            if (item.Component is SpriteRenderer sprite) DrawSprite(sprite, space, sprite.Color * tint, _hiddenBelow[i], _coverCopyOf[i]);
             else if (item.Component is TextLabel label)
             {
                 var e = label.Entity;
-                var unit = space.PerUnit / 100f * MathF.Abs(_poses.LossyScale(e).Y);
+                var unit = WorldUnit(label, space);
                 _text.Draw(_batch, label, space.ToTarget(_poses.Position2(e)), unit, label.Color * tint, OutlineOf(label) * tint);
             }
         }
     }
+
+    private Space WorldSpace(Camera? camera, in ViewMapping view)
+    {
+        var pixelsPerUnit = camera?.PixelsPerUnit ?? Screen.Height / 10f;
+        var origin = camera != null ? _poses.Position2(camera.Entity) : Vector2.Zero;
+        return new Space(origin, view.Scale * pixelsPerUnit, view.Centre, Vector2.One);
+    }
+
+    // A world label's font size counts in hundredths of a unit.
+    private float WorldUnit(TextLabel label, in Space space) => space.PerUnit / 100f * MathF.Abs(_poses.LossyScale(label.Entity).Y);
 
     private void CollectRoots(Scene scene, bool lightCounts)
     {
@@ -152,10 +250,73 @@ internal sealed class SceneRenderer
         for (var i = 0; i < e.ChildCount; i++) Collect(e.GetChild(i), lightCounts);
     }
 
-    private void DrawSprite(SpriteRenderer renderer, in Space space, Color shade)
+    /// <summary>
+    /// Walks the world back to front: solid pictures wide across the view that reach down to the line (the ground,
+    /// then the body of the far range on it) lower it to their solid top, column band by column band; everything drawn
+    /// before them is left out below it, so the sky is not filled under the ground or behind the peaks.
+    /// </summary>
+    private void FindHiddenRows(in Space space, Color tint)
     {
-        var color = Colors.Premultiplied(shade);
-        if (color.A == 0) return;
+        _hiddenBelow.Clear();
+        _coverCopyOf.Clear();
+        var box = _view.Letterbox;
+        _cover.Reset(box.Left, box.Right, box.Bottom);
+        for (var i = 0; i < _items.Count; i++)
+        {
+            _hiddenBelow.Add(float.PositiveInfinity);
+            _coverCopyOf.Add(-1);
+        }
+        var copies = 0;
+        for (var i = _items.Count - 1; i >= 0; i--)
+        {
+            _hiddenBelow[i] = _cover.Lowest;
+            if (_items[i].Component is not SpriteRenderer s || !Wide(s, space, out var quad)) continue;
+            if (copies == _coverCopies.Count) _coverCopies.Add(new float[_cover.Count]);
+            if (_coverCopies[copies].Length < _cover.Count) _coverCopies[copies] = new float[_cover.Count];
+            _cover.CopyTo(_coverCopies[copies]);
+            _coverCopyOf[i] = copies++;
+            if ((s.Color * tint).A >= 1f) CoverWith(s, quad);
+        }
+    }
+
+    // A picture at least half as wide as the view, upright and not repeated up or down: drawn in column bands.
+    private bool Wide(SpriteRenderer renderer, in Space space, out AxisQuad quad)
+    {
+        quad = default;
+        if (renderer.Sprite == null || renderer.FlipY || renderer.Tiling.Y != 1f || renderer.TextureOffset.Y != 0f) return false;
+        if (!QuadOf(renderer, space, out var q, out var axisAligned) || !axisAligned) return false;
+        if (q.TopRight.X - q.TopLeft.X < _view.Letterbox.Width / 2f) return false;
+        quad = new AxisQuad(q.TopLeft.X, q.TopRight.X, q.TopLeft.Y, q.BottomLeft.Y, q.UvTopLeft.X, q.UvBottomRight.X, q.UvTopLeft.Y, q.UvBottomRight.Y);
+        return true;
+    }
+
+    private void CoverWith(SpriteRenderer renderer, in AxisQuad quad)
+    {
+        var image = renderer.Sprite!.Image;
+        var coverage = _textures.Coverage(image);
+        if (coverage.SolidFromRow >= image.Height && !HasSolidColumn(coverage, image.Height)) return;
+        var repeatsU = Repeats(renderer);
+        for (var band = 0; band < _cover.Count; band++)
+        {
+            float left = _cover.BandLeft(band), right = _cover.BandRight(band);
+            if (left < quad.X0 || right > quad.X1) continue;
+            var rows = BandRows.Of(coverage, image.Width, image.Height, quad, repeatsU, left, right);
+            if (!float.IsPositiveInfinity(rows.SolidTop)) _cover.Cover(band, rows.SolidTop, quad.Y1);
+        }
+    }
+
+    private static bool HasSolidColumn(in ImageCoverage coverage, int height)
+    {
+        foreach (var row in coverage.ColumnSolidFrom)
+            if (row < height) return true;
+        return false;
+    }
+
+    /// <summary>The sprite's quad in target pixels; false when it has no area. Axis-aligned: not turned or mirrored vertically.</summary>
+    private bool QuadOf(SpriteRenderer renderer, in Space space, out Quad q, out bool axisAligned)
+    {
+        q = default;
+        axisAligned = false;
         var m = _poses.WorldMatrix(renderer.Entity);
 
         // The world matrix's 2D axes as rotation, scale and mirror; skew is dropped.
@@ -163,7 +324,7 @@ internal sealed class SceneRenderer
         var ay = new Vector2(m.M21, m.M22) / space.RootScale.Y;
         var sx = ax.Length();
         var sy = ay.Length();
-        if (sx < 1e-6f || sy < 1e-6f) return;
+        if (sx < 1e-6f || sy < 1e-6f) return false;
         var dir = ax / sx;
         if (ax.X * ay.Y - ax.Y * ay.X < 0) sy = -sy;
         var ex = dir * sx;
@@ -177,24 +338,133 @@ internal sealed class SceneRenderer
         var y0 = -pivot.Y * size.Y;
         var y1 = (1 - pivot.Y) * size.Y;
         var p = new Vector2(m.M41, m.M42);
-        var tl = space.ToTarget(p + ex * x0 + ey * y1);
-        var tr = space.ToTarget(p + ex * x1 + ey * y1);
-        var bl = space.ToTarget(p + ex * x0 + ey * y0);
-        var br = space.ToTarget(p + ex * x1 + ey * y0);
-        if (OffView(tl, tr, bl, br)) return;
-
         var tiling = renderer.Tiling;
         var offset = _poses.TextureOffset(renderer);
         float u0 = offset.X, u1 = offset.X + tiling.X;
         float vTop = 1f - offset.Y - tiling.Y, vBottom = 1f - offset.Y;
         if (renderer.FlipX) (u0, u1) = (u1, u0);
         if (renderer.FlipY) (vTop, vBottom) = (vBottom, vTop);
+
+        // A picture is drawn only over its pixels, along each axis it does not repeat: its transparent margins are left out.
+        var repeatsU = tiling.X != 1f || offset.X != 0f;
+        var repeatsV = tiling.Y != 1f || offset.Y != 0f;
+        if (sprite != null && (!repeatsU || !repeatsV))
+        {
+            var c = _textures.Coverage(sprite.Image);
+            if (c.Empty) return false;
+            float w = sprite.Image.Width, h = sprite.Image.Height;
+            // One texel more on each side: linear filtering blends the edge texels into their neighbours.
+            var l = repeatsU ? 0f : Math.Max(0, c.Left - 1) / w;
+            var r = repeatsU ? 1f : Math.Min(w, c.Right + 1) / w;
+            var t = repeatsV ? 0f : Math.Max(0, c.Top - 1) / h;
+            var b = repeatsV ? 1f : Math.Min(h, c.Bottom + 1) / h;
+            var (left, right) = renderer.FlipX ? (1f - r, 1f - l) : (l, r);
+            var (top, bottom) = renderer.FlipY ? (1f - b, 1f - t) : (t, b);
+            var nx0 = x0 + (x1 - x0) * left;
+            var nx1 = x0 + (x1 - x0) * right;
+            var ny1 = y1 - (y1 - y0) * top;
+            var ny0 = y1 - (y1 - y0) * bottom;
+            var nu0 = u0 + (u1 - u0) * left;
+            var nu1 = u0 + (u1 - u0) * right;
+            var nvTop = vTop + (vBottom - vTop) * top;
+            var nvBottom = vTop + (vBottom - vTop) * bottom;
+            (x0, x1, y0, y1, u0, u1, vTop, vBottom) = (nx0, nx1, ny0, ny1, nu0, nu1, nvTop, nvBottom);
+        }
+
+        q.TopLeft = space.ToTarget(p + ex * x0 + ey * y1);
+        q.TopRight = space.ToTarget(p + ex * x1 + ey * y1);
+        q.BottomLeft = space.ToTarget(p + ex * x0 + ey * y0);
+        q.BottomRight = space.ToTarget(p + ex * x1 + ey * y0);
+        q.UvTopLeft = new XnaVector2(u0, vTop);
+        q.UvBottomRight = new XnaVector2(u1, vBottom);
+        axisAligned = MathF.Abs(dir.Y) < 1e-6f && dir.X > 0f && sy > 0f;
+        return true;
+    }
+
+    private void DrawSprite(SpriteRenderer renderer, in Space space, Color shade, float hiddenBelow = float.PositiveInfinity, int coverCopy = -1)
+    {
+        var color = Colors.Premultiplied(shade);
+        if (color.A == 0) return;
+        if (!QuadOf(renderer, space, out var q, out var axisAligned)) return;
+        if (axisAligned && q.BottomLeft.Y > hiddenBelow)
+        {
+            // Under a solid strip drawn later: only the part above its solid top is filled.
+            if (q.TopLeft.Y >= hiddenBelow) return;
+            var kept = (hiddenBelow - q.TopLeft.Y) / (q.BottomLeft.Y - q.TopLeft.Y);
+            var v = q.UvTopLeft.Y + (q.UvBottomRight.Y - q.UvTopLeft.Y) * kept;
+            q.BottomLeft.Y = q.BottomRight.Y = hiddenBelow;
+            q.UvBottomRight.Y = v;
+        }
+        if (OffView(q.TopLeft, q.TopRight, q.BottomLeft, q.BottomRight)) return;
+
+        var sprite = renderer.Sprite;
         // Wrap only along axes that repeat: clamping keeps the edges of single images clean.
-        var wrapU = tiling.X != 1f || offset.X != 0f;
-        var wrapV = tiling.Y != 1f || offset.Y != 0f;
+        var wrapU = renderer.Tiling.X != 1f || renderer.TextureOffset.X != 0f;
+        var wrapV = renderer.Tiling.Y != 1f || renderer.TextureOffset.Y != 0f;
         _batch.Sampler = wrapU ? wrapV ? SamplerState.LinearWrap : WrapU : wrapV ? WrapV : SamplerState.LinearClamp;
-        var texture = sprite != null ? _textures.Get(sprite.Image) : _textures.White;
-        _batch.Draw(texture, tl, tr, bl, br, new XnaVector2(u0, vTop), new XnaVector2(u1, vBottom), color);
+        var solid = sprite != null && color.A == 255 && _textures.Coverage(sprite.Image).Opaque;
+        _batch.Blend = solid ? BlendState.Opaque : BlendState.AlphaBlend;
+        if (coverCopy >= 0 && sprite != null)
+        {
+            var quad = new AxisQuad(q.TopLeft.X, q.TopRight.X, q.TopLeft.Y, q.BottomLeft.Y, q.UvTopLeft.X, q.UvBottomRight.X, q.UvTopLeft.Y, q.UvBottomRight.Y);
+            if (wrapU) DrawInBands(renderer, quad, _coverCopies[coverCopy], _textures.Get(sprite.Image), null, color);
+            else
+            {
+                var picture = _textures.Region(sprite.Image);
+                DrawInBands(renderer, quad, _coverCopies[coverCopy], picture.Texture, picture, color);
+            }
+        }
+        else if (sprite == null)
+        {
+            var plain = _textures.Plain;
+            _batch.Draw(plain.Texture, q.TopLeft, q.TopRight, q.BottomLeft, q.BottomRight, plain.Map(TextureCache.PlainUv), plain.Map(TextureCache.PlainUv), color);
+        }
+        else if (wrapU || wrapV)
+            _batch.Draw(_textures.Get(sprite.Image), q.TopLeft, q.TopRight, q.BottomLeft, q.BottomRight, q.UvTopLeft, q.UvBottomRight, color);
+        else
+        {
+            // Drawn once: from the atlas, where the pictures before and after it most likely are too.
+            var region = _textures.Region(sprite.Image);
+            _batch.Draw(region.Texture, q.TopLeft, q.TopRight, q.BottomLeft, q.BottomRight, region.Map(q.UvTopLeft), region.Map(q.UvBottomRight), color);
+        }
+    }
+
+    // A wide picture band by band across the view: each band from its first row with pixels down to its last, or to
+    // where the line hides it. Neighbouring bands with the same rows make one quad.
+    private void DrawInBands(SpriteRenderer renderer, in AxisQuad quad, float[] hidden, Texture2D texture, TextureAtlas.Region? picture,
+        Microsoft.Xna.Framework.Color color)
+    {
+        var image = renderer.Sprite!.Image;
+        var coverage = _textures.Coverage(image);
+        var repeatsU = Repeats(renderer);
+        float runLeft = 0f, runRight = 0f, runTop = 0f, runBottom = 0f;
+        for (var band = 0; band < _cover.Count; band++)
+        {
+            var left = Math.Max(_cover.BandLeft(band), quad.X0);
+            var right = Math.Min(_cover.BandRight(band), quad.X1);
+            if (right <= left) continue;
+            var rows = BandRows.Of(coverage, image.Width, image.Height, quad, repeatsU, left, right);
+            var bottom = Math.Min(rows.Bottom, _cover.HiddenIn(hidden, band));
+            var top = bottom > rows.Top ? rows.Top : bottom;
+            if (runRight == left && runTop == top && runBottom == bottom)
+            {
+                runRight = right;
+                continue;
+            }
+            DrawBand(quad, runLeft, runRight, runTop, runBottom, texture, picture, color);
+            (runLeft, runRight, runTop, runBottom) = (left, right, top, bottom);
+        }
+        DrawBand(quad, runLeft, runRight, runTop, runBottom, texture, picture, color);
+    }
+
+    private void DrawBand(in AxisQuad quad, float left, float right, float top, float bottom, Texture2D texture, TextureAtlas.Region? picture,
+        Microsoft.Xna.Framework.Color color)
+    {
+        if (right <= left || bottom <= top) return;
+        var uv0 = new XnaVector2(quad.UAt(left), quad.VAt(top));
+        var uv1 = new XnaVector2(quad.UAt(right), quad.VAt(bottom));
+        if (picture is { } p) (uv0, uv1) = (p.Map(uv0), p.Map(uv1));
+        _batch.DrawRect(texture, left, top, right, bottom, uv0, uv1, color);
     }
 
     private bool OffView(XnaVector2 a, XnaVector2 b, XnaVector2 c, XnaVector2 d)
@@ -209,9 +479,8 @@ internal sealed class SceneRenderer
 
     // ---------------- interface ----------------
 
-    private void DrawInterface(Runtime runtime, in ViewMapping view)
+    private void DrawInterface(in ViewMapping view)
     {
-        Interface.CanvasesInOrder(runtime, _canvases);
         _batch.Sampler = SamplerState.LinearClamp;
         foreach (var canvas in _canvases)
         {
@@ -272,11 +541,13 @@ internal sealed class SceneRenderer
     private void Frame(float x0, float y0, float x1, float y1, float width, Microsoft.Xna.Framework.Color color)
     {
         if (x1 - x0 < 2 * width || y1 - y0 < 2 * width) return;
-        var white = _textures.White;
-        _batch.DrawRect(white, x0, y0, x1, y0 + width, XnaVector2.Zero, XnaVector2.One, color);
-        _batch.DrawRect(white, x0, y1 - width, x1, y1, XnaVector2.Zero, XnaVector2.One, color);
-        _batch.DrawRect(white, x0, y0 + width, x0 + width, y1 - width, XnaVector2.Zero, XnaVector2.One, color);
-        _batch.DrawRect(white, x1 - width, y0 + width, x1, y1 - width, XnaVector2.Zero, XnaVector2.One, color);
+        // From the atlas, like the buttons it frames: no texture switch of its own.
+        var plain = _textures.Plain;
+        var uv = plain.Map(TextureCache.PlainUv);
+        _batch.DrawRect(plain.Texture, x0, y0, x1, y0 + width, uv, uv, color);
+        _batch.DrawRect(plain.Texture, x0, y1 - width, x1, y1, uv, uv, color);
+        _batch.DrawRect(plain.Texture, x0, y0 + width, x0 + width, y1 - width, uv, uv, color);
+        _batch.DrawRect(plain.Texture, x1 - width, y0 + width, x1, y1 - width, uv, uv, color);
     }
 
     private void DrawImage(UiImage image, Entity root, in Space space, Look look)
@@ -292,15 +563,15 @@ internal sealed class SceneRenderer
         _batch.Sampler = SamplerState.LinearClamp;
         if (image.Sprite != null)
         {
-            _batch.DrawRect(_textures.Get(image.Sprite.Image), x0, y0, x1, y1, XnaVector2.Zero, XnaVector2.One, color);
+            var picture = _textures.Region(image.Sprite.Image);
+            _batch.DrawRect(picture.Texture, x0, y0, x1, y1, picture.Map(XnaVector2.Zero), picture.Map(XnaVector2.One), color);
             return;
         }
-        var elementScale = Math.Min(size.X / Math.Max(image.Size.X, 1e-6f), size.Y / Math.Max(image.Size.Y, 1e-6f));
-        var radius = image.CornerRadius * elementScale * space.PerUnit;
-        var r = (int)MathF.Round(Math.Min(radius, Math.Min(x1 - x0, y1 - y0) / 2f));
+        var r = CornerPixels(image, size, space.PerUnit);
         if (r < 1)
         {
-            _batch.DrawRect(_textures.White, x0, y0, x1, y1, XnaVector2.Zero, XnaVector2.One, color);
+            var plain = _textures.Plain;
+            _batch.DrawRect(plain.Texture, x0, y0, x1, y1, plain.Map(TextureCache.PlainUv), plain.Map(TextureCache.PlainUv), color);
             return;
         }
         // Nine slices: the disc's quarters make the corners, its middle row and column stretch along the edges.
@@ -312,9 +583,20 @@ internal sealed class SceneRenderer
         for (var col = 0; col < 3; col++)
         {
             if (xs[col + 1] - xs[col] <= 0f || ys[row + 1] - ys[row] <= 0f) continue;
-            _batch.DrawRect(disc, xs[col], ys[row], xs[col + 1], ys[row + 1],
-                new XnaVector2(uv[col], uv[row]), new XnaVector2(uv[col + 1], uv[row + 1]), color);
+            _batch.DrawRect(disc.Texture, xs[col], ys[row], xs[col + 1], ys[row + 1],
+                disc.Map(new XnaVector2(uv[col], uv[row])), disc.Map(new XnaVector2(uv[col + 1], uv[row + 1])), color);
         }
+    }
+
+    /// <summary>The radius in target pixels of a plain image's rounded corners, at most half its shorter side; 0 for none.</summary>
+    private int CornerPixels(UiImage image, Entity root, float perUnit) =>
+        image.CornerRadius <= 0f ? 0 : CornerPixels(image, _poses.RectOf(image.Entity, image.Size, image.Pivot, root).Size, perUnit);
+
+    private static int CornerPixels(UiImage image, Vector2 size, float perUnit)
+    {
+        var elementScale = Math.Min(size.X / Math.Max(image.Size.X, 1e-6f), size.Y / Math.Max(image.Size.Y, 1e-6f));
+        var radius = image.CornerRadius * elementScale * perUnit;
+        return (int)MathF.Round(Math.Min(radius, Math.Min(size.X, size.Y) * perUnit / 2f));
     }
 
     // An outline fades with its label.

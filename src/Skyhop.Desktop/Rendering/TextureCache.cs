@@ -4,8 +4,9 @@ using Skyhop.Engine;
 namespace Skyhop.Desktop.Rendering;
 
 /// <summary>
-/// Textures of the game's images, uploaded once (premultiplied) and again when an image's version changes;
-/// textures no frame has asked for in a while are released.
+/// Textures of the game's images, uploaded once (premultiplied) and again when an image's version changes:
+/// a texture of its own for pictures that repeat, a place in the <see cref="TextureAtlas"/> for small ones
+/// drawn once. Textures of their own that no frame has asked for in a while are released.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -14,14 +15,18 @@ internal sealed class TextureCache : IDisposable
 
     private sealed class Entry
     {
-        public required Texture2D Texture;
+        public Texture2D? Texture;
+        public TextureAtlas.Region? InAtlas;
+        public bool AtlasTried;
+        public ImageCoverage Coverage;
         public int Version;
         public long LastUsed;
     }
 
     private readonly GraphicsDevice _device;
     private readonly Dictionary<ImageData, Entry> _images = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<int, Texture2D> _discs = new();
+    private readonly Dictionary<int, ImageData> _discs = new();
+    private readonly TextureAtlas _atlas;
     private readonly List<ImageData> _stale = new();
     private uint[] _scratch = Array.Empty<uint>();
     private long _frame;
@@ -29,69 +34,133 @@ internal sealed class TextureCache : IDisposable
     public TextureCache(GraphicsDevice device)
     {
         _device = device;
+        _atlas = new TextureAtlas(device);
         White = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
         White.SetData(new[] { 0xFFFFFFFFu });
+        // In the atlas from the start: plain rectangles turn up in the middle of frames.
+        _ = Region(_plain);
     }
 
     /// <summary>A single white pixel, for plain colour rectangles.</summary>
     public Texture2D White { get; }
 
+    /// <summary>White in the atlas, for plain colour rectangles between pictures: sample it at <see cref="PlainUv"/>.</summary>
+    public TextureAtlas.Region Plain => Region(_plain);
+
+    public static readonly Microsoft.Xna.Framework.Vector2 PlainUv = new(0.5f, 0.5f);
+
+    private readonly ImageData _plain = Painter.Paint(4, 4, p => p.FillRect(0, 0, 4, 4, Color.White));
+
     public int Count => _images.Count;
 
+    /// <summary>Set while a frame draws: pictures made or refreshed then are counted (they stall the rasteriser).</summary>
+    public bool Drawing { get; set; }
+
+    /// <summary>Pictures made or refreshed while a frame was drawing, since the start (for measurements).</summary>
+    public long MadeWhileDrawing { get; private set; }
+
+    /// <summary>A texture of the image's own, for drawing it repeated (wrapped).</summary>
     public Texture2D Get(ImageData image)
+    {
+        var entry = EntryOf(image);
+        if (entry.Texture == null)
+        {
+            if (Drawing) MadeWhileDrawing++;
+            entry.Texture = new Texture2D(_device, image.Width, image.Height, false, SurfaceFormat.Color);
+            entry.Texture.SetData(Premultiplied(image), 0, image.Pixels.Length);
+        }
+        return entry.Texture;
+    }
+
+    /// <summary>Where to find the image for drawing it once (not repeated): in the atlas when it fits there.</summary>
+    public TextureAtlas.Region Region(ImageData image)
+    {
+        var entry = EntryOf(image);
+        if (!entry.AtlasTried)
+        {
+            if (Drawing) MadeWhileDrawing++;
+            entry.AtlasTried = true;
+            entry.InAtlas = _atlas.Add(image, Premultiplied(image).AsSpan(0, image.Pixels.Length));
+        }
+        if (entry.InAtlas is { } region) return region;
+        var texture = Get(image);
+        return new TextureAtlas.Region(texture, texture.Bounds, Microsoft.Xna.Framework.Vector2.Zero, Microsoft.Xna.Framework.Vector2.One);
+    }
+
+    /// <summary>Where the image has pixels and where it is solid (worked out again when the image changes).</summary>
+    public ImageCoverage Coverage(ImageData image) => EntryOf(image).Coverage;
+
+    private Entry EntryOf(ImageData image)
     {
         if (_images.TryGetValue(image, out var entry))
         {
             entry.LastUsed = _frame;
             if (entry.Version != image.Version)
             {
-                Upload(entry.Texture, image);
+                if (Drawing) MadeWhileDrawing++;
+                var pixels = Premultiplied(image);
+                entry.Texture?.SetData(pixels, 0, image.Pixels.Length);
+                if (entry.InAtlas is { } region) _atlas.Upload(region, image, pixels.AsSpan(0, image.Pixels.Length));
+                entry.Coverage = ImageCoverage.Of(image);
                 entry.Version = image.Version;
             }
-            return entry.Texture;
+            return entry;
         }
-        var texture = new Texture2D(_device, image.Width, image.Height, false, SurfaceFormat.Color);
-        Upload(texture, image);
-        _images[image] = new Entry { Texture = texture, Version = image.Version, LastUsed = _frame };
-        return texture;
+        entry = new Entry { Coverage = ImageCoverage.Of(image), Version = image.Version, LastUsed = _frame };
+        _images[image] = entry;
+        return entry;
     }
 
-    /// <summary>A white disc of the radius (pixels) in a 2r × 2r texture: the corners of rounded rectangles.</summary>
-    public Texture2D Disc(int radius)
+    /// <summary>
+    /// A white disc for corners of the radius (pixels), to be drawn at that radius: the corners of rounded rectangles.
+    /// Above <see cref="ExactDiscRadius"/> the disc is painted at the next of a few steps, so that a panel that grows
+    /// or shrinks does not add a disc to the atlas every frame.
+    /// </summary>
+    public TextureAtlas.Region Disc(int radius)
     {
-        if (_discs.TryGetValue(radius, out var texture)) return texture;
-        var image = Painter.Paint(radius * 2, radius * 2, p => p.FillCircle(radius, radius, radius, Color.White));
-        texture = new Texture2D(_device, image.Width, image.Height, false, SurfaceFormat.Color);
-        Upload(texture, image);
-        return _discs[radius] = texture;
+        radius = DiscRadius(radius);
+        if (!_discs.TryGetValue(radius, out var image))
+            _discs[radius] = image = Painter.Paint(radius * 2, radius * 2, p => p.FillCircle(radius, radius, radius, Color.White));
+        return Region(image);
     }
+
+    private const int ExactDiscRadius = 8;
+    private const float DiscRadiusStep = 1.25f;
+
+    internal static int DiscRadius(int radius)
+    {
+        if (radius <= ExactDiscRadius) return radius;
+        var step = (float)ExactDiscRadius;
+        while ((int)MathF.Round(step) < radius) step *= DiscRadiusStep;
+        return (int)MathF.Round(step);
+    }
+
+    /// <inheritdoc cref="TextureAtlas.TakePageToReady"/>
+    public Texture2D? TakePageToReady() => _atlas.TakePageToReady();
 
     /// <summary>Call once per drawn frame.</summary>
     public void EndFrame()
     {
         _frame++;
         if (_frame % SweepEvery != 0) return;
+        // A place in the atlas is kept for good (the pictures live as long as the game), a texture of its own is not.
         foreach (var pair in _images)
-            if (_frame - pair.Value.LastUsed > KeepUnused) _stale.Add(pair.Key);
+            if (_frame - pair.Value.LastUsed > KeepUnused && pair.Value.InAtlas == null) _stale.Add(pair.Key);
         foreach (var image in _stale)
         {
-            _images[image].Texture.Dispose();
+            _images[image].Texture?.Dispose();
             _images.Remove(image);
         }
         _stale.Clear();
-        if (_discs.Count > 64)
-        {
-            foreach (var t in _discs.Values) t.Dispose();
-            _discs.Clear();
-        }
     }
 
-    private void Upload(Texture2D texture, ImageData image)
+    // The image's pixels premultiplied, in a scratch array that the next call reuses.
+    private uint[] Premultiplied(ImageData image)
     {
         var pixels = image.Pixels;
         if (_scratch.Length < pixels.Length) _scratch = new uint[pixels.Length];
         Premultiply(pixels, _scratch);
-        texture.SetData(_scratch, 0, pixels.Length);
+        return _scratch;
     }
 
     /// <summary>Straight alpha (the engine's images) to premultiplied (what the blend state expects).</summary>
@@ -112,10 +181,10 @@ internal sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in _images.Values) e.Texture.Dispose();
-        foreach (var t in _discs.Values) t.Dispose();
+        foreach (var e in _images.Values) e.Texture?.Dispose();
         _images.Clear();
         _discs.Clear();
+        _atlas.Dispose();
         White.Dispose();
     }
 }

@@ -3,7 +3,9 @@ namespace Skyhop.Desktop.Timing;
 /// <summary>Real seconds between frames, kept for <c>--measure</c>: median, 95th and 99th percentile, maximum.</summary>
 internal sealed class FrameTimes
 {
-    private double[] _seconds = new double[4096];
+    // Room for 18 minutes at 60 Hz from the start: growing it during play would put a large array on the heap that a
+    // full collection has to clear.
+    private double[] _seconds = new double[1 << 16];
 
     public int Count { get; private set; }
 

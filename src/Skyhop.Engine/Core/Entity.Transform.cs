@@ -61,18 +61,32 @@ public sealed partial class Entity
 
     public Vector3 Position
     {
-        get { UpdateWorld(); return _worldMatrix.Translation; }
+        // A root's world position is its local one; the matrix is only built when someone needs all of it.
+        get
+        {
+            if (Parent == null) return _localPosition;
+            UpdateWorld();
+            return _worldMatrix.Translation;
+        }
         set
         {
             if (Parent == null) { LocalPosition = value; return; }
-            Matrix4x4.Invert(Parent.LocalToWorld, out var inverse);
+            var parent = Parent.LocalToWorld;
+            // Under a parent that is only moved (most groups), the inverse is a subtraction.
+            if (IsTranslationOnly(parent)) { LocalPosition = value - parent.Translation; return; }
+            Matrix4x4.Invert(parent, out var inverse);
             LocalPosition = Vector3.Transform(value, inverse);
         }
     }
 
     public Quaternion Rotation
     {
-        get { UpdateWorld(); return _worldRotation; }
+        get
+        {
+            if (Parent == null) return _localRotation;
+            UpdateWorld();
+            return _worldRotation;
+        }
         set
         {
             if (Parent == null) { LocalRotation = value; return; }
@@ -92,7 +106,14 @@ public sealed partial class Entity
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
-    public Vector2 Position2 => new(Position.X, Position.Y);
+    public Vector2 Position2
+    {
+        get
+        {
+            var p = Position;
+            return new Vector2(p.X, p.Y);
+        }
+    }
 
     /// <summary>Turns the entity by the given angles (degrees) about its own axes, or the world's.</summary>
     public void Rotate(Vector3 eulerDegrees, bool worldSpace = false)
@@ -135,6 +156,11 @@ public sealed partial class Entity
         if (SteppedBody != null) SteppedBody.SnapAtStepEnd = true;
         foreach (var child in _children) child.SnapMotion();
     }
+
+    private static bool IsTranslationOnly(in Matrix4x4 m) =>
+        m.M11 == 1f && m.M22 == 1f && m.M33 == 1f && m.M44 == 1f
+        && m.M12 == 0f && m.M13 == 0f && m.M14 == 0f && m.M21 == 0f && m.M23 == 0f && m.M24 == 0f
+        && m.M31 == 0f && m.M32 == 0f && m.M34 == 0f;
 
     internal void MarkTransformDirty()
     {

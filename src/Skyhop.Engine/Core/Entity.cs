@@ -18,6 +18,7 @@ public sealed partial class Entity
     private bool _activeInHierarchy;
     private bool _removed;
     private bool _keptAcrossLoads;
+    private bool _listenersKnown, _listensToContacts, _listensToTriggers;
 
     public Entity(string name = "Entity") => Name = name;
 
@@ -156,6 +157,7 @@ public sealed partial class Entity
             throw new InvalidOperationException($"{component} already belongs to another entity");
         component.Entity = this;
         _components.Add(component);
+        _listenersKnown = false;
         if (_activeInHierarchy) ActivateComponent(component);
         return component;
     }
@@ -220,6 +222,7 @@ public sealed partial class Entity
         DeactivateComponent(component);
         FinishComponent(component);
         _components.Remove(component);
+        _listenersKnown = false;
     }
 
     // ---------------- removal ----------------
@@ -317,14 +320,10 @@ public sealed partial class Entity
     /// <summary>Second pass of a scene load: awake and enable the components of every active entity.</summary>
     internal void AwakeLoadedTree()
     {
-        if (!_activeInHierarchy) return;
-        foreach (var c in _components.ToArray())
-        {
-            if (!_activeInHierarchy) return;
-            ActivateComponent(c);
-        }
-        foreach (var child in _children.ToArray())
-            if (child.Parent == this) child.AwakeLoadedTree();
+        if (!_activeInHierarchy || !ActivateComponents()) return;
+        using var children = new Snapshot<Entity>(_children);
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].Parent == this) children[i].AwakeLoadedTree();
     }
 
     internal void RefreshActive()
@@ -340,28 +339,39 @@ public sealed partial class Entity
     {
         _activeInHierarchy = true;
         // Components may be added or the tree changed by the callbacks: walk snapshots.
-        foreach (var c in _components.ToArray())
+        if (!ActivateComponents()) return;
+        using var children = new Snapshot<Entity>(_children);
+        for (var i = 0; i < children.Count; i++)
         {
             if (!_activeInHierarchy) return;
-            ActivateComponent(c);
+            if (children[i].Parent == this) children[i].RefreshActive();
         }
-        foreach (var child in _children.ToArray())
+    }
+
+    // False when a callback switched the entity off before all of them were activated.
+    private bool ActivateComponents()
+    {
+        using var components = new Snapshot<Component>(_components);
+        for (var i = 0; i < components.Count; i++)
         {
-            if (!_activeInHierarchy) return;
-            if (child.Parent == this) child.RefreshActive();
+            if (!_activeInHierarchy) return false;
+            ActivateComponent(components[i]);
         }
+        return true;
     }
 
     private void DeactivateTree()
     {
         _activeInHierarchy = false;
-        foreach (var c in _components.ToArray())
-        {
-            DeactivateComponent(c);
-            if (c is Behaviour b) b.StopAllRoutines();
-        }
-        foreach (var child in _children.ToArray())
-            if (child._activeInHierarchy) child.DeactivateTree();
+        using (var components = new Snapshot<Component>(_components))
+            for (var i = 0; i < components.Count; i++)
+            {
+                DeactivateComponent(components[i]);
+                if (components[i] is Behaviour b) b.StopAllRoutines();
+            }
+        using var children = new Snapshot<Entity>(_children);
+        for (var i = 0; i < children.Count; i++)
+            if (children[i]._activeInHierarchy) children[i].DeactivateTree();
     }
 
     private void ActivateComponent(Component c)
@@ -409,7 +419,29 @@ public sealed partial class Entity
         }
     }
 
-    internal void AddComponentForClone(Component c) => _components.Add(c);
+    internal void AddComponentForClone(Component c)
+    {
+        _components.Add(c);
+        _listenersKnown = false;
+    }
+
+    /// <summary>Whether a behaviour here hears of trigger overlaps (or of solid contacts); known until the components change.</summary>
+    internal bool Listens(bool trigger)
+    {
+        if (!_listenersKnown)
+        {
+            _listensToContacts = _listensToTriggers = false;
+            foreach (var c in _components)
+            {
+                if (c is not Behaviour b) continue;
+                var hooks = Scene.Hooks.Of(b.GetType());
+                _listensToContacts |= hooks.Contacts;
+                _listensToTriggers |= hooks.Triggers;
+            }
+            _listenersKnown = true;
+        }
+        return trigger ? _listensToTriggers : _listensToContacts;
+    }
     internal void AddChildForClone(Entity child) { child.Parent = this; _children.Add(child); }
     internal void SetActiveSelfForClone(bool active) => _activeSelf = active;
     internal void SetTagForClone(string tag) => _tag = tag;

@@ -3,10 +3,10 @@ namespace Skyhop.Engine;
 /// <summary>Live entities of one scene, in creation order, and by tag for fast tag lookups.</summary>
 internal sealed class EntityIndex
 {
-    private readonly List<Entity> _all = new();
-    private readonly Dictionary<string, List<Entity>> _byTag = new();
+    private readonly OrderedSet<Entity> _all = new();
+    private readonly Dictionary<string, OrderedSet<Entity>> _byTag = new();
 
-    public IReadOnlyList<Entity> All => _all;
+    public OrderedSet<Entity> All => _all;
 
     public void Add(Entity e)
     {
@@ -26,12 +26,11 @@ internal sealed class EntityIndex
         TagList(newTag).Add(e);
     }
 
-    public IReadOnlyList<Entity> WithTag(string tag) =>
-        _byTag.TryGetValue(tag, out var list) ? list : Array.Empty<Entity>();
+    public OrderedSet<Entity> WithTag(string tag) => _byTag.TryGetValue(tag, out var list) ? list : OrderedSet<Entity>.Empty;
 
-    private List<Entity> TagList(string tag)
+    private OrderedSet<Entity> TagList(string tag)
     {
-        if (!_byTag.TryGetValue(tag, out var list)) _byTag[tag] = list = new List<Entity>();
+        if (!_byTag.TryGetValue(tag, out var list)) _byTag[tag] = list = new OrderedSet<Entity>();
         return list;
     }
 }

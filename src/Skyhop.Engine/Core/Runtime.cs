@@ -18,6 +18,13 @@ public sealed record RuntimeOptions
     public bool LogToConsole { get; init; } = true;
 
     public string AppVersion { get; init; } = "1.0.0";
+
+    /// <summary>
+    /// Start a full collection in the background whenever a scene has loaded (the game and its benchmarks):
+    /// what the old scene and the building left behind goes then, not minutes later in the middle of play.
+    /// Off by default: a collection running beside a test that counts its allocations would upset the count.
+    /// </summary>
+    public bool CollectAtSceneLoads { get; init; }
 }
 
 /// <summary>
@@ -39,6 +46,7 @@ public sealed class Runtime : IDisposable
     {
         options ??= new RuntimeOptions();
         _throwOnErrors = options.ThrowOnErrors;
+        CollectAtSceneLoads = options.CollectAtSceneLoads;
         string? warning = null;
         _dataFolder = options.DataFolder ?? Engine.DataDirectory.Claim(options.DataDirectory, out warning);
         DataDirectory = _dataFolder.Folder;
@@ -86,6 +94,8 @@ public sealed class Runtime : IDisposable
     public List<string> Errors { get; } = new();
 
     internal bool InFrame { get; private set; }
+
+    internal bool CollectAtSceneLoads { get; }
 
     /// <summary>
     /// What a window does once per refresh of <paramref name="realSeconds"/>: runs the logic frames of

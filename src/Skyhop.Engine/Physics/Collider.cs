@@ -22,6 +22,8 @@ public abstract class Collider : Component
     internal Vector3 BuiltScale;
     internal Vector3 BuiltOffset;
     internal int Id;
+    // When it came into the physics world; shapes are built in this order.
+    internal long Order;
 
     public bool IsTrigger
     {

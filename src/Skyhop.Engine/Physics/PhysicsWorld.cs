@@ -25,14 +25,18 @@ public sealed class PhysicsWorld : IDisposable
     private readonly Scene _scene;
     private readonly AetherWorld _world;
     private readonly List<Rigidbody> _bodies = new();
-    private readonly List<Collider> _colliders = new();
+    // In the order they came into the world: shapes are rebuilt in that order, so contacts come out the same.
+    private readonly OrderedSet<Collider> _colliders = new();
     private readonly HashSet<long> _ignored = new();
+    private readonly HashSet<(string, string)> _passingTags = new();
     private Dictionary<long, Pair> _touching = new(), _previous = new();
     private readonly List<(Collider A, Collider B, EventKind Kind, bool Trigger, AetherContact? Contact)> _events = new();
     private readonly List<(Vector2 Centre, float Radius)> _circleScratch = new();
     private readonly List<Vector2[]> _boxScratch = new();
     private int _nextId = 1;
+    private long _nextOrder;
     private readonly List<(Rigidbody Rb, AVec Pos)> _frozen = new();
+    private readonly List<Collider> _ownColliders = new();
 
     private enum EventKind { Enter, Stay, Exit }
 
@@ -42,7 +46,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         _scene = scene;
         _world = new AetherWorld(new AVec(0, 0));
-        _world.ContactManager.ContactFilter = (a, b) => !IsIgnored(a, b);
+        _world.ContactManager.ContactFilter = (a, b) => !IsIgnored(a, b) && !PassesThrough(a, b);
         _world.ContactManager.PreSolve = (AetherContact contact, ref nkast.Aether.Physics2D.Collision.Manifold _) =>
         {
             if (IsIgnored(contact.FixtureA, contact.FixtureB)) contact.Enabled = false;
@@ -65,6 +69,16 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     public bool IsIgnoringCollision(Collider a, Collider b) => a.Id != 0 && b.Id != 0 && _ignored.Contains(Key(a, b));
+
+    /// <summary>
+    /// Triggers on entities with these two tags (or twice the same tag) never meet: their overlaps are not even
+    /// looked for. For crowds that have nothing to say to each other; solid colliders still push as before.
+    /// </summary>
+    public void TriggersPassThrough(string tagA, string tagB)
+    {
+        _passingTags.Add((tagA, tagB));
+        _passingTags.Add((tagB, tagA));
+    }
 
     /// <summary>Colliders whose shape contains the world point.</summary>
     public List<Collider> OverlapPoint(Vector2 point)
@@ -102,31 +116,52 @@ public sealed class PhysicsWorld : IDisposable
         rb.StepEndVersion = -1;
         rb.SnapAtStepEnd = true;
         e.SteppedBody = rb;
+        rb.SlotInWorld = _bodies.Count;
         _bodies.Add(rb);
         var pending = rb.TakePendingForce();
         if (pending != Vector2.Zero) body.ApplyForce(ToAether(pending));
-        // Colliders below now belong to this body.
-        foreach (var c in _colliders)
-            if (c.Entity == e || c.Entity.IsDescendantOf(e)) Detach(c);
-        foreach (var c in _colliders) EnsureBuilt(c);
+        // Colliders on the entity and below it now belong to this body; nothing else is touched.
+        _ownColliders.Clear();
+        CollectColliders(e, _ownColliders);
+        _ownColliders.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        foreach (var c in _ownColliders) Detach(c);
+        foreach (var c in _ownColliders) EnsureBuilt(c);
         ApplyMass(rb);
+    }
+
+    private void CollectColliders(Entity e, List<Collider> into)
+    {
+        var components = e.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Collider c && _colliders.Contains(c)) into.Add(c);
+        foreach (var child in e.Children) CollectColliders(child, into);
     }
 
     internal void RemoveBody(Rigidbody rb)
     {
         if (rb.Body == null) return;
-        foreach (var c in _colliders)
+        _ownColliders.Clear();
+        CollectColliders(rb.Entity, _ownColliders);
+        foreach (var c in _ownColliders)
             if (c.AttachedTo == rb) Detach(c);
+        // A collider can still hang on this body after it was moved out from under it.
+        var fixtures = rb.Body.FixtureList;
+        for (var i = fixtures.Count - 1; i >= 0; i--)
+            if (i < fixtures.Count && fixtures[i].Tag is Collider stray && stray.AttachedTo == rb) Detach(stray);
         _world.Remove(rb.Body);
         rb.Body = null;
-        _bodies.Remove(rb);
+        RemoveFromBodies(rb);
         if (rb.Entity.SteppedBody == rb) rb.Entity.SteppedBody = null;
     }
 
     internal void AddCollider(Collider c)
     {
         if (c.Id == 0) c.Id = _nextId++;
-        if (!_colliders.Contains(c)) _colliders.Add(c);
+        if (!_colliders.Contains(c))
+        {
+            c.Order = _nextOrder++;
+            _colliders.Add(c);
+        }
         EnsureBuilt(c);
     }
 
@@ -134,6 +169,18 @@ public sealed class PhysicsWorld : IDisposable
     {
         Detach(c);
         _colliders.Remove(c);
+    }
+
+    // Bodies are walked in no particular order, so a removal moves the last one into the gap.
+    private void RemoveFromBodies(Rigidbody rb)
+    {
+        var slot = rb.SlotInWorld;
+        if (slot < 0 || slot >= _bodies.Count || _bodies[slot] != rb) return;
+        var last = _bodies[^1];
+        _bodies[slot] = last;
+        last.SlotInWorld = slot;
+        _bodies.RemoveAt(_bodies.Count - 1);
+        rb.SlotInWorld = -1;
     }
 
     public void Dispose()
@@ -172,6 +219,8 @@ public sealed class PhysicsWorld : IDisposable
         foreach (var rb in _bodies)
         {
             var e = rb.Entity;
+            // Not moved since the last step ended: its pose is the one noted then.
+            if (e.TransformVersion == rb.StepEndVersion && !rb.SnapAtStepEnd) continue;
             rb.StepEndPosition = e.Position2;
             rb.StepEndRotation = e.Rotation;
             rb.StepEndVersion = e.TransformVersion;
@@ -228,11 +277,18 @@ public sealed class PhysicsWorld : IDisposable
 
     private void SyncBeforeStep()
     {
-        for (var i = 0; i < _colliders.Count; i++)
+        foreach (var c in _colliders)
         {
-            var c = _colliders[i];
-            if (c.IsAlive && (c.CheckedVersion != c.Entity.TransformVersion || c.ShapeVersion != c.BuiltVersion || c.AttachedTo?.Body == null && c.ImplicitBody == null))
-                EnsureBuilt(c);
+            if (!c.IsAlive || c.CheckedVersion == c.Entity.TransformVersion && c.ShapeVersion == c.BuiltVersion && (c.AttachedTo?.Body != null || c.ImplicitBody != null))
+                continue;
+            // On its body's own entity a shape moves with the body: only a new size or scale rebuilds it.
+            if (c.AttachedTo is { Body: not null } own && own.Entity == c.Entity && own.IsActiveAndEnabled && c.IsActiveAndEnabled
+                && c.ShapeVersion == c.BuiltVersion && c.Fixtures.Count > 0 && c.Entity.LossyScale == c.BuiltScale)
+            {
+                c.CheckedVersion = c.Entity.TransformVersion;
+                continue;
+            }
+            EnsureBuilt(c);
         }
         foreach (var rb in _bodies)
         {
@@ -256,8 +312,13 @@ public sealed class PhysicsWorld : IDisposable
             if (body == null || rb.BodyType == BodyType.Static) continue;
             var e = rb.Entity;
             var p = body.Position;
-            var current = e.Position;
-            if (current.X != p.X || current.Y != p.Y) e.Position = new Vector3(p.X, p.Y, current.Z);
+            // A body where it was last written (resting, or pinned by a frozen axis) leaves its entity alone.
+            if (p != rb.WrittenPosition || e.TransformVersion != rb.SyncedVersion)
+            {
+                var current = e.Position;
+                if (current.X != p.X || current.Y != p.Y) e.Position = new Vector3(p.X, p.Y, current.Z);
+                rb.WrittenPosition = p;
+            }
             if (!body.FixedRotation && MathF.Abs(body.Rotation - rb.WrittenAngle) > 1e-6f)
             {
                 var euler = e.EulerAngles;
@@ -314,22 +375,10 @@ public sealed class PhysicsWorld : IDisposable
         var isTrigger = self.IsTrigger || other.IsTrigger;
         var bodyEntity = self.AttachedTo?.Entity;
         if (bodyEntity == self.Entity) bodyEntity = null;
-        if (!Listens(self.Entity, isTrigger) && (bodyEntity == null || !Listens(bodyEntity, isTrigger))) return;
+        if (!self.Entity.Listens(isTrigger) && (bodyEntity == null || !bodyEntity.Listens(isTrigger))) return;
         var contact = isTrigger ? null : MakeContact(self, other, raw);
         DeliverTo(self.Entity, other, kind, isTrigger, contact);
         if (bodyEntity != null) DeliverTo(bodyEntity, other, kind, isTrigger, contact);
-    }
-
-    private static bool Listens(Entity e, bool trigger)
-    {
-        var components = e.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not Behaviour b) continue;
-            var hooks = Scene.Hooks.Of(b.GetType());
-            if (trigger ? hooks.Triggers : hooks.Contacts) return true;
-        }
-        return false;
     }
 
     private void DeliverTo(Entity target, Collider other, EventKind kind, bool trigger, Contact? contact)
@@ -521,6 +570,10 @@ public sealed class PhysicsWorld : IDisposable
         _ignored.Count > 0 && a.Tag is Collider ca && b.Tag is Collider cb && _ignored.Contains(Key(ca, cb));
 
     private bool IsIgnored(Collider a, Collider b) => _ignored.Count > 0 && _ignored.Contains(Key(a, b));
+
+    private bool PassesThrough(AetherFixture a, AetherFixture b) =>
+        _passingTags.Count > 0 && a.IsSensor && b.IsSensor && a.Tag is Collider ca && b.Tag is Collider cb
+        && _passingTags.Contains((ca.Entity.Tag, cb.Entity.Tag));
 
     private static long Key(Collider a, Collider b) =>
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Skyhop.Engine;
 
@@ -19,6 +20,9 @@ public sealed class Rigidbody : Component
     internal AetherBody? Body;
     internal int SyncedVersion = -1;
     internal float WrittenAngle;
+    // Where the last write-back left the entity, in the physics world's units.
+    internal AVec WrittenPosition = new(float.NaN, float.NaN);
+    internal int SlotInWorld = -1;
 
     // Where the entity stood when the last physics step began and ended; drawing glides between them (DrawPose).
     internal Vector2 StepStartPosition, StepEndPosition;
@@ -124,6 +128,8 @@ public sealed class Rigidbody : Component
         base.ResetAfterClone();
         Body = null;
         SyncedVersion = -1;
+        SlotInWorld = -1;
+        WrittenPosition = new AVec(float.NaN, float.NaN);
         StepEndVersion = -1;
         _velocity = Vector2.Zero;
         _pendingForce = Vector2.Zero;

@@ -29,6 +29,9 @@ public sealed class Scene
     public IReadOnlyList<Entity> Roots => _roots;
 
     internal EntityIndex Index { get; } = new();
+
+    /// <summary>Live entities of the scene, active or not.</summary>
+    public int EntityCount => Index.All.Count;
     internal RoutineRunner Routines { get; }
 
     /// <summary>The scene's 2D physics world, made when the first body or collider needs it.</summary>

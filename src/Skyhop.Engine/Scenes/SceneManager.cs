@@ -135,6 +135,8 @@ public sealed class SceneManager
         old.Unload();
         // Background loads of the old scene's making stay valid: they belong to no scene.
         scene.MarkLoaded();
+        // A load is the moment for a full collection: the old scene and the new one's building are garbage now.
+        if (_runtime.CollectAtSceneLoads) GC.Collect(2, GCCollectionMode.Forced, blocking: false);
         _runtime.Log.Line($"Scene \"{scene.Name}\" loaded");
         foreach (var handler in SceneLoaded?.GetInvocationList() ?? [])
         {

@@ -43,8 +43,8 @@ public sealed class FlameSpecWeap : Behaviour
                 cameraShake.Shake(0.2f);
                 Burst();
                 if (missile.EnemyBulletHealth > 0) return;
-                CombatRules.Explode(other, missile.explosion, missile.missle);
-                Entity.Remove(0.5f);
+                CombatRules.SpendMissile(missile);
+                Entity.Remove(CombatRules.SpentEffectSeconds);
                 break;
             case Tags.Flylimit:
                 var own = Entity.Get<Collider>();

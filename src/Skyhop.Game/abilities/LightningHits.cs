@@ -11,7 +11,7 @@ internal static class LightningHits
         if (menu != null) menu.currentHealth -= amount;
     }
 
-    /// <summary>An enemy missile loses health; at none left it bursts and can no longer hit.</summary>
+    /// <summary>An enemy missile loses health; at none left it bursts and is removed after its burst.</summary>
     public static void EnemyBullet(Entity other, float damage)
     {
         if (!other.CompareTag(Tags.EnemyBullet)) return;
@@ -20,6 +20,6 @@ internal static class LightningHits
         missile.EnemyBulletHealth -= damage;
         cameraShake.Shake(0.2f);
         if (missile.EnemyBulletHealth > 0) return;
-        CombatRules.Explode(other, missile.explosion, missile.missle);
+        CombatRules.SpendMissile(missile);
     }
 }

@@ -24,15 +24,13 @@ public sealed class collisionEnemyBullet_Controller : Behaviour
         switch (o.Tag)
         {
             case Tags.Player:
-                CombatRules.Explode(Entity, explosion, missle);
+                CombatRules.SpendMissile(this);
                 if (gm is not { isShield: true }) gm?.setCurrentHealth(EnemyBulletDamage, true);
                 cameraShake.Shake(shakeAmount);
-                Entity.Remove(0.5f);
                 break;
             case Tags.Shield:
-                CombatRules.Explode(Entity, explosion, missle);
+                CombatRules.SpendMissile(this);
                 cameraShake.Shake(shakeAmount);
-                Entity.Remove(0.5f);
                 break;
             case Tags.Ground when groundBomb:
                 var rb = Entity.Get<Rigidbody>();
@@ -43,8 +41,7 @@ public sealed class collisionEnemyBullet_Controller : Behaviour
                 }
                 break;
             case Tags.Ground or Tags.DeathGround:
-                CombatRules.Explode(Entity, explosion, missle);
-                Entity.Remove(0.5f);
+                CombatRules.SpendMissile(this);
                 break;
             case Tags.Bullet or Tags.BulletUnstoppable:
                 var shot = o.Get<CollisionPlayerBulletController>();
@@ -52,11 +49,7 @@ public sealed class collisionEnemyBullet_Controller : Behaviour
                 EnemyBulletHealth -= shot.damage;
                 var unstoppable = o.CompareTag(Tags.BulletUnstoppable);
                 CombatRules.AbsorbShot(shot);
-                if (EnemyBulletHealth <= 0 || unstoppable)
-                {
-                    CombatRules.Explode(Entity, explosion, missle);
-                    Entity.Remove(0.5f);
-                }
+                if (EnemyBulletHealth <= 0 || unstoppable) CombatRules.SpendMissile(this);
                 break;
             case Tags.Enemy or Tags.EnemyTaggedOut:
                 explosion?.SetActive(true);

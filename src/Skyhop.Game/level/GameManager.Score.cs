@@ -125,17 +125,20 @@ public sealed partial class GameManager
     public float GetDistance() => distance;
     public float GetPoints() => globalScore;
 
+    // Shown every running frame: made into new strings only when they read differently.
+    private readonly ShownNumber _coinsText = new(), _enemiesText = new(), _scoreText = new("F0"), _distanceText = new("0.#", " m");
+
     public void displayCoins()
     {
-        var coins = globalCoins.ToString();
+        var coins = _coinsText.Of(globalCoins);
         Label.Set(coinLabel, coins);
         Label.Set(levelCoins, coins);
-        Label.Set(enemyText, enemyCounter.ToString());
+        Label.Set(enemyText, _enemiesText.Of(enemyCounter));
     }
 
     public void showScore()
     {
-        var score = globalScore.ToString("F0");
+        var score = _scoreText.Of(globalScore);
         Label.Set(levelScore, score);
         Label.Set(gameOverScore, score);
     }
@@ -148,7 +151,7 @@ public sealed partial class GameManager
     }
 
     // The label shows the distance travelled: the ground's speed over 100 alone would read "0 m" all level long.
-    public void showDistance() => Label.Set(distanceLabel, string.Format("{0:0.#}", distanceTravelled) + " m");
+    public void showDistance() => Label.Set(distanceLabel, _distanceText.Of(distanceTravelled));
 
     /// <summary>This run has stored a new best score (its replay is kept).</summary>
     public bool NewBestScore { get; private set; }

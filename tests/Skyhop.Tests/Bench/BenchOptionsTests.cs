@@ -11,6 +11,7 @@ public class BenchOptionsTests
         Assert.Equal(new BenchOptions("physics", 50, 0, 20),
             BenchOptions.Parse(["physics", "--bodies", "20", "--frames", "50", "--warmup", "0"], out var error));
         Assert.Equal("", error);
+        Assert.Equal(new BenchOptions("busiest", Crowd: 10), BenchOptions.Parse(["busiest", "--crowd", "10"], out _));
     }
 
     [Theory]
@@ -23,6 +24,7 @@ public class BenchOptionsTests
     [InlineData("--frames needs a whole number of at least 1", "level", "--frames", "0")]
     [InlineData("--bodies needs a whole number of at least 1", "physics", "--bodies", "-5")]
     [InlineData("--warmup needs a whole number of at least 0", "level", "--warmup", "1.5")]
+    [InlineData("--crowd needs a whole number of at least 1", "busiest", "--crowd", "0")]
     [InlineData("--frames is given twice", "level", "--frames", "10", "--frames", "20")]
     public void A_wrong_argument_is_refused_with_what_is_wrong(string message, params string[] args)
     {

@@ -41,6 +41,45 @@ public class PhysicsTests
     }
 
     [Theory]
+    [InlineData("Enemy", "Enemy", false)]
+    [InlineData("Enemy", "coin", true)]
+    [InlineData("coin", "Coin_Mega", false)]
+    public void Triggers_whose_tags_pass_through_each_other_never_meet_and_others_still_do(string tagA, string tagB, bool meet)
+    {
+        var calls = new List<string>();
+        using var host = new EngineHost(scene =>
+        {
+            scene.Physics.TriggersPassThrough("Enemy", "Enemy");
+            scene.Physics.TriggersPassThrough("coin", "Coin_Mega");
+            var a = Body(scene, "a", new Vector3(-1, 0, 0), gravity: 0, trigger: true, calls: calls);
+            var b = Body(scene, "b", new Vector3(1, 0, 0), gravity: 0, trigger: true, calls: calls);
+            a.Tag = tagA;
+            b.Tag = tagB;
+            a.Get<Rigidbody>()!.Velocity = new Vector2(3, 0);
+        });
+        host.Frames(60);
+        Assert.Equal(meet, calls.Contains("a.trigger-enter:b"));
+        Assert.Equal(meet, calls.Contains("b.trigger-enter:a"));
+    }
+
+    [Fact]
+    public void Solid_colliders_with_tags_that_pass_through_as_triggers_still_collide()
+    {
+        var calls = new List<string>();
+        Entity? ball = null;
+        using var host = new EngineHost(scene =>
+        {
+            scene.Physics.TriggersPassThrough("Enemy", "Ground");
+            Ground(scene).Tag = "Enemy";
+            ball = Body(scene, "ball", new Vector3(0, 1, 0), calls: calls);
+            ball.Tag = "Ground";
+        });
+        host.Frames(100);
+        Assert.Contains("ball.contact-enter:ground", calls);
+        Assert.InRange(ball!.Position.Y, -0.3f, -0.2f);
+    }
+
+    [Theory]
     [InlineData(BodyType.Dynamic, true)]
     [InlineData(BodyType.Kinematic, false)]
     public void A_trigger_against_a_static_trigger_reports_only_when_the_mover_is_dynamic(BodyType moverType, bool expected)

@@ -4,12 +4,14 @@ namespace Skyhop.Game.Content;
 /// Development scenes for looking at the abilities without buying them: "AbilityArena" + one of
 /// <see cref="Shows"/> builds the level with the abilities unlocked at their top levels, keeps some stand-in
 /// enemies on screen and sets the ability off shortly after the start. They change only the profile in memory.
+/// "AbilityArenaBusiest" is everything at once, for measuring: an ultra booster flight raining coins at time
+/// scale 5, the screen at the highest enemy cap, Flame's fire rain and the partner, both firing.
 /// </summary>
 public static class AbilityArenaScene
 {
     public const string Prefix = "AbilityArena";
 
-    public static readonly string[] Shows = { "Slash", "FlameRain", "Lightning", "ShockWave", "FlameFan", "LightningWall", "Partner", "Pickups" };
+    public static readonly string[] Shows = { "Slash", "FlameRain", "Lightning", "ShockWave", "FlameFan", "LightningWall", "Partner", "Pickups", "Busiest" };
 
     public static void Register(SceneManager scenes)
     {
@@ -23,7 +25,7 @@ public static class AbilityArenaScene
     public static int CharacterOf(string show) => show switch
     {
         "Slash" or "ShockWave" => Characters.Shadow,
-        "FlameRain" or "FlameFan" or "Pickups" => Characters.Flame,
+        "FlameRain" or "FlameFan" or "Pickups" or "Busiest" => Characters.Flame,
         "Lightning" or "LightningWall" => Characters.Lightning,
         _ => Characters.IsValid(crossSceneData.CD_activePlayerIdentifier) ? crossSceneData.CD_activePlayerIdentifier : 0,
     };
@@ -61,7 +63,8 @@ public sealed class AbilityArenaDriver : Behaviour
     protected override void OnStart()
     {
         var panel = Find("BoosterPanel");
-        panel?.SetActive(false);
+        // The busiest arena flies a booster: its panel stays up until the flight starts.
+        if (show != "Busiest") panel?.SetActive(false);
         Time.TimeScale = 1;
         var gm = manager;
         if (gm == null) return;
@@ -78,12 +81,13 @@ public sealed class AbilityArenaDriver : Behaviour
         if (gm == null) return;
         _clock += Time.DeltaTime;
         if (show != "Pickups") KeepEnemies();
+        if (!_started && show == "Busiest" && Find("BoosterPanel")?.Get<boosterPanel>() is not { activeFlag: true }) return;
         if (!_started && _clock >= startAt)
         {
             _started = true;
             Begin(gm);
         }
-        if (_started && show == "Partner" && _clock >= _nextShot)
+        if (_started && show is "Partner" or "Busiest" && _clock >= _nextShot)
         {
             _nextShot = _clock + 0.35f;
             Fire(gm.local_Player);
@@ -105,6 +109,11 @@ public sealed class AbilityArenaDriver : Behaviour
             case "Partner":
                 gm.activatePartnerPlayer();
                 break;
+            case "Busiest":
+                FlyUltraBooster(gm);
+                gm.ActivateSpecialWeapon();
+                gm.activatePartnerPlayer();
+                break;
             case "Pickups":
                 var at = gm.local_Player!.Position + new Vector3(2.2f, 1.6f, 0);
                 var templates = new[] { AbilityTemplates.ElixirPickup, AbilityTemplates.MultiplierPickup, AbilityTemplates.PartnerPickup(gm.global_activePlayerIdentifier) };
@@ -115,6 +124,19 @@ public sealed class AbilityArenaDriver : Behaviour
                 }
                 break;
         }
+    }
+
+    // An ultra flight raining twelve coins every 0.2 s that lasts as long as anyone watches.
+    private void FlyUltraBooster(GameManager gm)
+    {
+        var panel = Find("BoosterPanel")?.Get<boosterPanel>();
+        if (panel == null) return;
+        gm.global_maxLevel = 1e9f;
+        panel.setCoin(12);
+        panel.setCoinInterval(0.2f);
+        panel.setMultiplier(3);
+        panel.boosterTime = 1e6f;
+        panel.activateBooster(3);
     }
 
     private void Fire(Entity? character)
@@ -128,13 +150,18 @@ public sealed class AbilityArenaDriver : Behaviour
         if (rb != null) rb.Velocity = new Vector2(9f, 0.6f);
     }
 
+    private static readonly Vector2[] Slots = { new(1.5f, 2.2f), new(3.5f, -1.6f), new(5f, 1f), new(6.5f, 3f), new(7.5f, -0.8f) };
+
+    // As many as the most crowded level lets on screen (nine).
+    private static readonly Vector2[] BusiestSlots = Slots.Concat(new Vector2[] { new(2.5f, 0.2f), new(4.2f, 3.4f), new(6f, -2f), new(8f, 2f) }).ToArray();
+
     private void KeepEnemies()
     {
         // An enemy the slash missed is never tried again; in the arena it makes room for a fresh one.
         foreach (var e in _enemies)
             if (e.CompareTag(Tags.EnemyTaggedOut)) e.Remove(0.4f);
         _enemies.RemoveAll(e => e.IsRemoved || e.CompareTag(Tags.EnemyTaggedOut));
-        var slots = new[] { new Vector2(1.5f, 2.2f), new Vector2(3.5f, -1.6f), new Vector2(5f, 1f), new Vector2(6.5f, 3f), new Vector2(7.5f, -0.8f) };
+        var slots = show == "Busiest" ? BusiestSlots : Slots;
         while (_enemies.Count < slots.Length)
         {
             var at = slots[(_enemies.Count + (int)(_clock * 3f)) % slots.Length];

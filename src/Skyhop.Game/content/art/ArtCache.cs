@@ -11,6 +11,12 @@ internal static class ArtCache
 {
     private static readonly ConcurrentDictionary<(string Kind, int A, int B, int C), Lazy<Sprite>> Sprites = new();
 
+    [ThreadStatic] private static List<(string Kind, int A, int B, int C)>? _paintedHere;
+
+    /// <summary>The keys this thread has painted itself (not found painted), in order: what a warm-up missed.</summary>
+    public static IReadOnlyList<(string Kind, int A, int B, int C)> PaintedOnThisThread =>
+        _paintedHere ?? (IReadOnlyList<(string, int, int, int)>)Array.Empty<(string, int, int, int)>();
+
     public static Sprite Get((string Kind, int A, int B, int C) key, Func<(string Kind, int A, int B, int C), Sprite> make)
     {
         var entry = Sprites.TryGetValue(key, out var known) ? known : Add(key, make);
@@ -28,7 +34,11 @@ internal static class ArtCache
 
     // Apart from Get: a lambda there would allocate its closure on every call, found or not.
     private static Lazy<Sprite> Add((string Kind, int A, int B, int C) key, Func<(string Kind, int A, int B, int C), Sprite> make) =>
-        Sprites.GetOrAdd(key, k => new Lazy<Sprite>(() => make(k), LazyThreadSafetyMode.ExecutionAndPublication));
+        Sprites.GetOrAdd(key, k => new Lazy<Sprite>(() =>
+        {
+            (_paintedHere ??= new List<(string, int, int, int)>()).Add(k);
+            return make(k);
+        }, LazyThreadSafetyMode.ExecutionAndPublication));
 
     public static int ColorKey(Color c) => unchecked((int)c.Packed);
 

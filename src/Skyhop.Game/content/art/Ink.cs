@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Skyhop.Game.Content;
 
 /// <summary>
@@ -102,16 +104,31 @@ internal sealed class Ink
     {
         var w = Width;
         var h = Height;
-        var a = new float[w * h];
-        for (var i = 0; i < a.Length; i++) a[i] = (_image.Pixels[i] >> 24) / 255f;
-        // Two box blurs each way come close to a gaussian.
-        var tmp = new float[a.Length];
-        for (var pass = 0; pass < 2; pass++)
+        var n = w * h;
+        // Borrowed: large pictures need large scratch arrays, and start-up paints many of them.
+        var a = ArrayPool<float>.Shared.Rent(n);
+        var tmp = ArrayPool<float>.Shared.Rent(n);
+        try
         {
-            BoxBlur(a, tmp, w, h, radius, 1, w);
-            BoxBlur(tmp, a, h, w, radius, w, 1);
+            for (var i = 0; i < n; i++) a[i] = (_image.Pixels[i] >> 24) / 255f;
+            // Two box blurs each way come close to a gaussian.
+            for (var pass = 0; pass < 2; pass++)
+            {
+                BoxBlur(a, tmp, w, h, radius, 1, w);
+                BoxBlur(tmp, a, h, w, radius, w, 1);
+            }
+            Spread(a, n, color);
         }
-        for (var i = 0; i < a.Length; i++)
+        finally
+        {
+            ArrayPool<float>.Shared.Return(a);
+            ArrayPool<float>.Shared.Return(tmp);
+        }
+    }
+
+    private void Spread(float[] a, int n, Color color)
+    {
+        for (var i = 0; i < n; i++)
         {
             var ga = Math.Min(1f, a[i] * 1.8f) * color.A;
             if (ga <= 0.004f) continue;

@@ -1,26 +1,33 @@
 namespace Skyhop.Game.Content;
 
 /// <summary>
-/// The two themes, synthesised once on first use: a calm menu theme in C major and a brisker level theme in
-/// A minor with drums. Both are seamless loops; notes that ring past the end continue at the start.
+/// The two themes: a calm menu theme in C major and a brisker level theme in A minor with drums. Both are
+/// seamless loops; notes that ring past the end continue at the start. Each is synthesised once, on a worker
+/// thread (it takes a few hundred milliseconds), and a scene starts its music when the theme is ready.
 /// </summary>
 public static class Music
 {
-    private static AudioClip? _menu, _level;
-    private static readonly Lock Gate = new();
+    private static readonly Lazy<Task<AudioClip>> Menu = new(() => Task.Run(() => Synth.Clip("menu-theme", RenderMenuTheme())));
+    private static readonly Lazy<Task<AudioClip>> Level = new(() => Task.Run(() => Synth.Clip("level-theme", RenderLevelTheme())));
 
-    public static AudioClip MenuTheme
+    /// <summary>Starts synthesising both themes, the menu's first, without waiting for them.</summary>
+    public static void Prepare()
     {
-        get { lock (Gate) return _menu ??= Synth.Clip("menu-theme", RenderMenuTheme()); }
+        _ = Menu.Value;
+        _ = Level.Value;
     }
 
-    public static AudioClip LevelTheme
-    {
-        get { lock (Gate) return _level ??= Synth.Clip("level-theme", RenderLevelTheme()); }
-    }
+    public static Task<AudioClip> MenuThemeReady => Menu.Value;
+    public static Task<AudioClip> LevelThemeReady => Level.Value;
 
-    /// <summary>Adds the scene's music: the stored sound setting applied to the listener, then the theme.</summary>
-    public static Entity AddTo(Scene scene, AudioClip theme)
+    /// <summary>The menu theme, waiting for it if it is still being synthesised.</summary>
+    public static AudioClip MenuTheme => Menu.Value.GetAwaiter().GetResult();
+
+    /// <summary>The level theme, waiting for it if it is still being synthesised.</summary>
+    public static AudioClip LevelTheme => Level.Value.GetAwaiter().GetResult();
+
+    /// <summary>Adds the scene's music: the stored sound setting applied to the listener, then the theme once it is ready.</summary>
+    public static Entity AddTo(Scene scene, Task<AudioClip> theme)
     {
         var e = scene.Add(new Entity("Music"));
         e.Add(new AudioListerner_Controller());

@@ -36,7 +36,7 @@ public static class LevelSelectScene
     public static void Build(Scene scene)
     {
         IslandArt.Warm();
-        Music.AddTo(scene, Music.MenuTheme);
+        Music.AddTo(scene, Music.MenuThemeReady);
         // No camera shake here: it would hold the camera at its rest position while it pans.
         var camera = scene.Add(new Entity("Main Camera") { Tag = Tags.MainCamera, LocalPosition = new Vector3(0, 0, -10) });
         camera.Add(new Camera { OrthographicSize = MenuSceneKit.OrthographicSize, Background = Palette.Navy });

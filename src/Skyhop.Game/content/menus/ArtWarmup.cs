@@ -1,9 +1,9 @@
 namespace Skyhop.Game.Content;
 
 /// <summary>
-/// Paints the level's pictures on a worker thread while the intro and the menus wait for the player, so the
-/// level scene, built when a run starts, stalls the hop into the beam as little as it can. Only picture and
-/// sound caches are touched; the profile is read, never written. Runs once per process.
+/// Paints the level's pictures and compiles the game's code on a worker thread while the intro and the menus
+/// wait for the player, so the level scene, built when a run starts, stalls the hop into the beam as little as
+/// it can. Only picture caches are touched; the profile is read, never written. Runs once per process.
 /// </summary>
 public static class ArtWarmup
 {
@@ -28,6 +28,14 @@ public static class ArtWarmup
     private static void Paint(int first)
     {
         CharacterArt.Warm(first);
+        // The main menu comes next after the intro; then the level, which asks for all of its pictures at once.
+        MenuPictures();
+        LevelPictures(first);
+        for (var c = 0; c < Characters.Count; c++)
+            if (c != first) LevelPictures(c);
+        for (var world = 1; world <= 5; world++) EnemyRoster.Warm(world);
+        // A third level paints its endboss while it loads.
+        for (var boss = 1; boss <= EndbossCount; boss++) EndbossArt.Warm(boss);
         for (var c = 0; c < Characters.Count; c++)
         {
             EffectArt.ShieldBubble(c);
@@ -74,5 +82,88 @@ public static class ArtWarmup
         _ = Music.LevelTheme;
         for (var c = 0; c < Characters.Count; c++)
             if (c != first) CharacterArt.Warm(c);
+        // Last, the code: the first level otherwise compiles its behaviours while the hop into it stands still.
+        CodeWarmup.Compile(typeof(ArtWarmup).Assembly, typeof(Runtime).Assembly);
     }
+
+    /// <summary>The main menu's: its icons, the beam each character stands in, its buttons and the settings panel.</summary>
+    private static void MenuPictures()
+    {
+        MenuArt.Gear();
+        MenuArt.Back();
+        MenuArt.Speaker(true);
+        MenuArt.Speaker(false);
+        MenuArt.Vibration(true);
+        MenuArt.Vibration(false);
+        MenuArt.Trophy();
+        MenuArt.Share();
+        MenuArt.Podium();
+        MenuArt.Medal();
+        MenuArt.Upgrade();
+        MenuArt.Bag();
+        MenuArt.Flag(0);
+        MenuArt.Flag(1);
+        HudArt.Coin();
+        HudArt.Heart();
+        HudArt.Star(true);
+        HudArt.Panel();
+        for (var c = 0; c < Characters.Count; c++)
+        {
+            EffectArt.Beam(c);
+            EffectArt.BeamImpact(c);
+        }
+        foreach (var colour in MenuButtonColours) HudArt.Button(colour);
+    }
+
+    /// <summary>What a level with this character adds besides the character itself: its ability rig, HUD and panels.</summary>
+    private static void LevelPictures(int character)
+    {
+        var energy = Energy.Of(character);
+        EffectArt.Ring(energy.Spark);
+        EffectArt.Ring(energy.Main.WithAlpha(0.8f));
+        EffectArt.Explosion(energy.Main);
+        if (character != 0) return;
+        // Shared by every character: the ability rig holds all three weapons, the HUD and panels are the same.
+        AbilityArt.ShadowPillar();
+        AbilityArt.ShadowGlow();
+        AbilityArt.StormClouds();
+        for (var variant = 0; variant < 3; variant++) AbilityArt.Bolt(variant);
+        AbilityArt.BoltImpact();
+        AbilityArt.FlameSky();
+        AbilityArt.SpawnerCloud();
+        AbilityArt.HealGlow();
+        AbilityArt.Fireball();
+        AbilityArt.Slash();
+        AbilityArt.LightningWall();
+        AbilityArt.Ghost();
+        AbilityArt.Ember();
+        AbilityArt.Elixir();
+        AbilityArt.Multiplier();
+        for (var c = 0; c < Characters.Count; c++) AbilityArt.PartnerToken(c);
+        EffectArt.Ring(Palette.Gold);
+        EffectArt.Explosion(Palette.Gold);
+        EffectArt.Ring(Color.White.WithAlpha(0.9f));
+        EffectArt.Ring(LevelHud.ShieldColor);
+        EffectArt.Ring(LevelHud.SpecialColor);
+        foreach (var colour in LevelButtonColours) HudArt.Button(colour);
+        foreach (var colour in BoosterColours) EffectArt.Ring(colour);
+    }
+
+    private const int EndbossCount = 6;
+
+    // The colours the level's booster trails and buttons are painted in (PlayerRig, LevelStart, LevelPanels, the tutorial).
+    private static readonly Color[] BoosterColours = { Palette.Gold, Color.FromHex("#3fd6ff"), Color.FromHex("#ff4fd8") };
+
+    // The colours of the main menu's buttons and of the settings panel's (MainMenuScene, SettingsPanel).
+    private static readonly Color[] MenuButtonColours =
+    {
+        Color.FromHex("#4a7bff"), Palette.ConfirmButton, Color.FromHex("#9b5cff"), Color.FromHex("#19a9c9"),
+        Palette.ActionButton, Color.FromHex("#ff4d6d"), Color.FromHex("#6b7390"),
+    };
+
+    private static readonly Color[] LevelButtonColours =
+    {
+        Palette.Gold, Color.FromHex("#3fd6ff"), Color.FromHex("#ff4fd8"), Color.FromHex("#4a7bff"), Color.FromHex("#7a5cff"),
+        Palette.ConfirmButton, Palette.ActionButton, Color.FromHex("#5a5f78"),
+    };
 }

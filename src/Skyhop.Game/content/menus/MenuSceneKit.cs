@@ -254,7 +254,7 @@ public static class MenuSceneKit
     /// </summary>
     public static MenuSceneParts Standard(Scene scene, int pages, bool figures, float focusX = -5.2f, Action? back = null, bool coins = true)
     {
-        Music.AddTo(scene, Music.MenuTheme);
+        Music.AddTo(scene, Music.MenuThemeReady);
         var parts = new MenuSceneParts();
         if (figures)
         {

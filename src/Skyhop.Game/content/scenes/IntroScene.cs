@@ -14,7 +14,7 @@ public static class IntroScene
         Language_controller.RestoreStored(scene.Runtime);
         var camera = scene.Add(new Entity("Main Camera") { Tag = Tags.MainCamera, LocalPosition = new Vector3(0, 0, -10) });
         camera.Add(new Camera { OrthographicSize = 5f, Background = Color.Black });
-        Music.AddTo(scene, Music.MenuTheme);
+        Music.AddTo(scene, Music.MenuThemeReady);
 
         var square = scene.Add(new Entity("VideoSquare"));
         var screen = square.Add(new SpriteRenderer { Sprite = WorldArt.Sky(1), Size = new Vector2(18f, 10.2f), Color = Color.White.WithAlpha(0f), SortingOrder = -100 });

@@ -6,6 +6,8 @@ namespace Skyhop.Game.Content;
 /// </summary>
 public static class LevelScene
 {
+    private static readonly string[] CoinTags = { Tags.Coin, Tags.CoinMega, Tags.CoinUltra };
+
     public static void Build(Scene scene) => Build(scene, tutorial: false);
 
     public static GameManager Build(Scene scene, bool tutorial)
@@ -22,7 +24,13 @@ public static class LevelScene
         camera.Add(new Camera { OrthographicSize = 5f, Background = WorldPalette.Of(world).SkyBottom });
         camera.Add(new cameraShake { shakeSaveDurationValue = 0.25f, maxOffset = LevelBackdrop.ShakeMargin });
         var light = scene.Add(new Entity("Directional Light")).Add(new SceneLight { Intensity = 1f });
-        Music.AddTo(scene, Music.LevelTheme);
+        Music.AddTo(scene, Music.LevelThemeReady);
+
+        // Enemies among themselves and coins among themselves have nothing to say to each other: in crowds their
+        // overlaps are not even looked for.
+        scene.Physics.TriggersPassThrough(Tags.Enemy, Tags.Enemy);
+        foreach (var a in CoinTags)
+            foreach (var b in CoinTags) scene.Physics.TriggersPassThrough(a, b);
 
         var config = scene.Add(new Entity("LevelConfig")).Add(LevelRecords.CreateConfig());
         var backgrounds = LevelBackdrop.Build(scene, world);

@@ -23,7 +23,7 @@ public static class MainMenuScene
 
         MenuSceneKit.Camera(scene);
         MenuSceneKit.Backdrop(scene, world, groundTop);
-        Music.AddTo(scene, Music.MenuTheme);
+        Music.AddTo(scene, Music.MenuThemeReady);
         var figure = MenuSceneKit.Figure(scene, "PlayerMainMenu", character, ToWorld(FigureAt), FigureScale);
         var (beam, impact) = Beam(scene, ToWorld(BeamAt));
 

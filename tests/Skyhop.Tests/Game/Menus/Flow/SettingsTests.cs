@@ -107,6 +107,8 @@ public class SettingsTests
         h.Runtime.Audio.MasterVolume = 1f;
         h.Runtime.Scenes.Load(IntroScene.Name);
         h.Steps(2);
+        // The theme may still be being synthesised; the scene starts it on the first frame it is ready.
+        h.RunUntil(() => h.Runtime.Audio.Music != null, 10f);
         Assert.Equal(0f, h.Runtime.Audio.MasterVolume);
         Assert.Same(Music.MenuTheme, h.Runtime.Audio.Music);
     }

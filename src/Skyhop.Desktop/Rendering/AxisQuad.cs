@@ -1,0 +1,16 @@
+namespace Skyhop.Desktop.Rendering;
+
+/// <summary>
+/// A quad that is neither turned nor mirrored upside down, in target pixels (<see cref="Y0"/> is its top), with the
+/// picture coordinates at its edges: u at the left and right (backwards when mirrored, beyond 0..1 when repeated),
+/// v at the top and bottom.
+/// </summary>
+internal readonly record struct AxisQuad(float X0, float X1, float Y0, float Y1, float U0, float U1, float V0, float V1)
+{
+    public float UAt(float x) => U0 + (U1 - U0) * (x - X0) / (X1 - X0);
+
+    public float VAt(float y) => V0 + (V1 - V0) * (y - Y0) / (Y1 - Y0);
+
+    /// <summary>The target row where picture row <paramref name="v"/> (0..1 from the top) lies, kept within the quad.</summary>
+    public float YAt(float v) => Math.Clamp(Y0 + (Y1 - Y0) * (v - V0) / (V1 - V0), Y0, Y1);
+}

@@ -1,0 +1,37 @@
+using System.Globalization;
+using Skyhop.Game;
+
+namespace Skyhop.Tests.Game.Effects;
+
+public sealed class ShownNumberTests
+{
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.04f)]
+    [InlineData(0.05f)]
+    [InlineData(12.349f)]
+    [InlineData(99.95f)]
+    [InlineData(-3.25f)]
+    [InlineData(123456.7f)]
+    public void Reads_as_the_number_formatted_the_usual_way(float value)
+    {
+        Assert.Equal(string.Format(CultureInfo.CurrentCulture, "{0:0.#}", value) + " m", new ShownNumber("0.#", " m").Of(value));
+        Assert.Equal(value.ToString("F0", CultureInfo.CurrentCulture), new ShownNumber("F0").Of(value));
+        Assert.Equal(((int)value).ToString(CultureInfo.CurrentCulture), new ShownNumber().Of((int)value));
+    }
+
+    [Fact]
+    public void A_number_that_reads_the_same_gives_the_same_string_again()
+    {
+        var shown = new ShownNumber("0.#", " m");
+        var first = shown.Of(12.31f);
+        Assert.Same(first, shown.Of(12.34f));
+        var next = shown.Of(12.36f);
+        Assert.Equal("12.4 m", next.Replace(',', '.'));
+        Assert.Same(next, shown.Of(12.36f));
+
+        var coins = new ShownNumber();
+        Assert.Same(coins.Of(346), coins.Of(346));
+        Assert.Equal("347", coins.Of(347));
+    }
+}
