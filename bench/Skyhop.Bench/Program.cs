@@ -9,7 +9,8 @@ if (args.Length == 0 || args.Contains("--help"))
     Console.WriteLine(BenchOptions.Usage);
     Console.WriteLine("scenarios: " + string.Join(", ", Scenarios.Names));
     Console.WriteLine("fault runs: kill-during-save [--kills N] [--seed N], fuzz [--inputs N] [--seed N],");
-    Console.WriteLine("  play --data-dir D --cloud-dir C [--set KEY=VALUE,...] [--show KEY,...]");
+    Console.WriteLine("  play --data-dir D --cloud-dir C [--set KEY=VALUE,...] [--show KEY,...],");
+    Console.WriteLine("  replay-fuzz [--cases N] [--seed N], resimulate FILE");
     return args.Length == 0 ? 2 : 0;
 }
 

@@ -2,7 +2,7 @@ namespace Skyhop.Bench;
 
 public static class Scenarios
 {
-    public static readonly string[] Names = { "physics", "abilities", "level", "flight", "busiest", "motion", "save" };
+    public static readonly string[] Names = { "physics", "abilities", "level", "flight", "busiest", "motion", "save", "replays" };
 
     public static Measurement Run(string name, int frames, int warmup, int bodies, int crowd = 1)
     {
@@ -18,6 +18,7 @@ public static class Scenarios
                 "busiest" => BusiestScenario.Run(options, frames, warmup, crowd),
                 "motion" => MotionScenario.Run(options),
                 "save" => SaveScenario.Run(options, frames, warmup),
+                "replays" => ReplaysScenario.Run(options),
                 _ => PhysicsScenario.Run(options, frames, warmup, bodies),
             };
         }

@@ -20,6 +20,7 @@ internal sealed record CommandLine
           --world W           active world for a direct start (1-5)
           --level L           active level for a direct start (1-3)
           --character C       active character for a direct start (0-2)
+          --watch FILE        start by watching this replay (from the data folder's "replays", or any shared one)
           --frames N          quit after N frames
           --screenshot PATH   save the last frame as a 1920x1080 PNG, then quit (after 60 frames unless --frames is given)
           --data-dir DIR      folder for the save files, preferences and log (one running game per folder)
@@ -66,7 +67,7 @@ internal sealed record CommandLine
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
         var result = new CommandLine();
-        string? scene = null;
+        string? scene = null, watch = null;
         int? world = null, level = null, character = null;
         var testProfile = false;
         for (var i = 0; i < args.Count; i++)
@@ -94,6 +95,7 @@ internal sealed record CommandLine
             switch (arg)
             {
                 case "--scene": scene = Value(); break;
+                case "--watch": watch = Path.GetFullPath(Value()); break;
                 case "--world": world = Int(arg, Value(), 1, 5); break;
                 case "--level": level = Int(arg, Value(), 1, 3); break;
                 case "--character": character = Int(arg, Value(), 0, 2); break;
@@ -115,7 +117,7 @@ internal sealed record CommandLine
         {
             Start = new GameStart
             {
-                Scene = scene, World = world, Level = level, Character = character, TestProfile = testProfile,
+                Scene = scene, World = world, Level = level, Character = character, TestProfile = testProfile, WatchReplay = watch,
                 SystemLanguage = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName,
             },
         };

@@ -31,6 +31,13 @@ internal static class Program
             return 0;
         }
 
+        // A replay to watch that cannot be is said at once, before any window opens.
+        if (options.Start.WatchReplay is { } watch && ReplayStore.Load(watch, out var problem) == null)
+        {
+            Console.Error.WriteLine($"Skyhop: {watch}: {problem}");
+            return BadCommandLine;
+        }
+
         var fonts = FontLocator.Find();
         if (fonts == null)
         {

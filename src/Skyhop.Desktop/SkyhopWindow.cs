@@ -14,9 +14,10 @@ namespace Skyhop.Desktop;
 
 /// <summary>
 /// The desktop host: a MonoGame window that owns the engine's runtime, queues the window's input events (mouse,
-/// keyboard, gamepad) for it and draws what its scenes describe, letterboxed in a resizable window. Frames follow
-/// the display: one per refresh with vertical sync, each as long as the real time that passed (the engine caps a
-/// stall). The window's place, size, fullscreen and vertical sync are settings of the preference store.
+/// keyboard, gamepad) for it and draws what its scenes describe, letterboxed in a resizable window. Refreshes follow
+/// the display (one per refresh with vertical sync); each runs the game's logic frames that real time has brought
+/// due and draws between the last two (<see cref="Runtime.Advance"/>), so the game never depends on the display.
+/// The window's place, size, fullscreen and vertical sync are settings of the preference store.
 /// </summary>
 internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
 {
@@ -179,7 +180,7 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
             runtime.Input.FeedText(_typed.ToString());
             _typed.Clear();
         }
-        runtime.Frame(seconds);
+        runtime.Advance(_pacer!.Steadied(seconds));
         if (_displaySettingsChanged) ApplyDisplaySettings();
         _shakeOffset = _shake.Advance(seconds);
         _updates++;

@@ -11,6 +11,9 @@ public sealed record GameStart
     public int? Level { get; init; }
     public int? Character { get; init; }
 
+    /// <summary>A replay file to watch first (back to the main menu afterwards); one that is refused is named in the log.</summary>
+    public string? WatchReplay { get; init; }
+
     /// <summary>Replace the profile by the test profile (everything at the top, plenty of coins) and save it.</summary>
     public bool TestProfile { get; init; }
 

@@ -46,7 +46,22 @@ public static class SkyhopGame
         }
         ServicesContent.CreateKept(runtime);
         ServicesContent.CreateScreenshotNote(runtime);
+        if (start.WatchReplay != null && Watch(runtime, start.WatchReplay)) return;
         runtime.Scenes.Load(scene);
+    }
+
+    // The replay is watched over the player's own profile, which it leaves as it was.
+    private static bool Watch(Runtime runtime, string path)
+    {
+        var replay = ReplayStore.Load(path, out var problem);
+        if (replay == null)
+        {
+            runtime.Log.Line($"Replay {path} cannot be watched: {problem}");
+            return false;
+        }
+        if (Singleton.IsAbsent(ZT_CloudSaving.CloudSavingInstance)) ZT_CloudSaving.LoadProfileNow(runtime);
+        ReplayWatch.Start(runtime, replay);
+        return true;
     }
 
     /// <summary>The stored settings that act everywhere, not only where their controls are: levels and game speed.</summary>

@@ -24,4 +24,18 @@ public sealed class CommandLineTests
         Assert.Contains(reason, result.Errors);
         Assert.Contains("Usage: Skyhop.Desktop", result.Errors);
     }
+
+    [Theory]
+    [InlineData("PK\u0003\u0004 a zip, not a replay", "This is not a Skyhop replay.")]
+    [InlineData("SKYHOPRP\u0001\u0000\u0001\u0000 cut short here", "This replay is damaged")]
+    public void A_replay_to_watch_that_is_refused_exits_with_code_2_and_says_why(string content, string message)
+    {
+        using var temp = new TempFolder();
+        var file = temp.File("shared.skyreplay");
+        File.WriteAllText(file, System.Text.RegularExpressions.Regex.Unescape(content));
+        var result = DesktopApp.Run(["--watch", file, "--data-dir", temp.File("data")]);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains(message, result.Errors);
+    }
 }

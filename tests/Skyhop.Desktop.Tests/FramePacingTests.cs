@@ -30,6 +30,19 @@ public sealed class FramePacingTests
         Assert.Equal(0, pacer.WaitSeconds(2.0 / hz)); // a slow frame waits for nothing
     }
 
+    [Theory]
+    [InlineData(60, 0.0163, 1.0 / 60)]
+    [InlineData(60, 0.0171, 1.0 / 60)]
+    [InlineData(144, 0.0071, 1.0 / 144)]
+    [InlineData(60, 0.0334, 0.0334)] // a dropped frame is owed in full
+    [InlineData(60, 0.0080, 0.0080)]
+    public void A_frame_about_one_refresh_long_counts_as_exactly_one_so_logic_frames_keep_in_step(int hz, double measured, double counted)
+    {
+        var pacer = new FramePacer(vsync: true, unthrottled: false, reportedRefreshHz: hz);
+        Assert.Equal((float)counted, pacer.Steadied((float)measured));
+        Assert.Equal((float)measured, new FramePacer(vsync: true, unthrottled: true, reportedRefreshHz: hz).Steadied((float)measured));
+    }
+
     [Fact]
     public void A_single_quick_frame_among_slow_ones_does_not_start_pacing()
     {

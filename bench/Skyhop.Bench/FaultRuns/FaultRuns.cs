@@ -9,7 +9,7 @@ namespace Skyhop.Bench;
 /// </summary>
 public static class FaultRuns
 {
-    public static readonly string[] Names = { KillDuringSave.Name, SaveLoop.Name, StoreFuzz.Name, PlaySession.Name };
+    public static readonly string[] Names = { KillDuringSave.Name, SaveLoop.Name, StoreFuzz.Name, PlaySession.Name, ReplayFuzz.Name, Resimulate.Name };
 
     public static int Run(IReadOnlyList<string> args)
     {
@@ -20,6 +20,8 @@ public static class FaultRuns
             {
                 KillDuringSave.Name => KillDuringSave.Run(options.Int("--kills", 200), options.Int("--seed", 1)),
                 SaveLoop.Name => SaveLoop.Run(options.Text("--data-dir"), options.Text("--cloud-dir")),
+                ReplayFuzz.Name => ReplayFuzz.Command(options.Int("--cases", 2000), options.Int("--seed", 1)),
+                Resimulate.Name => Resimulate.Run(args.Count > 1 ? args[1] : throw new BadOptionException("the replay file is needed")),
                 PlaySession.Name => PlaySession.Run(options.Text("--data-dir"), options.Text("--cloud-dir"), options.Text("--set", ""), options.Text("--show", "")),
                 _ => StoreFuzz.Run(options.Int("--inputs", 10_000), options.Int("--seed", 1)),
             };

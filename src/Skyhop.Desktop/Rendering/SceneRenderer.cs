@@ -8,8 +8,8 @@ namespace Skyhop.Desktop.Rendering;
 
 /// <summary>
 /// Draws what the running scenes describe: first the world through the main camera (sprites and labels
-/// sorted by order, then hierarchy), then every canvas on top in hierarchy order. Bodies and what they carry are
-/// drawn at their gliding poses between the last two physics steps (<see cref="DrawPose"/>).
+/// sorted by order, then hierarchy), then every canvas on top in hierarchy order. Everything is drawn between
+/// its poses after the last two logic frames (<see cref="FramePoses"/>), bodies gliding between their steps.
 /// </summary>
 internal sealed class SceneRenderer
 {
@@ -67,7 +67,7 @@ internal sealed class SceneRenderer
     private Button? _focused;
     private ViewMapping _view;
     private long _framesDrawn;
-    private float _stepFraction;
+    private FramePoses _poses = null!;
 
     public SceneRenderer(QuadBatch batch, TextureCache textures, TextRenderer text)
     {
@@ -79,7 +79,7 @@ internal sealed class SceneRenderer
     public void Draw(Runtime runtime, in ViewMapping view)
     {
         _view = view;
-        _stepFraction = runtime.Time.StepFraction;
+        _poses = runtime.Poses;
         // Into the label atlas first: switching targets in the middle of the frame would lose what is drawn.
         _text.PaintWaitingLabels(_batch);
         _focused = runtime.Interface.Focus.Current;
@@ -153,7 +153,7 @@ internal sealed class SceneRenderer
         foreach (var canvas in _canvases)
         {
             var root = canvas.Entity;
-            var rootScale = root.LossyScale.Y;
+            var rootScale = _poses.LossyScale(root).Y;
             if (MathF.Abs(rootScale) < 1e-6f) continue;
             UploadCanvasTree(root, root, view.Scale, view.Scale / MathF.Abs(rootScale));
         }
@@ -168,7 +168,7 @@ internal sealed class SceneRenderer
             switch (components[i])
             {
                 case TextLabel text when text.IsActiveAndEnabled:
-                    _text.Prepare(_batch, text, perUnitOverRootScale * MathF.Abs(e.LossyScale.Y));
+                    _text.Prepare(_batch, text, perUnitOverRootScale * MathF.Abs(_poses.LossyScale(e).Y));
                     break;
                 case UiImage { Sprite: { } picture } image when image.IsActiveAndEnabled:
                     _textures.Region(picture.Image);
@@ -205,7 +205,7 @@ internal sealed class SceneRenderer
             {
                 var e = label.Entity;
                 var unit = WorldUnit(label, space);
-                _text.Draw(_batch, label, space.ToTarget(DrawPose.Position2(e, _stepFraction)), unit, label.Color * tint, OutlineOf(label) * tint);
+                _text.Draw(_batch, label, space.ToTarget(_poses.Position2(e)), unit, label.Color * tint, OutlineOf(label) * tint);
             }
         }
     }
@@ -213,12 +213,12 @@ internal sealed class SceneRenderer
     private Space WorldSpace(Camera? camera, in ViewMapping view)
     {
         var pixelsPerUnit = camera?.PixelsPerUnit ?? Screen.Height / 10f;
-        var origin = camera != null ? DrawPose.Position2(camera.Entity, _stepFraction) : Vector2.Zero;
+        var origin = camera != null ? _poses.Position2(camera.Entity) : Vector2.Zero;
         return new Space(origin, view.Scale * pixelsPerUnit, view.Centre, Vector2.One);
     }
 
     // A world label's font size counts in hundredths of a unit.
-    private static float WorldUnit(TextLabel label, in Space space) => space.PerUnit / 100f * MathF.Abs(label.Entity.LossyScale.Y);
+    private float WorldUnit(TextLabel label, in Space space) => space.PerUnit / 100f * MathF.Abs(_poses.LossyScale(label.Entity).Y);
 
     private void CollectRoots(Scene scene, bool lightCounts)
     {
@@ -317,7 +317,7 @@ internal sealed class SceneRenderer
     {
         q = default;
         axisAligned = false;
-        var m = DrawPose.WorldMatrix(renderer.Entity, _stepFraction);
+        var m = _poses.WorldMatrix(renderer.Entity);
 
         // The world matrix's 2D axes as rotation, scale and mirror; skew is dropped.
         var ax = new Vector2(m.M11, m.M12) / space.RootScale.X;
@@ -339,7 +339,7 @@ internal sealed class SceneRenderer
         var y1 = (1 - pivot.Y) * size.Y;
         var p = new Vector2(m.M41, m.M42);
         var tiling = renderer.Tiling;
-        var offset = renderer.TextureOffset;
+        var offset = _poses.TextureOffset(renderer);
         float u0 = offset.X, u1 = offset.X + tiling.X;
         float vTop = 1f - offset.Y - tiling.Y, vBottom = 1f - offset.Y;
         if (renderer.FlipX) (u0, u1) = (u1, u0);
@@ -485,9 +485,10 @@ internal sealed class SceneRenderer
         foreach (var canvas in _canvases)
         {
             var root = canvas.Entity;
-            var rootScale = new Vector2(root.LossyScale.X, root.LossyScale.Y);
+            var lossy = _poses.LossyScale(root);
+            var rootScale = new Vector2(lossy.X, lossy.Y);
             if (MathF.Abs(rootScale.X) < 1e-6f || MathF.Abs(rootScale.Y) < 1e-6f) continue;
-            var space = new Space(root.Position2, view.Scale, view.Centre, rootScale);
+            var space = new Space(_poses.Position2(root), view.Scale, view.Centre, rootScale);
             DrawCanvasTree(root, root, space, Look.Normal);
         }
     }
@@ -514,8 +515,8 @@ internal sealed class SceneRenderer
                     break;
                 case TextLabel label when label.IsActiveAndEnabled:
                 {
-                    var relative = MathF.Abs(e.LossyScale.Y / space.RootScale.Y);
-                    _text.Draw(_batch, label, space.ToTarget(e.Position2), space.PerUnit * relative,
+                    var relative = MathF.Abs(_poses.LossyScale(e).Y / space.RootScale.Y);
+                    _text.Draw(_batch, label, space.ToTarget(_poses.Position2(e)), space.PerUnit * relative,
                         Shade(label.Color, look), Shade(OutlineOf(label), look));
                     break;
                 }
@@ -527,7 +528,7 @@ internal sealed class SceneRenderer
 
     private void DrawFocus(Button button, Entity root, in Space space)
     {
-        var (min, size) = Interface.RectOf(button, root);
+        var (min, size) = _poses.RectOf(button, root);
         var x0 = space.Centre.X + space.PerUnit * (min.X - FocusGap);
         var x1 = space.Centre.X + space.PerUnit * (min.X + size.X + FocusGap);
         var y0 = space.Centre.Y - space.PerUnit * (min.Y + size.Y + FocusGap);
@@ -553,7 +554,7 @@ internal sealed class SceneRenderer
     {
         var color = Colors.Premultiplied(Shade(image.Color, look));
         if (color.A == 0) return;
-        var (min, size) = Interface.RectOf(image.Entity, image.Size, image.Pivot, root);
+        var (min, size) = _poses.RectOf(image.Entity, image.Size, image.Pivot, root);
         var x0 = space.Centre.X + space.PerUnit * min.X;
         var x1 = x0 + space.PerUnit * size.X;
         var y1 = space.Centre.Y - space.PerUnit * min.Y;
@@ -588,8 +589,8 @@ internal sealed class SceneRenderer
     }
 
     /// <summary>The radius in target pixels of a plain image's rounded corners, at most half its shorter side; 0 for none.</summary>
-    private static int CornerPixels(UiImage image, Entity root, float perUnit) =>
-        image.CornerRadius <= 0f ? 0 : CornerPixels(image, Interface.RectOf(image.Entity, image.Size, image.Pivot, root).Size, perUnit);
+    private int CornerPixels(UiImage image, Entity root, float perUnit) =>
+        image.CornerRadius <= 0f ? 0 : CornerPixels(image, _poses.RectOf(image.Entity, image.Size, image.Pivot, root).Size, perUnit);
 
     private static int CornerPixels(UiImage image, Vector2 size, float perUnit)
     {

@@ -14,6 +14,9 @@ internal sealed class FramePacer
     /// <summary>Frames in a row shorter than half a refresh period that show vertical sync is not pacing.</summary>
     public const int FastFramesBeforePacing = 30;
 
+    /// <summary>A frame this close to the refresh period (a share of it) is taken as exactly one period.</summary>
+    public const double SteadyTolerance = 0.07;
+
     private readonly bool _unthrottled;
     private int _fastFrames;
 
@@ -30,6 +33,14 @@ internal sealed class FramePacer
 
     /// <summary>The pacer spaces frames itself (vertical sync off, or not working).</summary>
     public bool Pacing { get; private set; }
+
+    /// <summary>
+    /// The real time a frame stands for. While frames are paced (by the display or here), one that took about a
+    /// refresh period took exactly one: what varies is the clock's reading, and steady lengths keep the game's logic
+    /// frames in step with the refreshes, so drawing can show the newest one. Unthrottled frames are as measured.
+    /// </summary>
+    public float Steadied(float seconds) =>
+        !_unthrottled && Math.Abs(seconds - PeriodSeconds) <= SteadyTolerance * PeriodSeconds ? (float)PeriodSeconds : seconds;
 
     /// <summary>Seconds to wait now, given the seconds since the frame before began.</summary>
     public double WaitSeconds(double sinceFrameBegan)

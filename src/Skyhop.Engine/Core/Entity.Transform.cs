@@ -26,6 +26,9 @@ public sealed partial class Entity
     /// </summary>
     public Entity? DrawnWith { get; set; }
 
+    /// <summary>Where drawing showed this entity at the last two logic frames (made when it is first drawn).</summary>
+    internal DrawnPose? Drawn { get; set; }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;

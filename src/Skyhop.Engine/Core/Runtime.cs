@@ -58,6 +58,7 @@ public sealed class Runtime : IDisposable
         Prefs = new PreferenceStore(Path.Combine(DataDirectory, "prefs.json"), Log);
         Platform = new PlatformServices(DataDirectory, options.AppVersion);
         Scenes = new SceneManager(this);
+        Poses = new FramePoses(this);
         Current = this;
     }
 
@@ -66,7 +67,19 @@ public sealed class Runtime : IDisposable
 
     public string DataDirectory { get; }
     public GameTime Time { get; } = new();
+
+    /// <summary>Turns a display's frames into the game's logic frames (<see cref="Advance"/>).</summary>
+    public LogicClock Clock { get; } = new();
+
+    /// <summary>Where drawing shows things between two logic frames.</summary>
+    public FramePoses Poses { get; }
     public InputState Input { get; } = new();
+
+    /// <summary>Set: every frame's input is noted in it.</summary>
+    public InputRecording? Recording { get; set; }
+
+    /// <summary>Set: frames take this recorded input instead of the devices' (a replay being watched or checked).</summary>
+    public InputPlayback? Playback { get; set; }
     public SceneManager Scenes { get; }
     public RandomSource Random { get; }
     public Log Log { get; }
@@ -84,6 +97,27 @@ public sealed class Runtime : IDisposable
 
     internal bool CollectAtSceneLoads { get; }
 
+    /// <summary>
+    /// What a window does once per refresh of <paramref name="realSeconds"/>: runs the logic frames of
+    /// <see cref="LogicClock.FrameSeconds"/> that have come due (none, one or several) and notes the poses drawing
+    /// glides between. So the game sees the same frames whatever the display does. Returns how many ran.
+    /// </summary>
+    public int Advance(float realSeconds)
+    {
+        Playback?.Controls?.Invoke(this);
+        var frameSeconds = Playback?.FrameSeconds ?? LogicClock.FrameSeconds;
+        var due = Clock.Advance(realSeconds, frameSeconds);
+        // A replay that has run to its end holds its last picture.
+        if (Playback != null) due = Math.Min(due, Playback.Frames - Playback.Frame);
+        for (var i = 0; i < due; i++)
+        {
+            Frame(frameSeconds);
+            // Drawing glides between the last two; earlier ones of a catch-up are never drawn.
+            if (i >= due - 2) Poses.Capture();
+        }
+        return due;
+    }
+
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real time (capped at a third of a second).</summary>
     public void Frame(float realDeltaSeconds)
     {
@@ -91,9 +125,13 @@ public sealed class Runtime : IDisposable
         InFrame = true;
         try
         {
+            Recording?.BeginFrame(Time, Input, realDeltaSeconds);
+            Playback?.BeginFrame(Time, Input);
             MainThread.Drain(this);
             Time.BeginFrame(realDeltaSeconds);
-            Input.BeginFrame();
+            if (Playback != null) Input.BeginFrame(Playback.Next());
+            else Input.BeginFrame();
+            Recording?.Note(Input.FrameEvents);
             Interface.RouteInput(this);
 
             // Scene loads wait for the end of the frame, so these two stay the running scenes throughout.

@@ -49,6 +49,14 @@ public sealed class InputQueue
         Add(e);
     }
 
+    /// <summary>Takes the oldest waiting event (for whoever reads the devices while a replay has the frames).</summary>
+    public bool TryTake(out InputEvent e)
+    {
+        if (!TryPeek(out e)) return false;
+        Pop();
+        return true;
+    }
+
     internal bool TryPeek(out InputEvent e)
     {
         e = _count > 0 ? _ring[_first] : default;

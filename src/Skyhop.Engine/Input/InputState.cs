@@ -84,11 +84,13 @@ public sealed class InputState
         else if (pointer != latest.Pointer) Events.Push(InputEvent.Move(pointer));
     }
 
+    private string _typedSinceFrame = "";
+
     /// <summary>Text typed since the last frame, as the keyboard layout made it (control characters included).</summary>
     public string TypedText { get; private set; } = "";
 
-    /// <summary>Sets this frame's typed text; called by the host before the frame runs.</summary>
-    public void FeedText(string text) => TypedText = text;
+    /// <summary>Adds text typed since the last frame; the next frame receives it.</summary>
+    public void FeedText(string text) => _typedSinceFrame += text;
 
     /// <summary>The pointer's own press went down this frame (whether or not a button or the press source has it).</summary>
     public bool PrimaryPressedRaw => _held.Primary && !_frameStart.Primary;
@@ -142,14 +144,49 @@ public sealed class InputState
     /// <summary>Takes this frame's events; called by the runtime as the frame begins.</summary>
     internal void BeginFrame()
     {
+        StartFrame();
+        while (Events.TryPeek(out var e) && TryTake(e)) Events.Pop();
+        AskPressSource();
+    }
+
+    /// <summary>
+    /// Takes a recorded frame's events instead of the queue's (which is left to whoever reads it). They are what
+    /// that frame took, so every one is taken again; one that could not be (a damaged recording) is dropped.
+    /// </summary>
+    internal void BeginFrame(ReadOnlySpan<InputEvent> recorded)
+    {
+        StartFrame();
+        foreach (var e in recorded) TryTake(e);
+        AskPressSource();
+    }
+
+    private void StartFrame()
+    {
         _frameStart = _held;
         _primaryChanged = false;
         _keysChanged = 0;
         _padsChanged = 0;
         _pressConsumed = _releaseConsumed = false;
         _takenCount = 0;
-        while (Events.TryPeek(out var e) && TryTake(e)) Events.Pop();
-        AskPressSource();
+        TypedText = _typedSinceFrame;
+        _typedSinceFrame = "";
+    }
+
+    /// <summary>What is held and who holds "Fire1" between two frames: where a recording starts.</summary>
+    public InputStart Snapshot() =>
+        new(_held, _pressOwnedByInterface, _pointerIgnored, _sourceHolds, _sourceAsked, _sourcePoint);
+
+    /// <summary>Puts the input where a recording started (between frames).</summary>
+    public void Restore(in InputStart start)
+    {
+        _held = _frameStart = start.Held;
+        _pressOwnedByInterface = start.PressOwnedByInterface;
+        _pointerIgnored = start.PointerIgnored;
+        _sourceHolds = start.SourceHolds;
+        _sourceAsked = start.SourceAsked;
+        _sourcePoint = start.SourcePoint;
+        _sourceChange = 0;
+        _takenCount = 0;
     }
 
     private void AskPressSource()

@@ -6,8 +6,6 @@ namespace Skyhop.Engine;
 /// <summary>Encodes an <see cref="ImageData"/> as an 8-bit RGBA PNG.</summary>
 public static class PngFile
 {
-    private static readonly uint[] CrcTable = MakeCrcTable();
-
     public static byte[] Encode(ImageData image)
     {
         using var output = new MemoryStream();
@@ -53,27 +51,8 @@ public static class PngFile
         for (var i = 0; i < 4; i++) name[i] = (byte)type[i];
         s.Write(name);
         s.Write(data);
-        var crc = Crc(0xFFFFFFFFu, name);
-        crc = Crc(crc, data) ^ 0xFFFFFFFFu;
+        var crc = Crc32.Finish(Crc32.Update(Crc32.Update(Crc32.Start, name), data));
         BinaryPrimitives.WriteUInt32BigEndian(word, crc);
         s.Write(word);
-    }
-
-    private static uint Crc(uint crc, ReadOnlySpan<byte> data)
-    {
-        foreach (var b in data) crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        return crc;
-    }
-
-    private static uint[] MakeCrcTable()
-    {
-        var table = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            var c = n;
-            for (var k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            table[n] = c;
-        }
-        return table;
     }
 }

@@ -18,6 +18,7 @@ public sealed class PreferenceStore
     private readonly SortedDictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly SortedDictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly SortedDictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private Sections? _beforeSandbox;
 
     public PreferenceStore(string path, Log log)
     {
@@ -53,6 +54,37 @@ public sealed class PreferenceStore
     {
         ClearKey(key);
         _strings[key] = value ?? "";
+        Save();
+    }
+
+    /// <summary>Changes stay in memory and are undone by <see cref="EndSandbox"/> (watching a replay changes nothing).</summary>
+    public bool Sandboxed => _beforeSandbox != null;
+
+    /// <summary>From now on changes are not written, and <see cref="EndSandbox"/> puts every value back as it is now.</summary>
+    public void BeginSandbox() =>
+        _beforeSandbox ??= new Sections(new(_ints, StringComparer.Ordinal), new(_floats, StringComparer.Ordinal), new(_strings, StringComparer.Ordinal));
+
+    public void EndSandbox()
+    {
+        if (_beforeSandbox is not { } before) return;
+        _beforeSandbox = null;
+        Restore(_ints, before.Ints);
+        Restore(_floats, before.Floats);
+        Restore(_strings, before.Strings);
+    }
+
+    private static void Restore<T>(SortedDictionary<string, T> into, SortedDictionary<string, T> from)
+    {
+        into.Clear();
+        foreach (var (k, v) in from) into[k] = v;
+    }
+
+    private sealed record Sections(SortedDictionary<string, int> Ints, SortedDictionary<string, float> Floats, SortedDictionary<string, string> Strings);
+
+    public void DeleteKey(string key)
+    {
+        if (!HasKey(key)) return;
+        ClearKey(key);
         Save();
     }
 
@@ -134,6 +166,7 @@ public sealed class PreferenceStore
 
     private void Save()
     {
+        if (Sandboxed) return;
         try
         {
             var file = new PreferenceFile.Values { Ints = _ints, Floats = _floats, Strings = _strings };

@@ -69,6 +69,22 @@ public sealed class GameTime
     public long StepCount { get; private set; }
     public bool InStep { get; private set; }
 
+    /// <summary>Every clock value the game's behaviour can follow, as it stands now.</summary>
+    public ClockReading Read() => new(_time, _fixedTime, _unscaledTime, FrameCount, StepCount, _timeScale, _speedMultiplier);
+
+    /// <summary>Sets the clock to a reading (a replay starts where its run started); only between frames.</summary>
+    public void Restore(in ClockReading reading)
+    {
+        if (InStep) throw new InvalidOperationException("The clock cannot be set inside a step");
+        _time = reading.Time;
+        _fixedTime = reading.FixedTime;
+        _unscaledTime = reading.UnscaledTime;
+        FrameCount = reading.FrameCount;
+        StepCount = reading.StepCount;
+        TimeScale = reading.TimeScale;
+        SpeedMultiplier = reading.SpeedMultiplier;
+    }
+
     internal void BeginFrame(float realDelta)
     {
         realDelta = Math.Clamp(float.IsFinite(realDelta) ? realDelta : 0f, 0f, MaxFrameTime);

@@ -80,19 +80,31 @@ public sealed class Interface
     /// <summary>The rectangle of an interface element in canvas pixels (min corner, size).</summary>
     public static (Vector2 Min, Vector2 Size) RectOf(Entity e, Vector2 size, Vector2 pivot, Entity canvasRoot)
     {
-        var scale = e.LossyScale / canvasRoot.LossyScale;
-        var s = new Vector2(size.X * MathF.Abs(scale.X), size.Y * MathF.Abs(scale.Y));
         var p = e.Position - canvasRoot.Position;
-        return (new Vector2(p.X - s.X * pivot.X, p.Y - s.Y * pivot.Y), s);
+        return Rect(new Vector2(p.X, p.Y), e.LossyScale / canvasRoot.LossyScale, size, pivot);
     }
 
     /// <summary>A button's rectangle in canvas pixels, as hit tests see it.</summary>
     public static (Vector2 Min, Vector2 Size) RectOf(Button button, Entity canvasRoot)
     {
+        var (size, pivot) = ShapeOf(button);
+        return RectOf(button.Entity, size, pivot, canvasRoot);
+    }
+
+    /// <summary>A button's size and pivot: its own, else its image's.</summary>
+    internal static (Vector2 Size, Vector2 Pivot) ShapeOf(Button button)
+    {
         var image = button.Entity.Get<UiImage>();
         var size = button.Size ?? image?.Size ?? new Vector2(100, 100);
         var pivot = button.Size.HasValue ? button.Pivot : image?.Pivot ?? button.Pivot;
-        return RectOf(button.Entity, size, pivot, canvasRoot);
+        return (size, pivot);
+    }
+
+    /// <summary>The rectangle of an element at <paramref name="position"/> from the canvas's centre, scaled against the canvas.</summary>
+    internal static (Vector2 Min, Vector2 Size) Rect(Vector2 position, Vector3 scale, Vector2 size, Vector2 pivot)
+    {
+        var s = new Vector2(size.X * MathF.Abs(scale.X), size.Y * MathF.Abs(scale.Y));
+        return (new Vector2(position.X - s.X * pivot.X, position.Y - s.Y * pivot.Y), s);
     }
 
     internal void RouteInput(Runtime runtime)

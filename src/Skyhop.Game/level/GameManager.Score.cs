@@ -153,6 +153,9 @@ public sealed partial class GameManager
     // The label shows the distance travelled: the ground's speed over 100 alone would read "0 m" all level long.
     public void showDistance() => Label.Set(distanceLabel, _distanceText.Of(distanceTravelled));
 
+    /// <summary>This run has stored a new best score (its replay is kept).</summary>
+    public bool NewBestScore { get; private set; }
+
     /// <summary>Stores a new best score; the celebration on the result panel shows exactly when one was stored.</summary>
     public void setHighScore()
     {
@@ -165,6 +168,7 @@ public sealed partial class GameManager
             if (crossSceneData.CD_LoginSuccessful)
                 HVLO_GameServices.instance?.ReportLeaderboard("highscore", (long)MathF.Round(globalScore), "run " + crossSceneData.runNumber, Assists.AnyOn(Prefs));
             stored = true;
+            NewBestScore = true;
         }
         gameOverPanel?.FindChild("Score")?.FindChild("Explosions")?.SetActive(stored);
     }

@@ -44,6 +44,9 @@ public sealed partial class GameManager : Behaviour
     public const int FinishNotStarted = 0, FinishTakeOff = 1, FinishHop = 2, FinishInBeam = 3;
 
     public int gameState;
+
+    /// <summary>Records this run, or plays a recorded one (set by the scene).</summary>
+    public LevelReplay? Replay;
     public int finishedState;
     public bool GameOverFlag;
     /// <summary>Seconds of real time the won countdown lasts.</summary>
@@ -348,6 +351,7 @@ public sealed partial class GameManager : Behaviour
         activateDeathLayer(false);
         displayGameOverPanel();
         gameState = ResultPanel;
+        Replay?.Ended(this);
     }
 
     private void StepReviving()
@@ -403,6 +407,7 @@ public sealed partial class GameManager : Behaviour
         setHighScore();
         displayGameOverPanel();
         gameState = ResultPanel;
+        Replay?.Ended(this);
     }
 
     private void StepPauseRequested()

@@ -107,7 +107,7 @@ public sealed class HVLO_GameServices : Behaviour
     /// <summary>Reports progress in percent; nothing at all unless the last cloud synchronisation succeeded.</summary>
     public void ReportAchivement(string achievementId, double percentageCompleted)
     {
-        if (!crossSceneData.CD_LoginSuccessful || _services == null) return;
+        if (!crossSceneData.CD_LoginSuccessful || _services == null || ReplayWatch.Active) return;
         Record(Reported, (achievementId, percentageCompleted));
         var log = Log;
         _services.ReportAchievementProgress(achievementId, percentageCompleted, error =>
@@ -122,7 +122,7 @@ public sealed class HVLO_GameServices : Behaviour
     /// </summary>
     public void ReportLeaderboard(string leaderboardId, long score, string? runId = null, bool assisted = false)
     {
-        if (_services == null) return;
+        if (_services == null || ReplayWatch.Active) return;
         Record(Posted, (leaderboardId, score));
         _services.ReportScore(leaderboardId, score, _ => { }, runId, assisted);
     }

@@ -18,6 +18,7 @@ internal abstract class GameFixture : IDisposable
     protected void StartHost(int seed, Action<Runtime> install)
     {
         crossSceneData.ResetToInitialValues();
+        ReplayWatch.Forget();
         Host = new HeadlessHost(new RuntimeOptions { DataDirectory = _dir.Path, Seed = seed, ThrowOnErrors = true, LogToConsole = false }, install);
     }
 
@@ -28,6 +29,9 @@ internal abstract class GameFixture : IDisposable
         CloudStores.Use(Runtime, _store);
         return ZT_CloudSaving.LoadProfileNow(Runtime);
     }
+
+    /// <summary>Waits until the cloud folder's background synchronisations are done.</summary>
+    public void WaitForCloud() => _store?.WaitForPendingSynchronizations(TimeSpan.FromSeconds(20));
 
     /// <summary>The profile as the local save file holds it now.</summary>
     public SerialData SavedProfile()
@@ -42,5 +46,6 @@ internal abstract class GameFixture : IDisposable
         Host.Dispose();
         _dir.Dispose();
         crossSceneData.ResetToInitialValues();
+        ReplayWatch.Forget();
     }
 }

@@ -1,21 +1,13 @@
-using System.Runtime.CompilerServices;
-
 namespace Skyhop.Game.Content;
 
 /// <summary>
 /// Which boss ends the third level of a world: world 1 the charger, world 2 one of the two shooters, world 3 the
 /// skill caster or the quick shooter, world 4 the ghost master, world 5 any of the six. A choice between several
-/// is drawn anew for every attempt, from the run's seed, so a fixed seed gives a fixed order.
+/// is drawn anew for every attempt, from the run's seed and where its random source stands as the level is built
+/// (further on at every attempt), so a fixed seed gives a fixed order, and a replay meets its run's boss.
 /// </summary>
 public static class EndbossContent
 {
-    private sealed class Attempts
-    {
-        public int Count;
-    }
-
-    private static readonly ConditionalWeakTable<Runtime, Attempts> PerRuntime = new();
-
     public static int[] Candidates(int world) => world switch
     {
         1 => [1],
@@ -36,9 +28,8 @@ public static class EndbossContent
     public static void Configure(Entity spawner, int world, int level, Runtime runtime)
     {
         if (level != 3) return;
-        var attempts = PerRuntime.GetOrCreateValue(runtime);
         // A separate draw, so choosing the boss leaves the run's own random sequence untouched.
-        var draw = new RandomSource(unchecked(runtime.Random.Seed * 7919 + world * 104729 + attempts.Count++));
+        var draw = new RandomSource(unchecked(runtime.Random.Seed * 7919 + world * 104729 + (int)runtime.Random.Draws));
         Place(spawner, Choose(world, draw), world);
     }
 

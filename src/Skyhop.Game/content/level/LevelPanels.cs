@@ -30,7 +30,8 @@ public static class LevelPanels
         canvas.Add(new Canvas { SortOrder = CanvasSortOrder });
 
         var panel = canvas.AddChild("gameOverPanel");
-        panel.Add(new InterfaceScaled { fitSize = new Vector2(900, 840) });
+        // The replay row stands under the panel and has to fit on the screen too.
+        panel.Add(new InterfaceScaled { fitSize = new Vector2(900, 980) });
         parts.GameOverPanel = panel;
         var dim = Ui.Image(panel, "Dim", Vector2.Zero, new Vector2(1920, 1080), new Color(0, 0, 0, 0.45f));
         dim.Get<UiImage>()!.BlocksInput = true;
@@ -93,7 +94,8 @@ public static class LevelPanels
         parts.ReviveAdvert = Ui.Image(advert, "Image", Vector2.Zero, new Vector2(60, 60), Color.White, HudArt.PlayIcon());
         var resume = Ui.Button(panel, "Resume", new Vector2(270, -250), new Vector2(240, 110), Palette.ConfirmButton, T("BUTTON_RESUME"), () => manager()?.resumeGame(), 38);
         resume.Get<Button>()!.DefaultFocus = true;
-        panel.Add(new ResultPanelLayout { stars = parts.StarsMain, rowsBelow = new[] { stats, restart, menu, next, revive, resume }, plates = new[] { plate, back } });
+        var replayRow = ReplayButtons.Build(panel, new Vector2(0, -440), texts, manager).Entity;
+        panel.Add(new ResultPanelLayout { stars = parts.StarsMain, rowsBelow = new[] { stats, restart, menu, next, revive, resume, replayRow }, plates = new[] { plate, back } });
         panel.SetActive(false);
 
         parts.RandomMessage = TipPanel.Build(canvas, new Vector2(0, -420));

@@ -14,6 +14,7 @@ public static class LevelScene
     {
         var runtime = scene.Runtime;
         ClampProfile(runtime.Log);
+        var replay = LevelReplay.Begin(scene, tutorial);
         var world = crossSceneData.CD_activeWorld;
         var character = crossSceneData.CD_activePlayerIdentifier;
         // Paints every pose of the character now rather than at its first jump in play.
@@ -47,6 +48,7 @@ public static class LevelScene
         controller.Add(new PauseKeys());
         manager = controller.Add(new GameManager
         {
+            Replay = replay,
             LevelConfig = config,
             endbossSpawner = seams.EndbossSpawner,
             global_Player = player,
@@ -90,6 +92,7 @@ public static class LevelScene
         manager.BoosterPanel = LevelStart.Build(scene, hud, player, manager, tutorial);
         if (tutorial) TutorialContent.Build(scene, manager, hud);
         manager.Admanager = ServicesContent.AddRewardedAdvert(scene, panels.GameOverPanel).Entity;
+        if (replay.Watched != null) WatchControls.Build(scene, replay.Watched);
         return manager;
     }
 

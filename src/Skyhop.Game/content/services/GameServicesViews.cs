@@ -144,9 +144,15 @@ public static class GameServicesViews
                 Date = Ui.Text(row, "Date", new Vector2(-60, -11), 28, "", TextAlign.Left, Soft).Get<TextLabel>()!,
                 Player = Ui.Text(row, "Player", new Vector2(380, -11), 28, "", TextAlign.Left).Get<TextLabel>()!,
             };
-            rows[i].Player.FitWidth = 300;
+            rows[i].Player.FitWidth = 190;
+            var index = i;
+            rows[i].Watch = Ui.Button(row, "Watch", new Vector2(628, 0), new Vector2(130, 40), Color.FromHex("#2f8f9d"), T(texts, "LB_WATCH"), () => view.Watch(index), 24);
+            Localized(rows[i].Watch!.FindChild("Caption")!, "LB_WATCH");
+            rows[i].Watch!.SetActive(false);
         }
         view.rows = rows;
+        view.replayMessage = Ui.Label(root, "ReplayMessage", new Vector2(0, -330), 32, "", color: Color.FromHex("#ff8fa3"), fitWidth: 1400);
+        view.replayMessage.SetActive(false);
         var empty = Ui.Text(root, "Empty", new Vector2(0, 0), 38, "", color: Palette.Caption, wrapWidth: 1100);
         Localized(empty, "LB_EMPTY");
         view.emptyLabel = empty;

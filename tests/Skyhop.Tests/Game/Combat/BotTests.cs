@@ -1,3 +1,4 @@
+using Skyhop.Bench;
 using Skyhop.Game;
 using Skyhop.Tests.Game.Level;
 using Xunit.Abstractions;
@@ -23,7 +24,7 @@ public class BotTests(ITestOutputHelper output)
         using var level = Start(1, 1);
         var ledger = new RunLedger(level, world: 1);
         var gm = level.Manager;
-        var bot = new Bot(level);
+        var bot = new Bot(level.Host);
         int killsBefore = gm.enemyCounter, coinsBefore = gm.globalCoins;
         bot.AfterFrame = () =>
         {
@@ -45,7 +46,7 @@ public class BotTests(ITestOutputHelper output)
     public void A_player_who_does_nothing_is_knocked_out_before_the_level_bar_fills()
     {
         using var level = Start(1, 1);
-        var result = new Bot(level).Play(LevelLimitSeconds, idle: true);
+        var result = new Bot(level.Host).Play(LevelLimitSeconds, idle: true);
         output.WriteLine($"idle in world 1 level 1: {result}");
         Assert.True(result.KnockedOut, result.ToString());
         Assert.True(result.LevelBarFill < 1f);
@@ -62,7 +63,7 @@ public class BotTests(ITestOutputHelper output)
             crossSceneData.CD_Shadow_playerHealth = crossSceneData.PLAYERHEALTH_values_Shadow[3];
         });
         var ledger = new RunLedger(level, world: 4);
-        var bot = new Bot(level) { AfterFrame = ledger.AfterFrame };
+        var bot = new Bot(level.Host) { AfterFrame = ledger.AfterFrame };
         var result = bot.Play(LevelLimitSeconds);
         output.WriteLine($"world 4 level 2: {result}; {ledger.BurstCoins} coins from bursts, {ledger.PickedCoins} picked up");
         Assert.True(result.Won || result.KnockedOut, result.ToString());

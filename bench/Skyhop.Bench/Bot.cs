@@ -1,10 +1,9 @@
 using Skyhop.Game;
-using Skyhop.Tests.Game.Level;
 
-namespace Skyhop.Tests.Game.Combat;
+namespace Skyhop.Bench;
 
 /// <summary>What a bot run ended with.</summary>
-internal sealed record BotResult(bool Won, bool KnockedOut, int Kills, int Coins, float Score, float Seconds, float LevelBarFill)
+public sealed record BotResult(bool Won, bool KnockedOut, int Kills, int Coins, float Score, float Seconds, float LevelBarFill)
 {
     public override string ToString() =>
         $"{(Won ? "won" : KnockedOut ? "knocked out" : "still running")} after {Seconds:F1} s: {Kills} kills, {Coins} coins, score {Score:F0}, level bar {LevelBarFill:P0}";
@@ -13,22 +12,27 @@ internal sealed record BotResult(bool Won, bool KnockedOut, int Kills, int Coins
 /// <summary>
 /// Plays a level through the real input, one physics step per frame: it shoots ahead of the nearest enemy
 /// (press, hold, release 2 units above the point it wants to hit) and jumps or flaps when something low comes
-/// close or the floor is about to turn deadly.
+/// close or the floor is about to turn deadly. It plays the level of <see cref="GameManager.singleton"/> in its host.
 /// </summary>
-internal sealed class Bot
+public sealed class Bot
 {
     private const int HoldFrames = 2;
     /// <summary>Feet height to keep while the death layer runs: its surface stands at −2 when up.</summary>
     private const float AloftHeight = -1.35f;
     private const float GroundTop = -3f;
 
-    private readonly LevelFixture _level;
+    private readonly HeadlessHost _host;
     private readonly Dictionary<Entity, Vector2> _lastSeen = new();
     private readonly Dictionary<Entity, Vector2> _velocity = new();
     private int _hold = -1;
     private bool _tapping;
 
-    public Bot(LevelFixture level) => _level = level;
+    public Bot(HeadlessHost host) => _host = host;
+
+    private static GameManager Manager => GameManager.singleton!;
+    private static Entity Character => Manager.local_Player!;
+    private static spawnBulletController Shooter => Character.Get<spawnBulletController>()!;
+    private static Vector2 Muzzle => new(Shooter.bulletSpawner!.Position.X, Shooter.bulletSpawner.Position.Y);
 
     /// <summary>Called after every frame the bot plays (for ledgers that check the rules as the run goes).</summary>
     public Action? AfterFrame;
@@ -39,12 +43,12 @@ internal sealed class Bot
     public BotResult Play(float maxSeconds, bool idle = false)
     {
         var frames = (int)(maxSeconds / GameTime.FixedStep);
-        var gm = _level.Manager;
+        var gm = Manager;
         var played = 0;
         for (; played < frames && gm.gameState == GameManager.Running; played++)
         {
             if (!idle) Decide();
-            _level.Host.Frame();
+            _host.Frame();
             AfterFrame?.Invoke();
         }
         return new BotResult(gm.gameState is GameManager.Won or GameManager.FinishSequence or GameManager.LevelComplete,
@@ -54,9 +58,9 @@ internal sealed class Bot
 
     private void Decide()
     {
-        var host = _level.Host;
-        var shooter = _level.Shooter;
-        var muzzle = _level.Muzzle;
+        var host = _host;
+        var shooter = Shooter;
+        var muzzle = Muzzle;
         Track();
 
         if (_tapping)
@@ -95,7 +99,7 @@ internal sealed class Bot
     {
         var seen = new HashSet<Entity>();
         foreach (var tag in new[] { Tags.Enemy, Tags.EnemyBullet })
-            foreach (var e in _level.Host.Runtime.Scenes.FindAllWithTag(tag))
+            foreach (var e in _host.Runtime.Scenes.FindAllWithTag(tag))
             {
                 seen.Add(e);
                 var p = Centre(e);
@@ -115,17 +119,17 @@ internal sealed class Bot
     /// </summary>
     private bool NeedsToGoUp()
     {
-        var character = _level.Character;
+        var character = Character;
         var feet = character.Position2;
         var rb = character.Get<Rigidbody>()!;
         var vy = rb.Velocity.Y;
         var grounded = feet.Y < GroundTop + 0.05f && MathF.Abs(vy) < 0.5f;
         var g = PhysicsWorld.DefaultGravity.Y * rb.GravityScale;
-        var layer = _level.Manager.Deathlayer?.Get<scheduleDeathLayer>();
+        var layer = Manager.Deathlayer?.Get<scheduleDeathLayer>();
         // A flap takes a couple of frames to act and only adds so much: look a quarter second ahead.
         const float ahead = 0.25f;
         if (layer is { interlocking: true } && vy < 2f && feet.Y + vy * ahead + 0.5f * g * ahead * ahead < AloftHeight) return true;
-        var now = _level.Host.Runtime.Time.Time;
+        var now = _host.Runtime.Time.Time;
         foreach (var (e, v) in _velocity)
         {
             if (e.IsRemoved) continue;
@@ -148,7 +152,7 @@ internal sealed class Bot
     {
         Vector2? best = null;
         var bestX = float.MaxValue;
-        var now = _level.Host.Runtime.Time.Time;
+        var now = _host.Runtime.Time.Time;
         foreach (var (e, v) in _velocity)
         {
             if (e.IsRemoved) continue;
