@@ -134,22 +134,31 @@ public static class AbilityArt
             ink.Fill(Sdf.Circle(head + new Vector2(4, 0), 8f), Color.White);
         }));
 
-    /// <summary>A glow of heat with hanging flame tongues for the top of the screen while flames rain (18 × 2.5 units, pivot at the top).</summary>
+    /// <summary>Rows of plain glow painted above the flame sky's top, so a camera shake never shows its edge.</summary>
+    private const int FlameSkyMarginPixels = (int)(LevelBackdrop.ShakeMargin * 64f);
+
+    /// <summary>
+    /// A glow of heat with hanging flame tongues for the top of the screen while flames rain: 2.5 units from the pivot
+    /// down, 21 units wide (the view and the shake margin on each side), with the margin's plain glow above the pivot.
+    /// </summary>
     public static Sprite FlameSky() => ArtCache.Get(("ab-flamesky", 0, 0, 0), static _ =>
-        Ink.Sprite("ability-flame-sky", 1152, 160, 64f, new Vector2(0.5f, 1f), ink =>
+    {
+        const int width = 1344, tongues = 160, height = tongues + FlameSkyMarginPixels;
+        return Ink.Sprite("ability-flame-sky", width, height, 64f, new Vector2(0.5f, tongues / (float)height), ink =>
         {
             var e = Energy.Of(1);
-            ink.Fill(Sdf.Box(new Vector2(576, 80), new Vector2(576, 80), 0f), p =>
+            ink.Fill(Sdf.Box(new Vector2(width / 2f, height / 2f), new Vector2(width / 2f, height / 2f), 0f), p =>
             {
-                var v = p.Y / 160f;
+                var v = MathF.Max(0f, p.Y - FlameSkyMarginPixels) / tongues;
                 var tongue = 0.5f + 0.5f * MathF.Sin(p.X * 0.045f) * MathF.Sin(p.X * 0.013f + 1f);
                 var a = Math.Clamp(1f - v / (0.35f + 0.65f * tongue), 0f, 1f);
                 return Color.Lerp(e.Dark, e.Light, a).WithAlpha(MathF.Sqrt(a) * 0.8f);
             });
             var rng = new RandomSource(41);
-            for (var i = 0; i < 24; i++)
-                ink.Fill(Sdf.Circle(new Vector2(rng.Range(10f, 1140f), rng.Range(30f, 120f)), rng.Range(3f, 6f)), e.Spark, 1.5f, e.Dark);
-        }));
+            for (var i = 0; i < 28; i++)
+                ink.Fill(Sdf.Circle(new Vector2(rng.Range(10f, width - 10f), FlameSkyMarginPixels + rng.Range(30f, 120f)), rng.Range(3f, 6f)), e.Spark, 1.5f, e.Dark);
+        });
+    });
 
     /// <summary>Lightning's shield wall along its length (x); 180 × 17 local units, worn at a scale of 0.05.</summary>
     public static Sprite LightningWall() => ArtCache.Get(("ab-wall", 0, 0, 0), static _ =>

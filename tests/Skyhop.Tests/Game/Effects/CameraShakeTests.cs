@@ -92,6 +92,10 @@ public class CameraShakeTests : IDisposable
         Assert.True(sky.MinX <= view.MinX && sky.MaxX >= view.MaxX && sky.MinY <= view.MinY && sky.MaxY >= view.MaxY, $"sky {sky} view {view}");
         foreach (var strip in new[] { ground, bedrock, far }) Assert.True(strip.MinX <= view.MinX && strip.MaxX >= view.MaxX, $"{strip} is narrower than {view}");
         Assert.True(bedrock.MaxY >= ground.MinY - 1e-4f && bedrock.MinY <= view.MinY, $"earth {ground} {bedrock} does not reach {view.MinY}");
+
+        // The heat glow of Flame's fire rain hangs from the top of the view: its width and the glow above it too.
+        var flameSky = Drawn(level.Manager.flameSpawner!);
+        Assert.True(flameSky.MinX <= view.MinX && flameSky.MaxX >= view.MaxX && flameSky.MaxY >= view.MaxY, $"flame sky {flameSky} view {view}");
     }
 
     [Theory]
