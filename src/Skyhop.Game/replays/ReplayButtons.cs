@@ -16,8 +16,8 @@ public sealed class ReplayButtons : Behaviour, IReplayInterface
         string T(string key) => texts.Get(UiTexts.Table, key);
         var row = panel.AddChild("ReplayRow", new Vector3(at, 0));
         var buttons = row.Add(new ReplayButtons { manager = manager });
-        buttons.watch = Ui.Button(row, "Watch", new Vector2(-150, 0), new Vector2(270, 72), Color.FromHex("#2f8f9d"), T("REPLAY_WATCH"), buttons.Watch, 30);
-        buttons.save = Ui.Button(row, "SaveReplay", new Vector2(150, 0), new Vector2(270, 72), Color.FromHex("#2f8f9d"), T("REPLAY_SAVE"), buttons.Save, 30);
+        buttons.watch = Ui.Button(row, "Watch", new Vector2(-150, 0), new Vector2(270, 72), Palette.ReplayButton, T("REPLAY_WATCH"), buttons.Watch, 30);
+        buttons.save = Ui.Button(row, "SaveReplay", new Vector2(150, 0), new Vector2(270, 72), Palette.ReplayButton, T("REPLAY_SAVE"), buttons.Save, 30);
         buttons.Apply();
         return buttons;
     }

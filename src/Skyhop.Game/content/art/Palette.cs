@@ -19,6 +19,8 @@ public static class Palette
     public static readonly Color ActionButton = Color.FromHex("#ff7b1c");
     /// <summary>The confirming buttons: next, resume, buy, OK.</summary>
     public static readonly Color ConfirmButton = Color.FromHex("#2ecc71");
+    /// <summary>The replay buttons: watch, save replay.</summary>
+    public static readonly Color ReplayButton = Color.FromHex("#2f8f9d");
     /// <summary>Count badges and sale ribbons.</summary>
     public static readonly Color Badge = Color.FromHex("#ff2e63");
     /// <summary>Behind the splash screen, the level select and the service views.</summary>

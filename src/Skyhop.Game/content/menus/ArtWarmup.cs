@@ -103,6 +103,10 @@ public static class ArtWarmup
         MenuArt.Bag();
         MenuArt.Flag(0);
         MenuArt.Flag(1);
+        // The settings panel is built with the menu: its switches and the controls page.
+        MenuArt.Tick(true);
+        MenuArt.Tick(false);
+        MenuArt.Gamepad();
         HudArt.Coin();
         HudArt.Heart();
         HudArt.Star(true);
@@ -145,6 +149,10 @@ public static class ArtWarmup
         EffectArt.Ring(Color.White.WithAlpha(0.9f));
         EffectArt.Ring(LevelHud.ShieldColor);
         EffectArt.Ring(LevelHud.SpecialColor);
+        // The character's hit flash, the pad's aim marker and the magic bar's drop.
+        EffectArt.Explosion(LevelHud.HealthColor);
+        EffectArt.AimMarker();
+        ShopArt.MagicDrop();
         foreach (var colour in LevelButtonColours) HudArt.Button(colour);
         foreach (var colour in BoosterColours) EffectArt.Ring(colour);
     }
@@ -164,6 +172,6 @@ public static class ArtWarmup
     private static readonly Color[] LevelButtonColours =
     {
         Palette.Gold, Color.FromHex("#3fd6ff"), Color.FromHex("#ff4fd8"), Color.FromHex("#4a7bff"), Color.FromHex("#7a5cff"),
-        Palette.ConfirmButton, Palette.ActionButton, Color.FromHex("#5a5f78"),
+        Palette.ConfirmButton, Palette.ActionButton, Color.FromHex("#5a5f78"), Palette.ReplayButton,
     };
 }

@@ -146,7 +146,7 @@ public static class GameServicesViews
             };
             rows[i].Player.FitWidth = 190;
             var index = i;
-            rows[i].Watch = Ui.Button(row, "Watch", new Vector2(628, 0), new Vector2(130, 40), Color.FromHex("#2f8f9d"), T(texts, "LB_WATCH"), () => view.Watch(index), 24);
+            rows[i].Watch = Ui.Button(row, "Watch", new Vector2(628, 0), new Vector2(130, 40), Palette.ReplayButton, T(texts, "LB_WATCH"), () => view.Watch(index), 24);
             Localized(rows[i].Watch!.FindChild("Caption")!, "LB_WATCH");
             rows[i].Watch!.SetActive(false);
         }
