@@ -115,6 +115,10 @@ public static class ArtWarmup
         MenuArt.Bag();
         MenuArt.Flag(0);
         MenuArt.Flag(1);
+        // The settings panel's switches and its controls page.
+        MenuArt.Tick(true);
+        MenuArt.Tick(false);
+        MenuArt.Gamepad();
         HudArt.Coin();
         HudArt.Heart();
         HudArt.Star(true);
@@ -154,6 +158,10 @@ public static class ArtWarmup
         for (var c = 0; c < Characters.Count; c++) AbilityArt.PartnerToken(c);
         EffectArt.Ring(Palette.Gold);
         EffectArt.Explosion(Palette.Gold);
+        // The player's hit flash and aim marker, the HUD's magic icon.
+        EffectArt.Explosion(LevelHud.HealthColor);
+        EffectArt.AimMarker();
+        ShopArt.MagicDrop();
         EffectArt.Ring(Color.White.WithAlpha(0.9f));
         EffectArt.Ring(LevelHud.ShieldColor);
         EffectArt.Ring(LevelHud.SpecialColor);
