@@ -115,7 +115,7 @@ public static class ArtWarmup
         MenuArt.Bag();
         MenuArt.Flag(0);
         MenuArt.Flag(1);
-        // The settings panel's switches and its controls page.
+        // The settings panel is built with the menu: its switches and the controls page.
         MenuArt.Tick(true);
         MenuArt.Tick(false);
         MenuArt.Gamepad();
@@ -158,13 +158,13 @@ public static class ArtWarmup
         for (var c = 0; c < Characters.Count; c++) AbilityArt.PartnerToken(c);
         EffectArt.Ring(Palette.Gold);
         EffectArt.Explosion(Palette.Gold);
-        // The player's hit flash and aim marker, the HUD's magic icon.
-        EffectArt.Explosion(LevelHud.HealthColor);
-        EffectArt.AimMarker();
-        ShopArt.MagicDrop();
         EffectArt.Ring(Color.White.WithAlpha(0.9f));
         EffectArt.Ring(LevelHud.ShieldColor);
         EffectArt.Ring(LevelHud.SpecialColor);
+        // The character's hit flash, the pad's aim marker and the magic bar's drop.
+        EffectArt.Explosion(LevelHud.HealthColor);
+        EffectArt.AimMarker();
+        ShopArt.MagicDrop();
         foreach (var colour in LevelButtonColours) HudArt.Button(colour);
         foreach (var colour in BoosterColours) EffectArt.Ring(colour);
     }
