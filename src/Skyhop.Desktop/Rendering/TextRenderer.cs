@@ -215,6 +215,12 @@ internal sealed class TextRenderer : IDisposable
     {
         layout.Lines.Clear();
         layout.Widths.Clear();
+        // Most labels are one unwrapped line (counters change every few frames): no splitting, no new strings.
+        if (wrapPx == 0 && !layout.Text.Contains('\n'))
+        {
+            Add(layout, font, layout.Text);
+            return;
+        }
         foreach (var raw in layout.Text.Replace("\r\n", "\n").Split('\n'))
         {
             if (wrapPx == 0)

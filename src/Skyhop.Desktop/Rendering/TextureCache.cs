@@ -119,10 +119,13 @@ internal sealed class TextureCache : IDisposable
     public TextureAtlas.Region Disc(int radius)
     {
         radius = DiscRadius(radius);
-        if (!_discs.TryGetValue(radius, out var image))
-            _discs[radius] = image = Painter.Paint(radius * 2, radius * 2, p => p.FillCircle(radius, radius, radius, Color.White));
+        if (!_discs.TryGetValue(radius, out var image)) _discs[radius] = image = PaintDisc(radius);
         return Region(image);
     }
+
+    // Apart from Disc: a lambda capturing the radius there would allocate its closure on every call, painted or not.
+    private static ImageData PaintDisc(int radius) =>
+        Painter.Paint(radius * 2, radius * 2, p => p.FillCircle(radius, radius, radius, Color.White));
 
     private const int ExactDiscRadius = 8;
     private const float DiscRadiusStep = 1.25f;

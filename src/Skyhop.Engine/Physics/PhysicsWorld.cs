@@ -334,7 +334,9 @@ public sealed class PhysicsWorld : IDisposable
         (_previous, _touching) = (_touching, _previous);
         _touching.Clear();
         _events.Clear();
-        foreach (var contact in _world.ContactList)
+        // Walked by its links: foreach goes through Aether's boxed enumerator, an allocation every step.
+        var head = _world.ContactList;
+        for (var contact = head.Next; contact != head; contact = contact.Next)
         {
             if (!contact.IsTouching) continue;
             if (contact.FixtureA?.Tag is not Collider a || contact.FixtureB?.Tag is not Collider b) continue;
@@ -481,11 +483,19 @@ public sealed class PhysicsWorld : IDisposable
         }
         foreach (var corners in _boxScratch)
         {
-            var vertices = new Vertices(corners.Select(p => ToAether(Transform2(p, toBody))));
+            var vertices = BoxVertices(corners, toBody);
             if (Area(vertices) < 1e-8f) continue;
             if (Area(vertices) < 0) vertices.Reverse();
             AddFixture(c, body, new PolygonShape(vertices, 1f));
         }
+    }
+
+    // A loop rather than a capturing Select: its closure would be allocated on every build, boxes or not.
+    private static Vertices BoxVertices(Vector2[] corners, Matrix4x4 toBody)
+    {
+        var vertices = new Vertices(corners.Length);
+        foreach (var p in corners) vertices.Add(ToAether(Transform2(p, toBody)));
+        return vertices;
     }
 
     private static float Area(Vertices v)

@@ -16,16 +16,17 @@ internal sealed class RoutineRunner
     public void Start(Routine routine) => Advance(routine);
 
     /// <summary>Routines waiting for a physics step, resumed inside the step after the step callbacks.</summary>
-    public void RunStepWaiters() => Drain(ref _step, _ => true);
+    public void RunStepWaiters() => Drain(ref _step, static (_, _) => true, 0);
 
     public void RunFrameWaiters()
     {
         var time = (double)_runtime.Time.Time;
         var real = (double)_runtime.Time.UnscaledTime;
-        Drain(ref _frame, _ => true);
-        Drain(ref _scaled, r => r.DueTime <= time + 1e-6);
-        Drain(ref _real, r => r.DueTime <= real + 1e-6);
-        Drain(ref _nested, r => r.WaitingFor == null || r.WaitingFor.IsFinished);
+        // The clocks are passed in, not captured: a capturing lambda would allocate every frame.
+        Drain(ref _frame, static (_, _) => true, 0);
+        Drain(ref _scaled, static (r, now) => r.DueTime <= now + 1e-6, time);
+        Drain(ref _real, static (r, now) => r.DueTime <= now + 1e-6, real);
+        Drain(ref _nested, static (r, _) => r.WaitingFor == null || r.WaitingFor.IsFinished, 0);
     }
 
     public void MoveOwnedBy(Behaviour owner, RoutineRunner target)
@@ -56,7 +57,7 @@ internal sealed class RoutineRunner
         }
     }
 
-    private void Drain(ref List<Routine> list, Func<Routine, bool> isDue)
+    private void Drain(ref List<Routine> list, Func<Routine, double, bool> isDue, double now)
     {
         if (list.Count == 0) return;
         var current = list;
@@ -65,7 +66,7 @@ internal sealed class RoutineRunner
         foreach (var r in current)
         {
             if (r.IsFinished) continue;
-            if (isDue(r)) Advance(r);
+            if (isDue(r, now)) Advance(r);
             else list.Add(r);
         }
         current.Clear();

@@ -42,6 +42,22 @@ public class TimeAndRoutineTests
     }
 
     [Fact]
+    public void Resuming_waiting_routines_allocates_nothing_per_frame()
+    {
+        using var host = new EngineHost(scene => scene.Add(new Entity("r")).Add(new RoutineProbe()));
+        host.Frames(2);
+        var routines = host.Scene.Routines;
+        Assert.True(routines.Count >= 2);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            routines.RunFrameWaiters();
+            routines.RunStepWaiters();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void While_paused_scaled_waits_stand_still_and_real_waits_go_on()
     {
         RoutineProbe? probe = null;

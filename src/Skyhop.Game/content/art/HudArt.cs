@@ -10,6 +10,8 @@ public static class HudArt
     private const float Ppu = 100f;
     private static readonly Color Navy = Color.FromHex("#1b2448");
     private static readonly Color Ink = Color.FromHex("#0c1024");
+    // Read once: the panel's gradient asks for it at every pixel, and parsing it there made strings by the megabyte.
+    private static readonly Color PanelTop = Color.FromHex("#2e3c78");
 
     /// <summary>The outline of a bar: a white rim around a faint track (512 × 48).</summary>
     public static Sprite BarFrame() => ArtCache.Get(("bar-frame", 0, 0, 0), static _ =>
@@ -133,7 +135,7 @@ public static class HudArt
         {
             var outer = Sdf.Box(new Vector2(192, 128), new Vector2(188, 124), 28f);
             ink.GlowAround(outer, 4f, Color.Black.WithAlpha(0.35f));
-            ink.Fill(outer, p => Color.Lerp(Color.FromHex("#2e3c78"), Navy, Math.Clamp(p.Y / 256f, 0f, 1f)).WithAlpha(0.94f));
+            ink.Fill(outer, p => Color.Lerp(PanelTop, Navy, Math.Clamp(p.Y / 256f, 0f, 1f)).WithAlpha(0.94f));
             ink.Fill(outer.Grow(-3f).Shell(5f), Color.FromHex("#9fb4ff").WithAlpha(0.85f));
             ink.Fill(outer.Grow(-10f).Shell(3f), Color.White.WithAlpha(0.12f));
         }));

@@ -27,6 +27,7 @@ public static class ArtWarmup
 
     private static void Paint(int first)
     {
+        FigurePictures();
         CharacterArt.Warm(first);
         // The main menu comes next after the intro; then the level, which asks for all of its pictures at once.
         MenuPictures();
@@ -84,6 +85,17 @@ public static class ArtWarmup
             if (c != first) CharacterArt.Warm(c);
         // Last, the code: the first level otherwise compiles its behaviours while the hop into it stands still.
         CodeWarmup.Compile(typeof(ArtWarmup).Assembly, typeof(Runtime).Assembly);
+    }
+
+    /// <summary>
+    /// The intro's three runners and the main menu's three figures animate from their first frames: every
+    /// character's run and idle cycle, else each new frame of them is painted on the main thread as it comes up.
+    /// </summary>
+    private static void FigurePictures()
+    {
+        for (var c = 0; c < Characters.Count; c++)
+            foreach (var pose in new[] { CharacterPose.Run, CharacterPose.Idle })
+                for (var f = 0; f < CharacterArt.FrameCount(pose); f++) CharacterArt.Pose(c, pose, f);
     }
 
     /// <summary>The main menu's: its icons, the beam each character stands in, its buttons and the settings panel.</summary>
