@@ -47,6 +47,26 @@ public sealed class ScreenshotTests
         Assert.True(skyRow >= width * 9 / 10, "blue sky along the top");
     }
 
+    [Fact]
+    public void The_result_panel_over_a_level_whose_last_drawn_sprite_is_solid_is_blended_over_the_dimmed_level()
+    {
+        // Once the finish hop has put the character away, the last world sprite drawn is the solid ground: the panel's
+        // dim, its pictures and its labels drawn after it must still be blended, not painted as boxes over a flat screen.
+        using var temp = new TempFolder();
+        var image = Shoot(temp, "PreviewWin", 1200);
+
+        var skyLeftOfPanel = 0;
+        for (var y = 100; y < 500; y++)
+        {
+            var (r, _, b) = image[120, y];
+            if (b > r + 30) skyLeftOfPanel++;
+        }
+        Assert.True(skyLeftOfPanel >= 350, $"the dimmed sky shows left of the panel on {skyLeftOfPanel} of 400 rows");
+        // Beside the middle star, inside its picture's square, the panel's navy must show through.
+        var (sr, sg, sb) = image[905, 370];
+        Assert.True(sb > sr + 10 && sr < 60 && sg < 60, $"beside the middle star: ({sr}, {sg}, {sb}), not the panel's navy");
+    }
+
     private static int Count(Png image, int x0, int y0, int x1, int y1, int rgb, int tolerance = 36)
     {
         var n = 0;

@@ -203,6 +203,7 @@ internal sealed class SceneRenderer
             if (item.Component is SpriteRenderer sprite) DrawSprite(sprite, space, sprite.Color * tint, _hiddenBelow[i], _coverCopyOf[i]);
             else if (item.Component is TextLabel label)
             {
+                _batch.Blend = BlendState.AlphaBlend;
                 var e = label.Entity;
                 var unit = WorldUnit(label, space);
                 _text.Draw(_batch, label, space.ToTarget(_poses.Position2(e)), unit, label.Color * tint, OutlineOf(label) * tint);
@@ -515,6 +516,7 @@ internal sealed class SceneRenderer
                     break;
                 case TextLabel label when label.IsActiveAndEnabled:
                 {
+                    _batch.Blend = BlendState.AlphaBlend;
                     var relative = MathF.Abs(_poses.LossyScale(e).Y / space.RootScale.Y);
                     _text.Draw(_batch, label, space.ToTarget(_poses.Position2(e)), space.PerUnit * relative,
                         Shade(label.Color, look), Shade(OutlineOf(label), look));
@@ -541,6 +543,7 @@ internal sealed class SceneRenderer
     private void Frame(float x0, float y0, float x1, float y1, float width, Microsoft.Xna.Framework.Color color)
     {
         if (x1 - x0 < 2 * width || y1 - y0 < 2 * width) return;
+        _batch.Blend = BlendState.AlphaBlend;
         // From the atlas, like the buttons it frames: no texture switch of its own.
         var plain = _textures.Plain;
         var uv = plain.Map(TextureCache.PlainUv);
@@ -561,6 +564,8 @@ internal sealed class SceneRenderer
         var y0 = y1 - space.PerUnit * size.Y;
         if (x1 - x0 < 0.01f || y1 - y0 < 0.01f) return;
         _batch.Sampler = SamplerState.LinearClamp;
+        // Only a solid sprite switches blending off, and it may be the last thing drawn before this image.
+        _batch.Blend = BlendState.AlphaBlend;
         if (image.Sprite != null)
         {
             var picture = _textures.Region(image.Sprite.Image);
