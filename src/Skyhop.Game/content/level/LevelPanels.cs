@@ -94,11 +94,11 @@ public static class LevelPanels
         parts.ReviveAdvert = Ui.Image(advert, "Image", Vector2.Zero, new Vector2(60, 60), Color.White, HudArt.PlayIcon());
         var resume = Ui.Button(panel, "Resume", new Vector2(270, -250), new Vector2(240, 110), Palette.ConfirmButton, T("BUTTON_RESUME"), () => manager()?.resumeGame(), 38);
         resume.Get<Button>()!.DefaultFocus = true;
-        var replayRow = ReplayButtons.Build(panel, new Vector2(0, -440), texts, manager).Entity;
+        var replayRow = ReplayButtons.Build(panel, new Vector2(0, -398), texts, manager).Entity;
         panel.Add(new ResultPanelLayout { stars = parts.StarsMain, rowsBelow = new[] { stats, restart, menu, next, revive, resume, replayRow }, plates = new[] { plate, back } });
         panel.SetActive(false);
 
-        parts.RandomMessage = TipPanel.Build(canvas, new Vector2(0, -420));
+        parts.RandomMessage = TipPanel.Build(canvas, new Vector2(0, -490));
         parts.RandomMessage.SetActive(false);
 
         // Its two children are the two messages, shown one at a time; the panel draws the background itself.
