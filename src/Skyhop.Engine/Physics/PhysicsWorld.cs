@@ -37,6 +37,7 @@ public sealed class PhysicsWorld : IDisposable
     private long _nextOrder;
     private readonly List<(Rigidbody Rb, AVec Pos)> _frozen = new();
     private readonly List<Collider> _ownColliders = new();
+    private readonly TriggerIsland _triggerIsland;
 
     private enum EventKind { Enter, Stay, Exit }
 
@@ -46,6 +47,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         _scene = scene;
         _world = new AetherWorld(new AVec(0, 0));
+        _triggerIsland = new TriggerIsland(_world);
         _world.ContactManager.ContactFilter = (a, b) => !IsIgnored(a, b) && !PassesThrough(a, b);
         _world.ContactManager.PreSolve = (AetherContact contact, ref nkast.Aether.Physics2D.Collision.Manifold _) =>
         {
@@ -57,6 +59,16 @@ public sealed class PhysicsWorld : IDisposable
 
     public int BodyCount => _bodies.Count;
     public int TouchingPairs => _touching.Count;
+
+    /// <summary>Bodies solved together as one island because all their shapes are triggers.</summary>
+    public int TriggerOnlyBodies => _triggerIsland.MemberCount;
+
+    /// <summary>Off before any body comes in: each body is its own island, as Aether does it (tests compare).</summary>
+    internal bool ShareTriggerIsland
+    {
+        get => _triggerIsland.Enabled;
+        set => _triggerIsland.Enabled = value;
+    }
 
     /// <summary>Makes two colliders pass through each other (or collide again).</summary>
     public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
@@ -127,6 +139,7 @@ public sealed class PhysicsWorld : IDisposable
         foreach (var c in _ownColliders) Detach(c);
         foreach (var c in _ownColliders) EnsureBuilt(c);
         ApplyMass(rb);
+        _triggerIsland.Changed(rb);
     }
 
     private void CollectColliders(Entity e, List<Collider> into)
@@ -148,6 +161,7 @@ public sealed class PhysicsWorld : IDisposable
         var fixtures = rb.Body.FixtureList;
         for (var i = fixtures.Count - 1; i >= 0; i--)
             if (i < fixtures.Count && fixtures[i].Tag is Collider stray && stray.AttachedTo == rb) Detach(stray);
+        _triggerIsland.Leave(rb);
         _world.Remove(rb.Body);
         rb.Body = null;
         RemoveFromBodies(rb);
@@ -258,6 +272,7 @@ public sealed class PhysicsWorld : IDisposable
             if ((rb.Constraints & BodyConstraints.FreezeRotation) != 0) body.AngularVelocity = 0;
         }
 
+        _triggerIsland.Update();
         _world.Step(dt);
 
         foreach (var (rb, pos) in frozen)
@@ -459,6 +474,7 @@ public sealed class PhysicsWorld : IDisposable
             c.ImplicitBody = new StaticHolder(body) { Version = c.Entity.TransformVersion };
         }
         BuildFixtures(c, body, owner);
+        if (owner != null) _triggerIsland.Changed(owner);
         c.BuiltScale = scale;
         c.BuiltOffset = relative;
         c.CheckedVersion = c.Entity.TransformVersion;
@@ -515,6 +531,8 @@ public sealed class PhysicsWorld : IDisposable
         c.Fixtures.Add(f);
     }
 
+    internal void BodyTypeChanged(Rigidbody rb) => _triggerIsland.Changed(rb);
+
     private void Detach(Collider c)
     {
         foreach (var f in c.Fixtures)
@@ -524,7 +542,9 @@ public sealed class PhysicsWorld : IDisposable
         c.ImplicitBody = null;
         var owner = c.AttachedTo;
         c.AttachedTo = null;
-        if (owner?.Body != null) ApplyMass(owner);
+        if (owner?.Body == null) return;
+        ApplyMass(owner);
+        _triggerIsland.Changed(owner);
     }
 
     private static void ApplyMass(Rigidbody rb)
