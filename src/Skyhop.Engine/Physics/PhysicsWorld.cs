@@ -14,7 +14,8 @@ namespace Skyhop.Engine;
 
 /// <summary>
 /// The 2D physics of one scene over Aether. Each step: bodies moved by code are teleported, gravity is
-/// applied as a force scaled per body, the world steps, frozen axes are restored, positions are written back
+/// applied as a force scaled per body, bodies without shapes are moved here (ShapelessMotion), the world steps
+/// (trigger-only bodies as one island, TriggerIsland), frozen axes are restored, positions are written back
 /// to the entities, and then enter/stay/exit events are worked out from the touching contacts and delivered.
 /// Nothing of the game runs while the world itself is stepping, so callbacks may remove anything.
 /// </summary>
@@ -62,6 +63,9 @@ public sealed class PhysicsWorld : IDisposable
 
     /// <summary>Bodies solved together as one island because all their shapes are triggers.</summary>
     public int TriggerOnlyBodies => _triggerIsland.MemberCount;
+
+    /// <summary>Off: bodies without shapes are moved by Aether like the others (tests compare the two).</summary>
+    internal bool MoveShapelessBodies { get; set; } = true;
 
     /// <summary>Off before any body comes in: each body is its own island, as Aether does it (tests compare).</summary>
     internal bool ShareTriggerIsland
@@ -131,7 +135,7 @@ public sealed class PhysicsWorld : IDisposable
         rb.SlotInWorld = _bodies.Count;
         _bodies.Add(rb);
         var pending = rb.TakePendingForce();
-        if (pending != Vector2.Zero) body.ApplyForce(ToAether(pending));
+        if (pending != Vector2.Zero) rb.PushForce(ToAether(pending));
         // Colliders on the entity and below it now belong to this body; nothing else is touched.
         _ownColliders.Clear();
         CollectColliders(e, _ownColliders);
@@ -255,11 +259,18 @@ public sealed class PhysicsWorld : IDisposable
         foreach (var rb in _bodies)
         {
             var body = rb.Body;
+            // Aether clears every body's forces at the end of its step; this copy goes the same way.
+            var force = rb.StepForce;
+            rb.StepForce = default;
             if (body == null || rb.BodyType == BodyType.Static) continue;
             if (rb.BodyType == BodyType.Dynamic)
             {
                 var g = Gravity * rb.GravityScale * body.Mass;
-                if (g != Vector2.Zero) body.ApplyForce(ToAether(g));
+                if (g != Vector2.Zero)
+                {
+                    body.ApplyForce(ToAether(g));
+                    force += ToAether(g);
+                }
             }
             if ((rb.Constraints & BodyConstraints.FreezePosition) != 0)
             {
@@ -270,6 +281,11 @@ public sealed class PhysicsWorld : IDisposable
                 frozen.Add((rb, body.Position));
             }
             if ((rb.Constraints & BodyConstraints.FreezeRotation) != 0) body.AngularVelocity = 0;
+            if (MoveShapelessBodies && ShapelessMotion.IsShapeless(body) && dt > 0)
+            {
+                body.Enabled = false;
+                ShapelessMotion.Step(body, rb.BodyType == BodyType.Dynamic, force, dt);
+            }
         }
 
         _triggerIsland.Update();
@@ -523,6 +539,8 @@ public sealed class PhysicsWorld : IDisposable
 
     private static void AddFixture(Collider c, AetherBody body, Shape shape)
     {
+        // A switched-off body (ShapelessMotion) makes no broad-phase entry for a new shape: on first, as on any other.
+        body.Enabled = true;
         var f = body.CreateFixture(shape);
         f.Tag = c;
         f.IsSensor = c.IsTrigger;

@@ -27,6 +27,8 @@ public sealed class Rigidbody : Component
     // Ties the body into the island of trigger-only bodies while all its shapes are triggers (TriggerIsland).
     internal Joint? IslandLink;
     internal bool IslandChanged;
+    // The forces pushed on the body since the last step, summed as Aether sums them (for ShapelessMotion).
+    internal AVec StepForce;
 
     // Where the entity stood when the last physics step began and ended; drawing glides between them (DrawPose).
     internal Vector2 StepStartPosition, StepEndPosition;
@@ -104,7 +106,7 @@ public sealed class Rigidbody : Component
     public void AddForce(Vector2 force)
     {
         if (_type != BodyType.Dynamic) return;
-        if (Body != null) Body.ApplyForce(PhysicsWorld.ToAether(force));
+        if (Body != null) PushForce(PhysicsWorld.ToAether(force));
         else _pendingForce += force;
     }
 
@@ -113,6 +115,12 @@ public sealed class Rigidbody : Component
         if (_type != BodyType.Dynamic) return;
         if (Body != null) Body.ApplyLinearImpulse(PhysicsWorld.ToAether(impulse));
         else _velocity += impulse / _mass;
+    }
+
+    internal void PushForce(AVec force)
+    {
+        Body!.ApplyForce(force);
+        StepForce += force;
     }
 
     internal Vector2 TakePendingForce()
@@ -137,6 +145,7 @@ public sealed class Rigidbody : Component
         SlotInWorld = -1;
         IslandLink = null;
         IslandChanged = false;
+        StepForce = default;
         WrittenPosition = new AVec(float.NaN, float.NaN);
         StepEndVersion = -1;
         _velocity = Vector2.Zero;

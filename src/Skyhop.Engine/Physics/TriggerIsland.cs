@@ -72,6 +72,8 @@ internal sealed class TriggerIsland
     {
         if (rb.BodyType == BodyType.Static) return false;
         var fixtures = rb.Body!.FixtureList;
+        // A body without shapes is not solved by Aether at all (ShapelessMotion).
+        if (fixtures.Count == 0) return false;
         for (var i = 0; i < fixtures.Count; i++)
             if (!fixtures[i].IsSensor) return false;
         return true;

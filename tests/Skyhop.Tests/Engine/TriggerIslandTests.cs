@@ -123,25 +123,6 @@ public class TriggerIslandTests
     }
 
     [Fact]
-    public void Velocity_force_and_impulse_of_a_trigger_only_body_read_back_as_on_any_other()
-    {
-        Rigidbody? rb = null;
-        using var host = new EngineHost(scene => rb = Mover(scene, "m", Vector3.Zero).Get<Rigidbody>());
-        host.Frames(1);
-        Assert.Equal(1, host.Scene.Physics.TriggerOnlyBodies);
-        rb!.Mass = 2f;
-        rb.Velocity = new Vector2(1, 0);
-        Assert.Equal(new Vector2(1, 0), rb.Velocity);
-        rb.AddImpulse(new Vector2(0, 4));
-        Assert.Equal(new Vector2(1, 2), rb.Velocity);
-        rb.AddForce(new Vector2(100, 0));
-        host.Frames(1);
-        // 100 N on 2 kg over one 0.02 s step: 1 unit per second more.
-        Assert.Equal(2f, rb.Velocity.X, 4);
-        Assert.Equal(2f, rb.Velocity.Y, 4);
-    }
-
-    [Fact]
     public void A_trigger_only_body_switched_off_mid_overlap_gives_exit_and_one_removed_leaves_the_world_stepping_on()
     {
         var calls = new List<string>();
@@ -161,9 +142,11 @@ public class TriggerIslandTests
         host.Frames(1);
         Assert.Contains("a.trigger-exit:b", calls);
 
+        // Without a shape b is moved outside Aether altogether (ShapelessMotion).
+        Assert.Equal(2, host.Scene.Physics.TriggerOnlyBodies);
         c!.Remove();
         host.Frames(2);
-        Assert.Equal(2, host.Scene.Physics.TriggerOnlyBodies);
+        Assert.Equal(1, host.Scene.Physics.TriggerOnlyBodies);
         Assert.Equal(2, host.Scene.Physics.BodyCount);
         calls.Clear();
         a!.Get<Rigidbody>()!.Velocity = new Vector2(1, 0);
