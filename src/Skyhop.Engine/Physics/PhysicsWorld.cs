@@ -14,7 +14,8 @@ namespace Skyhop.Engine;
 
 /// <summary>
 /// The 2D physics of one scene over Aether. Each step: bodies moved by code are teleported, gravity is
-/// applied as a force scaled per body, the world steps, frozen axes are restored, positions are written back
+/// applied as a force scaled per body, bodies without shapes are moved here (ShapelessMotion), the world steps
+/// (trigger-only bodies as one island, TriggerIsland), frozen axes are restored, positions are written back
 /// to the entities, and then enter/stay/exit events are worked out from the touching contacts and delivered.
 /// Nothing of the game runs while the world itself is stepping, so callbacks may remove anything.
 /// </summary>
@@ -37,6 +38,7 @@ public sealed class PhysicsWorld : IDisposable
     private long _nextOrder;
     private readonly List<(Rigidbody Rb, AVec Pos)> _frozen = new();
     private readonly List<Collider> _ownColliders = new();
+    private readonly TriggerIsland _triggerIsland;
 
     private enum EventKind { Enter, Stay, Exit }
 
@@ -46,6 +48,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         _scene = scene;
         _world = new AetherWorld(new AVec(0, 0));
+        _triggerIsland = new TriggerIsland(_world);
         _world.ContactManager.ContactFilter = (a, b) => !IsIgnored(a, b) && !PassesThrough(a, b);
         _world.ContactManager.PreSolve = (AetherContact contact, ref nkast.Aether.Physics2D.Collision.Manifold _) =>
         {
@@ -57,6 +60,19 @@ public sealed class PhysicsWorld : IDisposable
 
     public int BodyCount => _bodies.Count;
     public int TouchingPairs => _touching.Count;
+
+    /// <summary>Bodies solved together as one island because all their shapes are triggers.</summary>
+    public int TriggerOnlyBodies => _triggerIsland.MemberCount;
+
+    /// <summary>Off: bodies without shapes are moved by Aether like the others (tests compare the two).</summary>
+    internal bool MoveShapelessBodies { get; set; } = true;
+
+    /// <summary>Off before any body comes in: each body is its own island, as Aether does it (tests compare).</summary>
+    internal bool ShareTriggerIsland
+    {
+        get => _triggerIsland.Enabled;
+        set => _triggerIsland.Enabled = value;
+    }
 
     /// <summary>Makes two colliders pass through each other (or collide again).</summary>
     public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
@@ -119,7 +135,7 @@ public sealed class PhysicsWorld : IDisposable
         rb.SlotInWorld = _bodies.Count;
         _bodies.Add(rb);
         var pending = rb.TakePendingForce();
-        if (pending != Vector2.Zero) body.ApplyForce(ToAether(pending));
+        if (pending != Vector2.Zero) rb.PushForce(ToAether(pending));
         // Colliders on the entity and below it now belong to this body; nothing else is touched.
         _ownColliders.Clear();
         CollectColliders(e, _ownColliders);
@@ -127,6 +143,7 @@ public sealed class PhysicsWorld : IDisposable
         foreach (var c in _ownColliders) Detach(c);
         foreach (var c in _ownColliders) EnsureBuilt(c);
         ApplyMass(rb);
+        _triggerIsland.Changed(rb);
     }
 
     private void CollectColliders(Entity e, List<Collider> into)
@@ -148,6 +165,7 @@ public sealed class PhysicsWorld : IDisposable
         var fixtures = rb.Body.FixtureList;
         for (var i = fixtures.Count - 1; i >= 0; i--)
             if (i < fixtures.Count && fixtures[i].Tag is Collider stray && stray.AttachedTo == rb) Detach(stray);
+        _triggerIsland.Leave(rb);
         _world.Remove(rb.Body);
         rb.Body = null;
         RemoveFromBodies(rb);
@@ -241,11 +259,18 @@ public sealed class PhysicsWorld : IDisposable
         foreach (var rb in _bodies)
         {
             var body = rb.Body;
+            // Aether clears every body's forces at the end of its step; this copy goes the same way.
+            var force = rb.StepForce;
+            rb.StepForce = default;
             if (body == null || rb.BodyType == BodyType.Static) continue;
             if (rb.BodyType == BodyType.Dynamic)
             {
                 var g = Gravity * rb.GravityScale * body.Mass;
-                if (g != Vector2.Zero) body.ApplyForce(ToAether(g));
+                if (g != Vector2.Zero)
+                {
+                    body.ApplyForce(ToAether(g));
+                    force += ToAether(g);
+                }
             }
             if ((rb.Constraints & BodyConstraints.FreezePosition) != 0)
             {
@@ -256,8 +281,14 @@ public sealed class PhysicsWorld : IDisposable
                 frozen.Add((rb, body.Position));
             }
             if ((rb.Constraints & BodyConstraints.FreezeRotation) != 0) body.AngularVelocity = 0;
+            if (MoveShapelessBodies && ShapelessMotion.IsShapeless(body) && dt > 0)
+            {
+                body.Enabled = false;
+                ShapelessMotion.Step(body, rb.BodyType == BodyType.Dynamic, force, dt);
+            }
         }
 
+        _triggerIsland.Update();
         _world.Step(dt);
 
         foreach (var (rb, pos) in frozen)
@@ -459,6 +490,7 @@ public sealed class PhysicsWorld : IDisposable
             c.ImplicitBody = new StaticHolder(body) { Version = c.Entity.TransformVersion };
         }
         BuildFixtures(c, body, owner);
+        if (owner != null) _triggerIsland.Changed(owner);
         c.BuiltScale = scale;
         c.BuiltOffset = relative;
         c.CheckedVersion = c.Entity.TransformVersion;
@@ -507,6 +539,8 @@ public sealed class PhysicsWorld : IDisposable
 
     private static void AddFixture(Collider c, AetherBody body, Shape shape)
     {
+        // A switched-off body (ShapelessMotion) makes no broad-phase entry for a new shape: on first, as on any other.
+        body.Enabled = true;
         var f = body.CreateFixture(shape);
         f.Tag = c;
         f.IsSensor = c.IsTrigger;
@@ -514,6 +548,8 @@ public sealed class PhysicsWorld : IDisposable
         f.Restitution = c.Bounciness;
         c.Fixtures.Add(f);
     }
+
+    internal void BodyTypeChanged(Rigidbody rb) => _triggerIsland.Changed(rb);
 
     private void Detach(Collider c)
     {
@@ -524,7 +560,9 @@ public sealed class PhysicsWorld : IDisposable
         c.ImplicitBody = null;
         var owner = c.AttachedTo;
         c.AttachedTo = null;
-        if (owner?.Body != null) ApplyMass(owner);
+        if (owner?.Body == null) return;
+        ApplyMass(owner);
+        _triggerIsland.Changed(owner);
     }
 
     private static void ApplyMass(Rigidbody rb)

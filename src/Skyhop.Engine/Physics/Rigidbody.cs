@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics.Joints;
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -23,6 +24,11 @@ public sealed class Rigidbody : Component
     // Where the last write-back left the entity, in the physics world's units.
     internal AVec WrittenPosition = new(float.NaN, float.NaN);
     internal int SlotInWorld = -1;
+    // Ties the body into the island of trigger-only bodies while all its shapes are triggers (TriggerIsland).
+    internal Joint? IslandLink;
+    internal bool IslandChanged;
+    // The forces pushed on the body since the last step, summed as Aether sums them (for ShapelessMotion).
+    internal AVec StepForce;
 
     // Where the entity stood when the last physics step began and ended; drawing glides between them (DrawPose).
     internal Vector2 StepStartPosition, StepEndPosition;
@@ -37,7 +43,9 @@ public sealed class Rigidbody : Component
         set
         {
             _type = value;
-            if (Body != null) Body.BodyType = PhysicsWorld.ToAether(value);
+            if (Body == null) return;
+            Body.BodyType = PhysicsWorld.ToAether(value);
+            Scene?.Physics.BodyTypeChanged(this);
         }
     }
 
@@ -98,7 +106,7 @@ public sealed class Rigidbody : Component
     public void AddForce(Vector2 force)
     {
         if (_type != BodyType.Dynamic) return;
-        if (Body != null) Body.ApplyForce(PhysicsWorld.ToAether(force));
+        if (Body != null) PushForce(PhysicsWorld.ToAether(force));
         else _pendingForce += force;
     }
 
@@ -107,6 +115,12 @@ public sealed class Rigidbody : Component
         if (_type != BodyType.Dynamic) return;
         if (Body != null) Body.ApplyLinearImpulse(PhysicsWorld.ToAether(impulse));
         else _velocity += impulse / _mass;
+    }
+
+    internal void PushForce(AVec force)
+    {
+        Body!.ApplyForce(force);
+        StepForce += force;
     }
 
     internal Vector2 TakePendingForce()
@@ -129,6 +143,9 @@ public sealed class Rigidbody : Component
         Body = null;
         SyncedVersion = -1;
         SlotInWorld = -1;
+        IslandLink = null;
+        IslandChanged = false;
+        StepForce = default;
         WrittenPosition = new AVec(float.NaN, float.NaN);
         StepEndVersion = -1;
         _velocity = Vector2.Zero;

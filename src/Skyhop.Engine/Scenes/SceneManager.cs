@@ -121,6 +121,17 @@ public sealed class SceneManager
         }
     }
 
+    // The new scene was made since the last collection, so it is all in the youngest generation, and one collection
+    // ages it by one only. Then it reached the oldest generation in play, a few seconds later, overran that
+    // generation's budget (set while it held little) and started a full collection there. Two young collections
+    // (a few milliseconds) carry it over now, and the background full collection after them sets the budget with it.
+    private static void CollectForNewScene()
+    {
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+    }
+
     private Scene Build(string name)
     {
         var scene = new Scene(_runtime, name);
@@ -136,7 +147,7 @@ public sealed class SceneManager
         // Background loads of the old scene's making stay valid: they belong to no scene.
         scene.MarkLoaded();
         // A load is the moment for a full collection: the old scene and the new one's building are garbage now.
-        if (_runtime.CollectAtSceneLoads) GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        if (_runtime.CollectAtSceneLoads) CollectForNewScene();
         _runtime.Log.Line($"Scene \"{scene.Name}\" loaded");
         foreach (var handler in SceneLoaded?.GetInvocationList() ?? [])
         {

@@ -1,0 +1,150 @@
+using Skyhop.Tests.Support;
+
+namespace Skyhop.Tests.Engine;
+
+/// <summary>Bodies without shapes are moved outside Aether; their motion must be Aether's to the last bit.</summary>
+public class ShapelessMotionTests
+{
+    private sealed class Pusher : Behaviour
+    {
+        public Vector2 Force, Impulse;
+        protected override void OnStep()
+        {
+            var rb = Entity.Get<Rigidbody>()!;
+            rb.AddForce(Force);
+            rb.AddImpulse(Impulse);
+        }
+    }
+
+    private static Entity Shapeless(Scene scene, string name, Vector3 at, Vector2 velocity, float gravity = 1, BodyType type = BodyType.Dynamic)
+    {
+        var e = scene.Add(new Entity(name) { LocalPosition = at });
+        e.Add(new Rigidbody { BodyType = type, GravityScale = gravity, Mass = 0.7f, Velocity = velocity });
+        return e;
+    }
+
+    private static List<Vector3> Run(bool shapelessOutside, Action<Scene, List<Entity>> build, int frames = 150)
+    {
+        var movers = new List<Entity>();
+        using var host = new EngineHost(scene =>
+        {
+            scene.Physics.MoveShapelessBodies = shapelessOutside;
+            build(scene, movers);
+        });
+        var poses = new List<Vector3>();
+        for (var f = 0; f < frames; f++)
+        {
+            host.Frames(1);
+            foreach (var m in movers)
+            {
+                poses.Add(m.Position);
+                poses.Add(m.EulerAngles);
+                poses.Add(new Vector3(m.Get<Rigidbody>()!.Velocity, m.Get<Rigidbody>()!.AngularVelocity));
+            }
+        }
+        return poses;
+    }
+
+    [Fact]
+    public void Falling_gliding_pushed_spinning_and_speed_limited_bodies_move_bit_for_bit_as_Aether_moves_them()
+    {
+        void Build(Scene scene, List<Entity> movers)
+        {
+            movers.Add(Shapeless(scene, "falls", new Vector3(0.1f, 3, 0), new Vector2(0.37f, 2.9f), gravity: 1.3f));
+            movers.Add(Shapeless(scene, "glides", new Vector3(-4, 1, 0), new Vector2(1.1f, -0.3f), gravity: 0));
+            var pushed = Shapeless(scene, "pushed", new Vector3(2, 0, 0), Vector2.Zero, gravity: 0.5f);
+            pushed.Add(new Pusher { Force = new Vector2(3.3f, 1.7f), Impulse = new Vector2(-0.01f, 0.003f) });
+            movers.Add(pushed);
+            var spins = Shapeless(scene, "spins", new Vector3(1, 1, 0), new Vector2(0.2f, 0), gravity: 0);
+            spins.Get<Rigidbody>()!.AngularVelocity = 333f;
+            movers.Add(spins);
+            // Over 2 units a step and over a quarter turn a step: both are cut back as Aether cuts them.
+            var fast = Shapeless(scene, "fast", Vector3.Zero, new Vector2(140f, -90f), gravity: 0);
+            fast.Get<Rigidbody>()!.AngularVelocity = 6000f;
+            movers.Add(fast);
+            movers.Add(Shapeless(scene, "kinematic", new Vector3(0, -2, 0), new Vector2(-0.6f, 0.45f), type: BodyType.Kinematic));
+            var frozen = Shapeless(scene, "frozen", new Vector3(3, 3, 0), new Vector2(1f, 1f));
+            frozen.Get<Rigidbody>()!.Constraints = BodyConstraints.FreezePositionX | BodyConstraints.FreezeRotation;
+            movers.Add(frozen);
+        }
+
+        var inAether = Run(shapelessOutside: false, Build);
+        var outside = Run(shapelessOutside: true, Build);
+        Assert.Equal(inAether, outside);
+        // The fast one was held to 2 units a step.
+        Assert.Contains(inAether, p => MathF.Abs(p.X) > 100);
+    }
+
+    [Fact]
+    public void A_shapeless_body_given_a_trigger_later_meets_what_it_overlaps_in_the_same_step_as_in_Aether()
+    {
+        (List<string> Calls, List<Vector3> Poses) Play(bool shapelessOutside)
+        {
+            var calls = new List<string>();
+            Entity? mover = null;
+            using var host = new EngineHost(scene =>
+            {
+                scene.Physics.MoveShapelessBodies = shapelessOutside;
+                var zone = scene.Add(new Entity("zone") { LocalPosition = new Vector3(1, 0, 0) });
+                zone.Add(new BoxCollider { Size = new Vector2(1, 1), IsTrigger = true });
+                mover = Shapeless(scene, "mover", Vector3.Zero, new Vector2(1.3f, 0), gravity: 0);
+                mover.Add(new Probe { Id = "mover", Calls = calls });
+            });
+            void Frames(int n)
+            {
+                for (var i = 0; i < n; i++)
+                {
+                    host.Frames(1);
+                    calls.Add("frame");
+                }
+            }
+
+            Frames(20);
+            var made = mover!.Add(new CircleCollider { Radius = 0.3f, IsTrigger = true });
+            calls.Add("shape made");
+            Frames(30);
+            made.Enabled = false;
+            calls.Add("shape off");
+            Frames(20);
+            mover.Add(new CircleCollider { Radius = 0.3f, IsTrigger = true });
+            calls.Add("shape made");
+            Frames(5);
+            return (calls.Where(c => !c.EndsWith(".step") && !c.EndsWith(".frame")).ToList(), [mover.Position]);
+        }
+
+        var inAether = Play(shapelessOutside: false);
+        var outside = Play(shapelessOutside: true);
+        Assert.Equal(inAether.Calls, outside.Calls);
+        Assert.Equal(inAether.Poses, outside.Poses);
+        Assert.Contains("mover.trigger-enter:zone", outside.Calls);
+        Assert.Contains("mover.trigger-exit:zone", outside.Calls);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Velocity_force_and_impulse_read_back_on_shapeless_and_trigger_only_bodies_as_on_any_other(bool withTrigger)
+    {
+        Rigidbody? rb = null;
+        using var host = new EngineHost(scene =>
+        {
+            var e = Shapeless(scene, "m", Vector3.Zero, Vector2.Zero, gravity: 0);
+            if (withTrigger) e.Add(new CircleCollider { IsTrigger = true });
+            rb = e.Get<Rigidbody>();
+        });
+        host.Frames(1);
+        Assert.Equal(withTrigger ? 1 : 0, host.Scene.Physics.TriggerOnlyBodies);
+        rb!.Mass = 2f;
+        rb.Velocity = new Vector2(1, 0);
+        Assert.Equal(new Vector2(1, 0), rb.Velocity);
+        rb.AddImpulse(new Vector2(0, 4));
+        Assert.Equal(new Vector2(1, 2), rb.Velocity);
+        rb.AddForce(new Vector2(100, 0));
+        host.Frames(1);
+        // 100 N on 2 kg over one 0.02 s step: 1 unit per second more, and only in that step.
+        Assert.Equal(2f, rb.Velocity.X, 4);
+        host.Frames(1);
+        Assert.Equal(2f, rb.Velocity.X, 4);
+        Assert.Equal(2f, rb.Velocity.Y, 4);
+    }
+}
