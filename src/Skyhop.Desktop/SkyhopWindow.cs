@@ -108,6 +108,8 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
         _text = new TextRenderer(_fonts) { Outlined = new OutlinedLabels(device, _textures.White) };
         _renderer = new SceneRenderer(_batch, _textures, _text);
         _screenshots = new Screenshots(device);
+        // Readying the first atlas page costs the rasteriser tens of milliseconds: before the first frame, not in one.
+        _renderer.ReadyAtlasPage(CurrentView());
 
         var runtime = _runtime;
         _drawInto = view => _renderer.Draw(runtime, view);

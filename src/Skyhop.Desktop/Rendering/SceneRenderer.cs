@@ -105,8 +105,8 @@ internal sealed class SceneRenderer
     }
 
     // One quad, fully transparent and drawn before the clear, with an atlas page nothing has drawn with yet. Not in the
-    // first frame, which has enough to do already.
-    private void ReadyAtlasPage(in ViewMapping view)
+    // first frame, which has enough to do already (the window readies the first page before it).
+    internal void ReadyAtlasPage(in ViewMapping view)
     {
         if (_textures.TakePageToReady() is not { } page) return;
         _batch.Begin(view.TargetWidth, view.TargetHeight, view.Letterbox);
