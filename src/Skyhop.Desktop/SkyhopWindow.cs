@@ -194,10 +194,12 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
         runtime.Advance(_pacer!.Steadied(seconds));
         // A scene loaded at the end of a frame has not started yet: drawn now it would show what its starts hide (the
         // main menu's settings pages, all at once). The screen keeps the last picture until its first frame has run.
-        if (!runtime.Scenes.ActiveScene.HasRunFrame && _sinceShown < MaxHeldSeconds) SuppressDraw();
+        var held = !runtime.Scenes.ActiveScene.HasRunFrame && _sinceShown < MaxHeldSeconds;
+        if (held) SuppressDraw();
         if (_displaySettingsChanged) ApplyDisplaySettings();
         _shakeOffset = _shake.Advance(seconds);
-        _updates++;
+        // Frames are counted as pictures shown (--frames), not refreshes that kept the last one.
+        if (!held) _updates++;
         if (_options.Measure && _firstFrameMs >= 0) _updateAllocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         base.Update(gameTime);
     }
