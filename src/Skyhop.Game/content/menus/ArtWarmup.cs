@@ -33,6 +33,8 @@ public static class ArtWarmup
         CharacterArt.Warm(first);
         // The main menu comes next after the intro; then the level, which asks for all of its pictures at once.
         MenuPictures();
+        // A new player's first run is the tutorial level.
+        TutorialPictures();
         LevelPictures(first);
         for (var c = 0; c < Characters.Count; c++)
             if (c != first) LevelPictures(c);
@@ -181,7 +183,19 @@ public static class ArtWarmup
         foreach (var colour in BoosterColours) EffectArt.Ring(colour);
     }
 
+    /// <summary>What the tutorial level adds to a level: its two enemies, the arrow and the target ring.</summary>
+    private static void TutorialPictures()
+    {
+        TutorialArt.Walker();
+        TutorialArt.Flyer();
+        TutorialArt.Arrow();
+        EffectArt.Ring(TutorialTargetColour);
+    }
+
     private const int EndbossCount = 6;
+
+    // The colour of the tutorial's target ring (TutorialContent).
+    private static readonly Color TutorialTargetColour = Color.FromHex("#ff4d6d");
 
     // The colours the level's booster trails and buttons are painted in (PlayerRig, LevelStart, LevelPanels, the tutorial).
     private static readonly Color[] BoosterColours = { Palette.Gold, Color.FromHex("#3fd6ff"), Color.FromHex("#ff4fd8") };
