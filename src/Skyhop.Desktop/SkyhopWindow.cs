@@ -148,7 +148,10 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
             Console.Error.WriteLine(CommandLine.Usage);
             ExitCode = 2;
             Quit();
+            return;
         }
+        // The first scene's pictures and glyphs are made before the first frame, not in it.
+        _renderer.Prepare(runtime, CurrentView());
     }
 
     protected override void Update(GameTime gameTime)
