@@ -23,6 +23,8 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
 {
     /// <summary>Frames longer than this before play starts are reported by --measure (seconds).</summary>
     private const double LongFrameSeconds = 0.05;
+    /// <summary>The longest a new scene's first picture waits for its first frame to run (seconds).</summary>
+    private const double MaxHeldSeconds = 0.1;
     /// <summary>A vibration of the game rumbles a connected pad this hard (0..1) for as long as the view would shake.</summary>
     private const float VibrationRumble = 0.7f;
 
@@ -44,6 +46,9 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
     private bool _padPretended;
     private readonly Action<InputEvent> _pushInput;
     private long _frameStart;
+    // A refresh draws nothing while a new scene waits for its first frame: the time since the last picture shown.
+    private double _sinceShown;
+    private bool _shownLastTick;
     private QuadBatch? _batch;
     private TextureCache? _textures;
     private TextRenderer? _text;
@@ -108,6 +113,8 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
         _text = new TextRenderer(_fonts) { Outlined = new OutlinedLabels(device, _textures.White) };
         _renderer = new SceneRenderer(_batch, _textures, _text);
         _screenshots = new Screenshots(device);
+        // Readying the first atlas page costs the rasteriser tens of milliseconds: before the first frame, not in one.
+        _renderer.ReadyAtlasPage(CurrentView());
 
         var runtime = _runtime;
         _drawInto = view => _renderer.Draw(runtime, view);
@@ -141,7 +148,10 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
             Console.Error.WriteLine(CommandLine.Usage);
             ExitCode = 2;
             Quit();
+            return;
         }
+        // The first scene's pictures and glyphs are made before the first frame, not in it.
+        _renderer.Prepare(runtime, CurrentView());
     }
 
     protected override void Update(GameTime gameTime)
@@ -152,18 +162,22 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
         var now = Stopwatch.GetTimestamp();
         var seconds = _frameStart == 0 ? (float)gameTime.ElapsedGameTime.TotalSeconds : (float)Stopwatch.GetElapsedTime(_frameStart, now).TotalSeconds;
         _frameStart = now;
-        if (_options.Measure && _firstFrameMs >= 0)
+        _sinceShown += seconds;
+        if (_shownLastTick && _options.Measure && _firstFrameMs >= 0)
         {
-            _frameTimes.Add(seconds);
+            var shown = _sinceShown;
+            _frameTimes.Add((float)shown);
             // Up to and with the frame that built the level and drew it first.
             if (!_levelReached)
             {
-                _longestBeforeLevel = Math.Max(_longestBeforeLevel, seconds);
-                if (seconds > LongFrameSeconds) Console.WriteLine($"measure: a frame of {seconds * 1000:F0} ms before the first level frame, ending in \"{runtime.Scenes.ActiveScene.Name}\"");
+                _longestBeforeLevel = Math.Max(_longestBeforeLevel, shown);
+                if (shown > LongFrameSeconds) Console.WriteLine($"measure: a frame of {shown * 1000:F0} ms before the first level frame, ending in \"{runtime.Scenes.ActiveScene.Name}\"");
             }
             if (_levelDrawn && !_levelReached) _collectionsAtLevel = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
             _levelReached = _levelDrawn;
         }
+        if (_shownLastTick) _sinceShown = 0;
+        _shownLastTick = false;
         var input = _input!;
         input.BeginFrame(CurrentView());
         _pads.Poll(_pushInput, seconds);
@@ -181,9 +195,14 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
             _typed.Clear();
         }
         runtime.Advance(_pacer!.Steadied(seconds));
+        // A scene loaded at the end of a frame has not started yet: drawn now it would show what its starts hide (the
+        // main menu's settings pages, all at once). The screen keeps the last picture until its first frame has run.
+        var held = !runtime.Scenes.ActiveScene.HasRunFrame && _sinceShown < MaxHeldSeconds;
+        if (held) SuppressDraw();
         if (_displaySettingsChanged) ApplyDisplaySettings();
         _shakeOffset = _shake.Advance(seconds);
-        _updates++;
+        // Frames are counted as pictures shown (--frames), not refreshes that kept the last one.
+        if (!held) _updates++;
         if (_options.Measure && _firstFrameMs >= 0) _updateAllocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         base.Update(gameTime);
     }
@@ -231,6 +250,7 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        _shownLastTick = true;
         var wait = _pacer!.WaitSeconds(Stopwatch.GetElapsedTime(_frameStart).TotalSeconds);
         if (wait > 0) WaitPrecisely(wait);
         _draws++;

@@ -15,11 +15,14 @@ public sealed class ScreenshotTests
         return image;
     }
 
-    [Fact]
-    public void Main_menu_shows_the_title_above_the_play_button()
+    // After one frame too: a scene is first drawn once its starts have hidden what they hide (the settings pages).
+    [Theory]
+    [InlineData(30)]
+    [InlineData(1)]
+    public void Main_menu_shows_the_title_above_the_play_button(int frames)
     {
         using var temp = new TempFolder();
-        var image = Shoot(temp, "MainMenu", 30);
+        var image = Shoot(temp, "MainMenu", frames);
 
         Assert.True(DistinctColours(image) >= 16, "the picture is nearly blank");
         var titleYellow = Count(image, 660, 130, 1260, 300, 0xffec27);

@@ -104,9 +104,21 @@ internal sealed class SceneRenderer
         _text.EndFrame();
     }
 
+    /// <summary>
+    /// Makes the pictures and glyphs the running scenes would draw now, without drawing anything: the window does this
+    /// before its first frame, which has the most of them to make.
+    /// </summary>
+    internal void Prepare(Runtime runtime, in ViewMapping view)
+    {
+        _poses = runtime.Poses;
+        CollectWorld(runtime.Scenes);
+        Interface.CanvasesInOrder(runtime, _canvases);
+        UploadPictures(runtime.Scenes.ActiveScene.MainCamera, view);
+    }
+
     // One quad, fully transparent and drawn before the clear, with an atlas page nothing has drawn with yet. Not in the
-    // first frame, which has enough to do already.
-    private void ReadyAtlasPage(in ViewMapping view)
+    // first frame, which has enough to do already (the window readies the first page before it).
+    internal void ReadyAtlasPage(in ViewMapping view)
     {
         if (_textures.TakePageToReady() is not { } page) return;
         _batch.Begin(view.TargetWidth, view.TargetHeight, view.Letterbox);

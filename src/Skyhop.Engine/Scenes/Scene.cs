@@ -26,6 +26,12 @@ public sealed class Scene
     public string Name { get; }
     public Runtime Runtime { get; }
     public bool IsLoaded { get; private set; }
+
+    /// <summary>
+    /// True once a frame has run with the scene loaded: its behaviours have started, and whatever their starts hide
+    /// or place is hidden and placed. Before that a window has nothing right to show of it.
+    /// </summary>
+    public bool HasRunFrame { get; private set; }
     public IReadOnlyList<Entity> Roots => _roots;
 
     internal EntityIndex Index { get; } = new();
@@ -206,7 +212,12 @@ public sealed class Scene
     }
 
     internal void RunSteps() => RunPhase(_stepList, static b => b.CallStep());
-    internal void RunFrames() => RunPhase(_frameList, static b => b.CallFrame());
+    internal void RunFrames()
+    {
+        RunPhase(_frameList, static b => b.CallFrame());
+        HasRunFrame = true;
+    }
+
     internal void RunLateFrames() => RunPhase(_lateList, static b => b.CallLateFrame());
 
     private void RunPhase(List<Behaviour> list, Action<Behaviour> call)

@@ -60,6 +60,26 @@ public class RemovalAndSceneTests
     }
 
     [Fact]
+    public void A_scene_loaded_at_the_end_of_a_frame_has_run_a_frame_only_after_the_next_one_has_started_it()
+    {
+        var calls = new List<string>();
+        using var host = new EngineHost(scene => scene.Add(new Entity("old")), install: rt =>
+            rt.Scenes.Register("Next", scene => scene.Add(new Entity("new")).Add(new Probe { Id = "new", Calls = calls })));
+        host.Frames(1);
+        Assert.True(host.Runtime.Scenes.ActiveScene.HasRunFrame);
+
+        host.Runtime.MainThread.Post(() => host.Runtime.Scenes.Load("Next"));
+        host.Frames(1);
+        Assert.Equal("Next", host.Runtime.Scenes.ActiveSceneName);
+        Assert.False(host.Runtime.Scenes.ActiveScene.HasRunFrame);
+        Assert.DoesNotContain("new.start", calls);
+
+        host.Frames(1);
+        Assert.True(host.Runtime.Scenes.ActiveScene.HasRunFrame);
+        Assert.Contains("new.start", calls);
+    }
+
+    [Fact]
     public void An_entity_kept_across_loads_survives_and_the_rest_of_the_scene_is_removed()
     {
         var calls = new List<string>();

@@ -3,7 +3,8 @@ namespace Skyhop.Game.Content;
 /// <summary>
 /// Paints the level's pictures and compiles the game's code on a worker thread while the intro and the menus
 /// wait for the player, so the level scene, built when a run starts, stalls the hop into the beam as little as
-/// it can. Only picture caches are touched; the profile is read, never written. Runs once per process.
+/// it can; first it uses the save file's format once, which the splash screen needs next. Only picture caches are
+/// touched; the profile is read, never written. Runs once per process.
 /// </summary>
 public static class ArtWarmup
 {
@@ -27,10 +28,13 @@ public static class ArtWarmup
 
     private static void Paint(int first)
     {
+        SaveFormat();
         FigurePictures();
         CharacterArt.Warm(first);
         // The main menu comes next after the intro; then the level, which asks for all of its pictures at once.
         MenuPictures();
+        // A new player's first run is the tutorial level.
+        TutorialPictures();
         LevelPictures(first);
         for (var c = 0; c < Characters.Count; c++)
             if (c != first) LevelPictures(c);
@@ -85,6 +89,16 @@ public static class ArtWarmup
             if (c != first) CharacterArt.Warm(c);
         // Last, the code: the first level otherwise compiles its behaviours while the hop into it stands still.
         CodeWarmup.Compile(typeof(ArtWarmup).Assembly, typeof(Runtime).Assembly);
+    }
+
+    /// <summary>
+    /// The splash screen writes and reads the save file on the main thread while it synchronises the profile; the
+    /// first use of its format costs 20-40 ms (the decoder's types loading), so it is used once here before.
+    /// </summary>
+    private static void SaveFormat()
+    {
+        var bytes = new SerialData().ToBytes();
+        SerialData.Format.TryRead(bytes, out _, out _);
     }
 
     /// <summary>
@@ -169,7 +183,19 @@ public static class ArtWarmup
         foreach (var colour in BoosterColours) EffectArt.Ring(colour);
     }
 
+    /// <summary>What the tutorial level adds to a level: its two enemies, the arrow and the target ring.</summary>
+    private static void TutorialPictures()
+    {
+        TutorialArt.Walker();
+        TutorialArt.Flyer();
+        TutorialArt.Arrow();
+        EffectArt.Ring(TutorialTargetColour);
+    }
+
     private const int EndbossCount = 6;
+
+    // The colour of the tutorial's target ring (TutorialContent).
+    private static readonly Color TutorialTargetColour = Color.FromHex("#ff4d6d");
 
     // The colours the level's booster trails and buttons are painted in (PlayerRig, LevelStart, LevelPanels, the tutorial).
     private static readonly Color[] BoosterColours = { Palette.Gold, Color.FromHex("#3fd6ff"), Color.FromHex("#ff4fd8") };
