@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using System.Runtime.InteropServices;
 
 namespace Skyhop.Engine;
 
@@ -211,30 +212,37 @@ public sealed class Scene
 
     private void RunPhase(List<Behaviour> list, Action<Behaviour> call)
     {
-        var count = list.Count;
+        var count = DropRemoved(list);
         if (count == 0) return;
         // A callback may run a nested phase (tests that step from inside), so buffers are rented, not shared.
         var buffer = _bufferPool.Count > 0 && _bufferPool.Peek().Length >= count ? _bufferPool.Pop() : new Behaviour[Math.Max(64, count * 2)];
-        var live = 0;
+        // One block copy: behaviours added by a callback join from the next phase on.
+        CollectionsMarshal.AsSpan(list).CopyTo(buffer);
         for (var i = 0; i < count; i++)
-        {
-            var b = list[i];
-            if (!b.IsRemovedFlag) buffer[live++] = b;
-        }
-        if (live != count)
-        {
-            list.Clear();
-            for (var i = 0; i < live; i++) list.Add(buffer[i]);
-        }
-        for (var i = 0; i < live; i++)
         {
             var b = buffer[i];
             if (b.IsRemovedFlag || !b.IsEnabledCallbackFired || !b.IsStarted) continue;
             try { call(b); }
             catch (Exception e) { Runtime.ReportError(b, e); }
         }
-        Array.Clear(buffer, 0, live);
+        Array.Clear(buffer, 0, count);
         _bufferPool.Push(buffer);
+    }
+
+    // Removed behaviours leave their lists here, keeping the order of the others; returns how many are left.
+    private static int DropRemoved(List<Behaviour> list)
+    {
+        var items = CollectionsMarshal.AsSpan(list);
+        var live = 0;
+        for (var i = 0; i < items.Length; i++)
+        {
+            var b = items[i];
+            if (b.IsRemovedFlag) continue;
+            if (live != i) items[live] = b;
+            live++;
+        }
+        if (live != items.Length) list.RemoveRange(live, items.Length - live);
+        return live;
     }
 
     // ---------------- removals ----------------
