@@ -34,4 +34,31 @@ public sealed class ShownNumberTests
         Assert.Same(coins.Of(346), coins.Of(346));
         Assert.Equal("347", coins.Of(347));
     }
+
+    [Fact]
+    public void The_same_number_reads_anew_when_the_culture_changes()
+    {
+        var before = CultureInfo.CurrentCulture;
+        try
+        {
+            var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+            comma.NumberFormat.NumberDecimalSeparator = ",";
+            var shown = new ShownNumber("0.#", " m");
+            CultureInfo.CurrentCulture = CultureInfo.ReadOnly(comma);
+            Assert.Equal("12,5 m", shown.Of(12.5f));
+            CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+            Assert.Equal("12.5 m", shown.Of(12.5f));
+
+            // A culture that can still be changed is never trusted to read as it did.
+            var changing = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+            CultureInfo.CurrentCulture = changing;
+            Assert.Equal("12.5 m", shown.Of(12.5f));
+            changing.NumberFormat.NumberDecimalSeparator = ",";
+            Assert.Equal("12,5 m", shown.Of(12.5f));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
 }
