@@ -97,6 +97,33 @@ public class LookupTests
         Assert.Null(copy.Scene);
     }
 
+    [Fact]
+    public void A_clone_points_entities_in_arrays_lists_and_loose_fields_at_the_copies()
+    {
+        var proto = new Entity("proto");
+        var child = proto.AddChild("glow");
+        var light = child.Add(new RefHolder());
+        var holder = proto.Add(new PartsHolder { Places = new[] { child, proto }, Parts = new List<Behaviour> { light }, Loose = child, Held = light });
+
+        var copy = proto.Clone();
+        var copied = copy.Get<PartsHolder>()!;
+        var copiedChild = copy.GetChild(0);
+        Assert.NotSame(holder.Places, copied.Places);
+        Assert.Equal(new[] { copiedChild, copy }, copied.Places);
+        Assert.NotSame(holder.Parts, copied.Parts);
+        Assert.Same(copiedChild.Get<RefHolder>(), Assert.Single(copied.Parts));
+        Assert.Same(copiedChild, copied.Loose);
+        Assert.Same(copiedChild.Get<RefHolder>(), copied.Held);
+    }
+
+    private sealed class PartsHolder : Behaviour
+    {
+        public Entity[] Places = Array.Empty<Entity>();
+        public List<Behaviour> Parts = new();
+        public object? Loose;
+        public Component? Held;
+    }
+
     private sealed class RefHolder : Behaviour
     {
         public Entity? Target;
