@@ -206,11 +206,13 @@ public sealed class Scene
         }
     }
 
-    internal void RunSteps() => RunPhase(_stepList, static b => b.CallStep());
-    internal void RunFrames() => RunPhase(_frameList, static b => b.CallFrame());
-    internal void RunLateFrames() => RunPhase(_lateList, static b => b.CallLateFrame());
+    internal void RunSteps() => RunPhase(_stepList, Phase.Step);
+    internal void RunFrames() => RunPhase(_frameList, Phase.Frame);
+    internal void RunLateFrames() => RunPhase(_lateList, Phase.LateFrame);
 
-    private void RunPhase(List<Behaviour> list, Action<Behaviour> call)
+    private enum Phase { Step, Frame, LateFrame }
+
+    private void RunPhase(List<Behaviour> list, Phase phase)
     {
         var count = DropRemoved(list);
         if (count == 0) return;
@@ -222,7 +224,12 @@ public sealed class Scene
         {
             var b = buffer[i];
             if (b.IsRemovedFlag || !b.IsEnabledCallbackFired || !b.IsStarted) continue;
-            try { call(b); }
+            try
+            {
+                if (phase == Phase.Step) b.CallStep();
+                else if (phase == Phase.Frame) b.CallFrame();
+                else b.CallLateFrame();
+            }
             catch (Exception e) { Runtime.ReportError(b, e); }
         }
         Array.Clear(buffer, 0, count);
