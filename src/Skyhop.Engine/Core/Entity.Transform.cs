@@ -14,8 +14,21 @@ public sealed partial class Entity
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _worldDirty = true;
 
-    /// <summary>Bumped on every transform change of this entity or an ancestor; bodies use it to notice teleports.</summary>
-    internal int TransformVersion { get; private set; }
+    // When this entity's own transform last changed, as a count of all changes in the process: a change of an
+    // ancestor need not visit this entity, its version is the latest of the chain's.
+    private long _changedAt;
+    private static long _changes;
+
+    /// <summary>Differs after every transform change of this entity or an ancestor; bodies use it to notice teleports.</summary>
+    internal int TransformVersion => unchecked((int)LatestChange());
+
+    private long LatestChange()
+    {
+        var latest = _changedAt;
+        for (var p = Parent; p != null; p = p.Parent)
+            if (p._changedAt > latest) latest = p._changedAt;
+        return latest;
+    }
 
     /// <summary>The physics body that moves this entity, while it is in the world.</summary>
     internal Rigidbody? SteppedBody { get; set; }
@@ -162,11 +175,21 @@ public sealed partial class Entity
         && m.M12 == 0f && m.M13 == 0f && m.M14 == 0f && m.M21 == 0f && m.M23 == 0f && m.M24 == 0f
         && m.M31 == 0f && m.M32 == 0f && m.M34 == 0f;
 
+    // Removal lets go of the parent without moving anything: the version stays what it was.
+    private void KeepTransformVersionWhenDetached() => _changedAt = LatestChange();
+
     internal void MarkTransformDirty()
     {
+        _changedAt = Interlocked.Increment(ref _changes);
+        MarkWorldDirty();
+    }
+
+    // A dirty entity's whole tree is dirty (cleaning one cleans its ancestors first), so the walk stops there.
+    private void MarkWorldDirty()
+    {
         _worldDirty = true;
-        TransformVersion++;
-        foreach (var child in _children) child.MarkTransformDirty();
+        foreach (var child in _children)
+            if (!child._worldDirty) child.MarkWorldDirty();
     }
 
     private void UpdateWorld()

@@ -246,6 +246,7 @@ public sealed partial class Entity
         RemoveTree();
         if (Parent != null) Parent._children.Remove(this);
         else scene?.RemoveRoot(this);
+        KeepTransformVersionWhenDetached();
         Parent = null;
     }
 

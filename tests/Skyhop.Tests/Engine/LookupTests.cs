@@ -66,6 +66,41 @@ public class LookupTests
         Assert.Equal(90f, child.EulerAngles.Z, 3);
     }
 
+    [Fact]
+    public void Grandchildren_follow_every_move_of_their_ancestors_even_unread_between_moves()
+    {
+        var root = new Entity("root");
+        var child = root.AddChild("child", new Vector3(1, 0, 0));
+        var grandchild = child.AddChild("grandchild", new Vector3(0, 1, 0));
+        Assert.Equal(new Vector3(1, 1, 0), grandchild.Position);
+
+        var seen = new HashSet<int> { grandchild.TransformVersion };
+        root.LocalPosition = new Vector3(10, 0, 0);
+        Assert.True(seen.Add(grandchild.TransformVersion));
+        root.LocalPosition = new Vector3(20, 0, 0);
+        Assert.True(seen.Add(grandchild.TransformVersion));
+        child.LocalPosition = new Vector3(2, 0, 0);
+        root.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        Assert.True(seen.Add(grandchild.TransformVersion));
+        var p = grandchild.Position;
+        Assert.Equal(19f, p.X, 4);
+        Assert.Equal(2f, p.Y, 4);
+
+        // Reading does not change the version; a move of something outside the chain neither.
+        var read = grandchild.TransformVersion;
+        _ = grandchild.Position;
+        new Entity("elsewhere").LocalPosition = Vector3.One;
+        Assert.Equal(read, grandchild.TransformVersion);
+
+        // Reparenting is a change; being removed is not.
+        grandchild.SetParent(root, keepWorldPosition: true);
+        Assert.True(seen.Add(grandchild.TransformVersion));
+        root.LocalPosition = Vector3.Zero;
+        var held = grandchild.TransformVersion;
+        grandchild.Remove();
+        Assert.Equal(held, grandchild.TransformVersion);
+    }
+
     [Theory]
     [InlineData(0, 0, 15)]
     [InlineData(30, 0, 200)]
