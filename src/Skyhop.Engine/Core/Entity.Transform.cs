@@ -18,9 +18,11 @@ public sealed partial class Entity
     // ancestor need not visit this entity, its version is the latest of the chain's.
     private long _changedAt;
     private static long _changes;
+    // The chain's latest change when the world pose was last built; it holds while the pose is clean.
+    private long _cleanChange;
 
     /// <summary>Differs after every transform change of this entity or an ancestor; bodies use it to notice teleports.</summary>
-    internal int TransformVersion => unchecked((int)LatestChange());
+    internal int TransformVersion => unchecked((int)(_worldDirty ? LatestChange() : _cleanChange));
 
     private long LatestChange()
     {
@@ -207,6 +209,8 @@ public sealed partial class Entity
             _worldMatrix = local * Parent.LocalToWorld;
             _worldRotation = Quaternion.Normalize(Quaternion.Concatenate(_localRotation, Parent.Rotation));
         }
+        // The parent's pose was built just now or is clean.
+        _cleanChange = Parent == null ? _changedAt : Math.Max(_changedAt, Parent._cleanChange);
         _worldDirty = false;
     }
 

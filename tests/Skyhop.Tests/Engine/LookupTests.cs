@@ -82,15 +82,14 @@ public class LookupTests
         child.LocalPosition = new Vector3(2, 0, 0);
         root.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
         Assert.True(seen.Add(grandchild.TransformVersion));
+
+        // Reading does not change the version; a move of something outside the chain neither.
+        var unread = grandchild.TransformVersion;
         var p = grandchild.Position;
         Assert.Equal(19f, p.X, 4);
         Assert.Equal(2f, p.Y, 4);
-
-        // Reading does not change the version; a move of something outside the chain neither.
-        var read = grandchild.TransformVersion;
-        _ = grandchild.Position;
         new Entity("elsewhere").LocalPosition = Vector3.One;
-        Assert.Equal(read, grandchild.TransformVersion);
+        Assert.Equal(unread, grandchild.TransformVersion);
 
         // Reparenting is a change; being removed is not.
         grandchild.SetParent(root, keepWorldPosition: true);
