@@ -36,6 +36,19 @@ public sealed class ShownNumberTests
     }
 
     [Fact]
+    public void A_score_shown_whole_reads_as_formatted_at_every_step_across_the_halves()
+    {
+        var shown = new ShownNumber("F0");
+        var steps = new List<float>();
+        for (var v = -3f; v < 1200f; v += 0.0137f) steps.Add(v);
+        for (var n = 0; n < 300; n++)
+            steps.AddRange([n + 0.49999997f, n + 0.5f, BitConverter.Int32BitsToSingle(BitConverter.SingleToInt32Bits(n + 0.5f) + 1), n + 0.5f, n - 0.5f, n + 1f]);
+        steps.AddRange([16777216f, 16777218f, 1e9f, 1e9f + 64f, float.NaN, 0.4f, -0.4f, 0.6f]);
+        foreach (var v in steps)
+            Assert.Equal(v.ToString("F0", CultureInfo.CurrentCulture), shown.Of(v));
+    }
+
+    [Fact]
     public void The_same_number_reads_anew_when_the_culture_changes()
     {
         var before = CultureInfo.CurrentCulture;
