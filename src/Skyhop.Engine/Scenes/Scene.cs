@@ -15,6 +15,8 @@ public sealed class Scene
     private readonly Queue<Behaviour> _pendingStarts = new();
     private readonly List<(Entity Entity, double Due)> _delayedRemovals = new();
     private readonly Stack<Behaviour[]> _bufferPool = new();
+    private int _behavioursRemoved;
+    private readonly int[] _removalsDropped = new int[3];
     private PhysicsWorld? _physics;
 
     internal Scene(Runtime runtime, string name)
@@ -179,8 +181,11 @@ public sealed class Scene
         if (hooks.Late) _lateList.Add(b);
     }
 
-    // Lists are compacted lazily while they are walked.
-    internal void Unregister(Component c) { }
+    // Lists are compacted lazily, when they are next walked after a removal.
+    internal void Unregister(Component c)
+    {
+        if (c is Behaviour) _behavioursRemoved++;
+    }
 
     internal void MoveBehaviour(Behaviour b, Scene to)
     {
@@ -214,7 +219,12 @@ public sealed class Scene
 
     private void RunPhase(List<Behaviour> list, Phase phase)
     {
-        var count = DropRemoved(list);
+        if (_removalsDropped[(int)phase] != _behavioursRemoved)
+        {
+            DropRemoved(list);
+            _removalsDropped[(int)phase] = _behavioursRemoved;
+        }
+        var count = list.Count;
         if (count == 0) return;
         // A callback may run a nested phase (tests that step from inside), so buffers are rented, not shared.
         var buffer = _bufferPool.Count > 0 && _bufferPool.Peek().Length >= count ? _bufferPool.Pop() : new Behaviour[Math.Max(64, count * 2)];
@@ -236,8 +246,8 @@ public sealed class Scene
         _bufferPool.Push(buffer);
     }
 
-    // Removed behaviours leave their lists here, keeping the order of the others; returns how many are left.
-    private static int DropRemoved(List<Behaviour> list)
+    // Removed behaviours leave their lists here, keeping the order of the others.
+    private static void DropRemoved(List<Behaviour> list)
     {
         var items = CollectionsMarshal.AsSpan(list);
         var live = 0;
@@ -249,7 +259,6 @@ public sealed class Scene
             live++;
         }
         if (live != items.Length) list.RemoveRange(live, items.Length - live);
-        return live;
     }
 
     // ---------------- removals ----------------
