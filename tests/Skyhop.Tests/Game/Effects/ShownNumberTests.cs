@@ -43,7 +43,7 @@ public sealed class ShownNumberTests
         for (var v = -3f; v < 1200f; v += 0.0137f) steps.Add(v);
         for (var n = 0; n < 300; n++)
             steps.AddRange([n + 0.49999997f, n + 0.5f, BitConverter.Int32BitsToSingle(BitConverter.SingleToInt32Bits(n + 0.5f) + 1), n + 0.5f, n - 0.5f, n + 1f]);
-        steps.AddRange([16777216f, 16777218f, 1e9f, 1e9f + 64f, float.NaN, 0.4f, -0.4f, 0.6f]);
+        steps.AddRange([16777216f, 16777218f, 123456792f, 1e9f, 1e9f + 64f, 9.9999998e14f, 1e15f, 3.4e38f, float.PositiveInfinity, float.NaN, 0.4f, -0.4f, -0f, 0f, 0.6f, 0.5f, 1.5f, 2.5f]);
         foreach (var v in steps)
             Assert.Equal(v.ToString("F0", CultureInfo.CurrentCulture), shown.Of(v));
     }
