@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Skyhop.Engine;
 
@@ -14,22 +15,24 @@ public sealed partial class Entity
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _worldDirty = true;
 
-    // When this entity's own transform last changed, as a count of all changes in the process: a change of an
-    // ancestor need not visit this entity, its version is the latest of the chain's.
-    private long _changedAt;
-    private static long _changes;
-    // The chain's latest change when the world pose was last built; it holds while the pose is clean.
-    private long _cleanChange;
+    // Changes of this entity's own transform. Its version is the sum of these along its chain of parents, so a
+    // change of an ancestor need not visit it; the sum only ever grows (see Reparented and Detached).
+    private long _changes;
+    // The chain's sum when the world pose was last built; it holds while the pose is clean.
+    private long _cleanVersion;
 
     /// <summary>Differs after every transform change of this entity or an ancestor; bodies use it to notice teleports.</summary>
-    internal int TransformVersion => unchecked((int)(_worldDirty ? LatestChange() : _cleanChange));
-
-    private long LatestChange()
+    internal int TransformVersion
     {
-        var latest = _changedAt;
-        for (var p = Parent; p != null; p = p.Parent)
-            if (p._changedAt > latest) latest = p._changedAt;
-        return latest;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => unchecked((int)(Parent == null ? _changes : _worldDirty ? ChainChanges(this) : _cleanVersion));
+    }
+
+    private static long ChainChanges(Entity? from)
+    {
+        long sum = 0;
+        for (var e = from; e != null; e = e.Parent) sum += e._changes;
+        return sum;
     }
 
     /// <summary>The physics body that moves this entity, while it is in the world.</summary>
@@ -178,11 +181,18 @@ public sealed partial class Entity
         && m.M31 == 0f && m.M32 == 0f && m.M34 == 0f;
 
     // Removal lets go of the parent without moving anything: the version stays what it was.
-    private void KeepTransformVersionWhenDetached() => _changedAt = LatestChange();
+    private void Detached(Entity oldParent) => _changes += ChainChanges(oldParent);
+
+    // A new parent is a change even where its chain has seen fewer changes than the old one's: the version grows.
+    private void Reparented(Entity? oldParent)
+    {
+        _changes += Math.Max(0, ChainChanges(oldParent) - ChainChanges(Parent));
+        MarkTransformDirty();
+    }
 
     internal void MarkTransformDirty()
     {
-        _changedAt = Interlocked.Increment(ref _changes);
+        _changes++;
         MarkWorldDirty();
     }
 
@@ -210,7 +220,7 @@ public sealed partial class Entity
             _worldRotation = Quaternion.Normalize(Quaternion.Concatenate(_localRotation, Parent.Rotation));
         }
         // The parent's pose was built just now or is clean.
-        _cleanChange = Parent == null ? _changedAt : Math.Max(_changedAt, Parent._cleanChange);
+        _cleanVersion = _changes + (Parent?._cleanVersion ?? 0);
         _worldDirty = false;
     }
 

@@ -101,6 +101,24 @@ public class LookupTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(9)]
+    public void A_new_parent_changes_the_version_however_often_either_parent_moved(int newParentMoves)
+    {
+        var oldParent = new Entity("old");
+        var newParent = new Entity("new");
+        var child = oldParent.AddChild("child");
+        for (var i = 0; i < 6; i++) oldParent.LocalPosition = new Vector3(i, 0, 0);
+        for (var i = 0; i < newParentMoves; i++) newParent.LocalPosition = new Vector3(0, i, 0);
+        var before = child.TransformVersion;
+        child.SetParent(newParent, keepWorldPosition: false);
+        Assert.NotEqual(before, child.TransformVersion);
+    }
+
+    [Theory]
     [InlineData(0, 0, 15)]
     [InlineData(30, 0, 200)]
     [InlineData(0, 180, 90)]
