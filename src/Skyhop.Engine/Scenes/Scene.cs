@@ -16,6 +16,7 @@ public sealed class Scene
     private readonly List<(Entity Entity, double Due)> _delayedRemovals = new();
     private readonly Stack<Behaviour[]> _bufferPool = new();
     private int _behavioursRemoved;
+    // Per phase (step, frame, late frame): the count of removals its list was last compacted at.
     private readonly int[] _removalsDropped = new int[3];
     private PhysicsWorld? _physics;
 
