@@ -40,7 +40,7 @@ public sealed partial class Entity
 
     private static void Remap(Component copy, Dictionary<object, object> map)
     {
-        foreach (var field in CopyableFields(copy.GetType()))
+        foreach (var field in RemappedFields(copy.GetType()))
         {
             var value = field.GetValue(copy);
             if (value == null) continue;
@@ -58,6 +58,7 @@ public sealed partial class Entity
             case Array array:
             {
                 var clone = (Array)array.Clone();
+                if (!MayHoldParts(array.GetType().GetElementType()!)) return clone;
                 for (var i = 0; i < clone.Length; i++)
                 {
                     var item = clone.GetValue(i);
@@ -79,7 +80,9 @@ public sealed partial class Entity
 
     private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
 
-    private static FieldInfo[] CopyableFields(Type type)
+    // Only fields that can hold an entity, a component, an array or a list are looked at: the others
+    // (numbers, vectors, strings, sprites, templates) stay as the shallow copy left them.
+    private static FieldInfo[] RemappedFields(Type type)
     {
         lock (FieldCache)
         {
@@ -88,8 +91,17 @@ public sealed partial class Entity
             for (var t = type; t != null && t != typeof(Component) && t != typeof(Behaviour); t = t.BaseType)
                 fields.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
             // Handlers are shared as they are: they are bound by content code, not part of the copied tree.
-            fields.RemoveAll(f => typeof(Delegate).IsAssignableFrom(f.FieldType));
+            fields.RemoveAll(f => typeof(Delegate).IsAssignableFrom(f.FieldType) || !MayHoldCopied(f.FieldType));
             return FieldCache[type] = fields.ToArray();
         }
     }
+
+    // Whether a value of this static type may be something the copy must not share or must point at its copy.
+    private static bool MayHoldCopied(Type type) =>
+        MayHoldParts(type) || type.IsArray || type.IsInterface || type == typeof(Array)
+        || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>));
+
+    // Whether a value of this static type may be an entity or a component.
+    private static bool MayHoldParts(Type type) =>
+        type == typeof(object) || type.IsInterface || type == typeof(Entity) || typeof(Component).IsAssignableFrom(type);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Skyhop.Engine;
 
@@ -14,8 +15,25 @@ public sealed partial class Entity
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _worldDirty = true;
 
-    /// <summary>Bumped on every transform change of this entity or an ancestor; bodies use it to notice teleports.</summary>
-    internal int TransformVersion { get; private set; }
+    // Changes of this entity's own transform. Its version is the sum of these along its chain of parents, so a
+    // change of an ancestor need not visit it; the sum only ever grows (see Reparented and Detached).
+    private long _changes;
+    // The chain's sum when the world pose was last built; it holds while the pose is clean.
+    private long _cleanVersion;
+
+    /// <summary>Differs after every transform change of this entity or an ancestor; bodies use it to notice teleports.</summary>
+    internal int TransformVersion
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => unchecked((int)(Parent == null ? _changes : _worldDirty ? ChainChanges(this) : _cleanVersion));
+    }
+
+    private static long ChainChanges(Entity? from)
+    {
+        long sum = 0;
+        for (var e = from; e != null; e = e.Parent) sum += e._changes;
+        return sum;
+    }
 
     /// <summary>The physics body that moves this entity, while it is in the world.</summary>
     internal Rigidbody? SteppedBody { get; set; }
@@ -162,11 +180,28 @@ public sealed partial class Entity
         && m.M12 == 0f && m.M13 == 0f && m.M14 == 0f && m.M21 == 0f && m.M23 == 0f && m.M24 == 0f
         && m.M31 == 0f && m.M32 == 0f && m.M34 == 0f;
 
+    // Removal lets go of the parent without moving anything: the version stays what it was.
+    private void Detached(Entity oldParent) => _changes += ChainChanges(oldParent);
+
+    // A new parent is a change even where its chain has seen fewer changes than the old one's: the version grows.
+    private void Reparented(Entity? oldParent)
+    {
+        _changes += Math.Max(0, ChainChanges(oldParent) - ChainChanges(Parent));
+        MarkTransformDirty();
+    }
+
     internal void MarkTransformDirty()
     {
+        _changes++;
+        MarkWorldDirty();
+    }
+
+    // A dirty entity's whole tree is dirty (cleaning one cleans its ancestors first), so the walk stops there.
+    private void MarkWorldDirty()
+    {
         _worldDirty = true;
-        TransformVersion++;
-        foreach (var child in _children) child.MarkTransformDirty();
+        foreach (var child in _children)
+            if (!child._worldDirty) child.MarkWorldDirty();
     }
 
     private void UpdateWorld()
@@ -184,6 +219,8 @@ public sealed partial class Entity
             _worldMatrix = local * Parent.LocalToWorld;
             _worldRotation = Quaternion.Normalize(Quaternion.Concatenate(_localRotation, Parent.Rotation));
         }
+        // The parent's pose was built just now or is clean.
+        _cleanVersion = _changes + (Parent?._cleanVersion ?? 0);
         _worldDirty = false;
     }
 

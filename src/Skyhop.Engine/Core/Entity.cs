@@ -111,6 +111,7 @@ public sealed partial class Entity
         if (keepWorldPosition) { worldPos = Position; worldRot = Rotation; worldScale = LossyScale; }
 
         var oldScene = Scene;
+        var oldParent = Parent;
         if (Parent != null) Parent._children.Remove(this);
         else oldScene?.RemoveRoot(this);
         Parent = parent;
@@ -120,7 +121,7 @@ public sealed partial class Entity
         if (parent == null && newScene != null) newScene.AddRoot(this);
         if (newScene != oldScene) MoveToScene(newScene);
 
-        MarkTransformDirty();
+        Reparented(oldParent);
         if (keepWorldPosition)
         {
             Position = worldPos;
@@ -246,6 +247,7 @@ public sealed partial class Entity
         RemoveTree();
         if (Parent != null) Parent._children.Remove(this);
         else scene?.RemoveRoot(this);
+        if (Parent != null) Detached(Parent);
         Parent = null;
     }
 

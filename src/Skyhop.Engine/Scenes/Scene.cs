@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using System.Runtime.InteropServices;
 
 namespace Skyhop.Engine;
 
@@ -14,6 +15,9 @@ public sealed class Scene
     private readonly Queue<Behaviour> _pendingStarts = new();
     private readonly List<(Entity Entity, double Due)> _delayedRemovals = new();
     private readonly Stack<Behaviour[]> _bufferPool = new();
+    private int _behavioursRemoved;
+    // Per phase (step, frame, late frame): the count of removals its list was last compacted at.
+    private readonly int[] _removalsDropped = new int[3];
     private PhysicsWorld? _physics;
 
     internal Scene(Runtime runtime, string name)
@@ -184,8 +188,11 @@ public sealed class Scene
         if (hooks.Late) _lateList.Add(b);
     }
 
-    // Lists are compacted lazily while they are walked.
-    internal void Unregister(Component c) { }
+    // Lists are compacted lazily, when they are next walked after a removal.
+    internal void Unregister(Component c)
+    {
+        if (c is Behaviour) _behavioursRemoved++;
+    }
 
     internal void MoveBehaviour(Behaviour b, Scene to)
     {
@@ -211,41 +218,59 @@ public sealed class Scene
         }
     }
 
-    internal void RunSteps() => RunPhase(_stepList, static b => b.CallStep());
+    internal void RunSteps() => RunPhase(_stepList, Phase.Step);
     internal void RunFrames()
     {
-        RunPhase(_frameList, static b => b.CallFrame());
+        RunPhase(_frameList, Phase.Frame);
         HasRunFrame = true;
     }
 
-    internal void RunLateFrames() => RunPhase(_lateList, static b => b.CallLateFrame());
+    internal void RunLateFrames() => RunPhase(_lateList, Phase.LateFrame);
 
-    private void RunPhase(List<Behaviour> list, Action<Behaviour> call)
+    private enum Phase { Step, Frame, LateFrame }
+
+    private void RunPhase(List<Behaviour> list, Phase phase)
     {
+        if (_removalsDropped[(int)phase] != _behavioursRemoved)
+        {
+            DropRemoved(list);
+            _removalsDropped[(int)phase] = _behavioursRemoved;
+        }
         var count = list.Count;
         if (count == 0) return;
         // A callback may run a nested phase (tests that step from inside), so buffers are rented, not shared.
         var buffer = _bufferPool.Count > 0 && _bufferPool.Peek().Length >= count ? _bufferPool.Pop() : new Behaviour[Math.Max(64, count * 2)];
-        var live = 0;
+        // One block copy: behaviours added by a callback join from the next phase on.
+        CollectionsMarshal.AsSpan(list).CopyTo(buffer);
         for (var i = 0; i < count; i++)
-        {
-            var b = list[i];
-            if (!b.IsRemovedFlag) buffer[live++] = b;
-        }
-        if (live != count)
-        {
-            list.Clear();
-            for (var i = 0; i < live; i++) list.Add(buffer[i]);
-        }
-        for (var i = 0; i < live; i++)
         {
             var b = buffer[i];
             if (b.IsRemovedFlag || !b.IsEnabledCallbackFired || !b.IsStarted) continue;
-            try { call(b); }
+            try
+            {
+                if (phase == Phase.Step) b.CallStep();
+                else if (phase == Phase.Frame) b.CallFrame();
+                else b.CallLateFrame();
+            }
             catch (Exception e) { Runtime.ReportError(b, e); }
         }
-        Array.Clear(buffer, 0, live);
+        Array.Clear(buffer, 0, count);
         _bufferPool.Push(buffer);
+    }
+
+    // Removed behaviours leave their lists here, keeping the order of the others.
+    private static void DropRemoved(List<Behaviour> list)
+    {
+        var items = CollectionsMarshal.AsSpan(list);
+        var live = 0;
+        for (var i = 0; i < items.Length; i++)
+        {
+            var b = items[i];
+            if (b.IsRemovedFlag) continue;
+            if (live != i) items[live] = b;
+            live++;
+        }
+        if (live != items.Length) list.RemoveRange(live, items.Length - live);
     }
 
     // ---------------- removals ----------------

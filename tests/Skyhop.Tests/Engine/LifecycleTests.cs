@@ -85,6 +85,27 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Behaviours_keep_their_order_across_removals_and_additions()
+    {
+        var calls = new List<string>();
+        var entities = new Dictionary<string, Entity>();
+        using var host = new EngineHost(scene =>
+        {
+            foreach (var id in new[] { "a", "b", "c", "d" })
+                (entities[id] = scene.Add(new Entity(id))).Add(new Probe { Id = id, Calls = calls });
+        });
+        host.Frames(1);
+        entities["b"].Remove();
+        entities["e"] = host.Scene.Add(new Entity("e"));
+        entities["e"].Add(new Probe { Id = "e", Calls = calls });
+        entities["d"].Remove();
+        host.Frames(1);
+        calls.Clear();
+        host.Frame(1f / 60);
+        Assert.Equal(new[] { "a.frame", "c.frame", "e.frame" }, calls.Where(c => c.EndsWith(".frame")));
+    }
+
+    [Fact]
     public void Removing_an_entity_disables_and_removes_its_behaviours_and_stops_their_callbacks()
     {
         var calls = new List<string>();

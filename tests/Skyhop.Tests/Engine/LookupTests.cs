@@ -66,6 +66,58 @@ public class LookupTests
         Assert.Equal(90f, child.EulerAngles.Z, 3);
     }
 
+    [Fact]
+    public void Grandchildren_follow_every_move_of_their_ancestors_even_unread_between_moves()
+    {
+        var root = new Entity("root");
+        var child = root.AddChild("child", new Vector3(1, 0, 0));
+        var grandchild = child.AddChild("grandchild", new Vector3(0, 1, 0));
+        Assert.Equal(new Vector3(1, 1, 0), grandchild.Position);
+
+        var seen = new HashSet<int> { grandchild.TransformVersion };
+        root.LocalPosition = new Vector3(10, 0, 0);
+        Assert.True(seen.Add(grandchild.TransformVersion));
+        root.LocalPosition = new Vector3(20, 0, 0);
+        Assert.True(seen.Add(grandchild.TransformVersion));
+        child.LocalPosition = new Vector3(2, 0, 0);
+        root.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        Assert.True(seen.Add(grandchild.TransformVersion));
+
+        // Reading does not change the version; a move of something outside the chain neither.
+        var unread = grandchild.TransformVersion;
+        var p = grandchild.Position;
+        Assert.Equal(19f, p.X, 4);
+        Assert.Equal(2f, p.Y, 4);
+        new Entity("elsewhere").LocalPosition = Vector3.One;
+        Assert.Equal(unread, grandchild.TransformVersion);
+
+        // Reparenting is a change; being removed is not.
+        grandchild.SetParent(root, keepWorldPosition: true);
+        Assert.True(seen.Add(grandchild.TransformVersion));
+        root.LocalPosition = Vector3.Zero;
+        var held = grandchild.TransformVersion;
+        grandchild.Remove();
+        Assert.Equal(held, grandchild.TransformVersion);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(9)]
+    public void A_new_parent_changes_the_version_however_often_either_parent_moved(int newParentMoves)
+    {
+        var oldParent = new Entity("old");
+        var newParent = new Entity("new");
+        var child = oldParent.AddChild("child");
+        for (var i = 0; i < 6; i++) oldParent.LocalPosition = new Vector3(i, 0, 0);
+        for (var i = 0; i < newParentMoves; i++) newParent.LocalPosition = new Vector3(0, i, 0);
+        var before = child.TransformVersion;
+        child.SetParent(newParent, keepWorldPosition: false);
+        Assert.NotEqual(before, child.TransformVersion);
+    }
+
     [Theory]
     [InlineData(0, 0, 15)]
     [InlineData(30, 0, 200)]
@@ -95,6 +147,33 @@ public class LookupTests
         Assert.Equal(new[] { 1, 2 }, copied.Numbers);
         Assert.Equal("Enemy", copy.Tag);
         Assert.Null(copy.Scene);
+    }
+
+    [Fact]
+    public void A_clone_points_entities_in_arrays_lists_and_loose_fields_at_the_copies()
+    {
+        var proto = new Entity("proto");
+        var child = proto.AddChild("glow");
+        var light = child.Add(new RefHolder());
+        var holder = proto.Add(new PartsHolder { Places = new[] { child, proto }, Parts = new List<Behaviour> { light }, Loose = child, Held = light });
+
+        var copy = proto.Clone();
+        var copied = copy.Get<PartsHolder>()!;
+        var copiedChild = copy.GetChild(0);
+        Assert.NotSame(holder.Places, copied.Places);
+        Assert.Equal(new[] { copiedChild, copy }, copied.Places);
+        Assert.NotSame(holder.Parts, copied.Parts);
+        Assert.Same(copiedChild.Get<RefHolder>(), Assert.Single(copied.Parts));
+        Assert.Same(copiedChild, copied.Loose);
+        Assert.Same(copiedChild.Get<RefHolder>(), copied.Held);
+    }
+
+    private sealed class PartsHolder : Behaviour
+    {
+        public Entity[] Places = Array.Empty<Entity>();
+        public List<Behaviour> Parts = new();
+        public object? Loose;
+        public Component? Held;
     }
 
     private sealed class RefHolder : Behaviour

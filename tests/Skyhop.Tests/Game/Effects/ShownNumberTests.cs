@@ -34,4 +34,44 @@ public sealed class ShownNumberTests
         Assert.Same(coins.Of(346), coins.Of(346));
         Assert.Equal("347", coins.Of(347));
     }
+
+    [Fact]
+    public void A_score_shown_whole_reads_as_formatted_at_every_step_across_the_halves()
+    {
+        var shown = new ShownNumber("F0");
+        var steps = new List<float>();
+        for (var v = -3f; v < 1200f; v += 0.0137f) steps.Add(v);
+        for (var n = 0; n < 300; n++)
+            steps.AddRange([n + 0.49999997f, n + 0.5f, BitConverter.Int32BitsToSingle(BitConverter.SingleToInt32Bits(n + 0.5f) + 1), n + 0.5f, n - 0.5f, n + 1f]);
+        steps.AddRange([16777216f, 16777218f, 123456792f, 1e9f, 1e9f + 64f, 9.9999998e14f, 1e15f, 3.4e38f, float.PositiveInfinity, float.NaN, 0.4f, -0.4f, -0f, 0f, 0.6f, 0.5f, 1.5f, 2.5f]);
+        foreach (var v in steps)
+            Assert.Equal(v.ToString("F0", CultureInfo.CurrentCulture), shown.Of(v));
+    }
+
+    [Fact]
+    public void The_same_number_reads_anew_when_the_culture_changes()
+    {
+        var before = CultureInfo.CurrentCulture;
+        try
+        {
+            var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+            comma.NumberFormat.NumberDecimalSeparator = ",";
+            var shown = new ShownNumber("0.#", " m");
+            CultureInfo.CurrentCulture = CultureInfo.ReadOnly(comma);
+            Assert.Equal("12,5 m", shown.Of(12.5f));
+            CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+            Assert.Equal("12.5 m", shown.Of(12.5f));
+
+            // A culture that can still be changed is never trusted to read as it did.
+            var changing = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+            CultureInfo.CurrentCulture = changing;
+            Assert.Equal("12.5 m", shown.Of(12.5f));
+            changing.NumberFormat.NumberDecimalSeparator = ",";
+            Assert.Equal("12,5 m", shown.Of(12.5f));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
 }
