@@ -57,6 +57,13 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
     /// <summary>Pixels the quads since <see cref="Begin"/> cover inside the scissor (overlaps counted each time).</summary>
     public double FilledPixels { get; private set; }
 
+    /// <summary>The box around the quads since <see cref="ResetDrawnBounds"/> (target pixels; Min beyond Max when there were none).</summary>
+    public (Vector2 Min, Vector2 Max) DrawnBounds => (new Vector2(_drawnX0, _drawnY0), new Vector2(_drawnX1, _drawnY1));
+
+    private float _drawnX0, _drawnY0, _drawnX1, _drawnY1;
+
+    public void ResetDrawnBounds() => (_drawnX0, _drawnY0, _drawnX1, _drawnY1) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+
     public void Begin(int targetWidth, int targetHeight, Rectangle scissor)
     {
         _effect.World = Matrix.Identity;
@@ -150,9 +157,12 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
     // The place for the next quad's four vertices: in the run the planner puts it in.
     private (VertexPositionColorTexture[] Vertices, int First) Reserve(Texture2D texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d)
     {
-        var run = _planner.Add(StateIndex(new State(texture, _blend, _sampler)),
-            MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
-            MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)), MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
+        var x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
+        var y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
+        var x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        var y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        (_drawnX0, _drawnY0, _drawnX1, _drawnY1) = (MathF.Min(_drawnX0, x0), MathF.Min(_drawnY0, y0), MathF.Max(_drawnX1, x1), MathF.Max(_drawnY1, y1));
+        var run = _planner.Add(StateIndex(new State(texture, _blend, _sampler)), x0, y0, x1, y1);
         if (run == _runQuads.Count)
         {
             _runQuads.Add(0);
