@@ -86,6 +86,7 @@ internal sealed class SceneRenderer : IDisposable
         _poses = runtime.Poses;
         // Into the label atlas first: switching targets in the middle of the frame would lose what is drawn.
         _text.PaintWaitingLabels(_batch);
+        _fold.PaintWaiting(_batch);
         _focused = runtime.Interface.Focus.Current;
         var scenes = runtime.Scenes;
         var camera = scenes.ActiveScene.MainCamera;
@@ -244,7 +245,8 @@ internal sealed class SceneRenderer : IDisposable
         if (!Wide(underRenderer, space, out var underQuad) || !Wide(overRenderer, space, out var overQuad)) return;
         var underImage = underRenderer.Sprite!.Image;
         var overImage = overRenderer.Sprite!.Image;
-        if (!_fold.Begin(underImage, underQuad, overImage, overQuad, _cover, _view.Letterbox.Top)) return;
+        if (!_fold.Begin(underImage, underQuad, _textures.Region(underImage), overImage, overQuad, _textures.Region(overImage), _cover,
+                _view.Letterbox.Top)) return;
         for (var i = under + 1; i < over; i++)
         {
             // A world label's extent is not known before it is drawn: nothing is folded under one.

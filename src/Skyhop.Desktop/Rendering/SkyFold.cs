@@ -6,9 +6,10 @@ namespace Skyhop.Desktop.Rendering;
 /// <summary>
 /// A translucent wide picture over a solid wide one (the heat glow of a fire rain over the sky), painted over it once:
 /// where nothing is drawn between the two, the blend of both is drawn as one solid quad instead of the sky and then
-/// the glow over it, which halves the pixels filled there. It is painted on the glow's own texel grid, with the sky
-/// sampled as the rasteriser would; where the sky changes sharply within a texel (a sun's rim) or anything is drawn
-/// between the two, both are drawn as before, in cells of <see cref="CellRows"/> rows by a cover band.
+/// the glow over it, which halves the pixels filled there. The blend is painted by the rasteriser itself, the sky and
+/// then the glow over it on the glow's own texel grid, so each of its texels is what a frame would show there; where
+/// the sky bends sharply within a texel (a sun's rim) or anything is drawn between the two, both are drawn as before,
+/// in cells of <see cref="CellRows"/> rows by a cover band.
 /// </summary>
 internal sealed class SkyFold : IDisposable
 {
@@ -19,14 +20,23 @@ internal sealed class SkyFold : IDisposable
 
     private const int Border = 1;
 
+    // Target pixels kept clear of the sky's edges, where its filtering reaches past what the blend holds.
+    private const float EdgePixels = 4f;
+
+    /// <summary>What a painting is of: the two pictures and the sky's texture coordinates as a function of the glow's.</summary>
+    private readonly record struct Key(ImageData Under, ImageData Over, int UnderVersion, int OverVersion, float Ua, float Ub, float Va, float Vb)
+    {
+        public bool Matches(in Key o) =>
+            ReferenceEquals(Under, o.Under) && ReferenceEquals(Over, o.Over) && UnderVersion == o.UnderVersion && OverVersion == o.OverVersion
+            && Near(Ua, o.Ua, Under.Width) && Near(Ub, o.Ub, Under.Width) && Near(Va, o.Va, Under.Height) && Near(Vb, o.Vb, Under.Height);
+    }
+
     private readonly GraphicsDevice _device;
-    private Texture2D? _texture;
-    private ImageData? _under, _over;
-    private int _underVersion, _overVersion;
-    private float _ua, _ub, _va, _vb;
-    // The painting under way on a worker, and what it is of.
-    private Task<uint[]>? _painting;
-    private (ImageData Under, ImageData Over, int UnderVersion, int OverVersion, float Ua, float Ub, float Va, float Vb) _paintingOf;
+    private RenderTarget2D? _texture;
+    private Key? _painted;
+    // A painting asked for, done before the next frame draws (switching targets in a frame loses what it drew).
+    private Key? _waiting;
+    private TextureAtlas.Region _waitingUnder, _waitingOver;
     private readonly Dictionary<ImageData, List<(int X, int Y)>> _sharp = new(ReferenceEqualityComparer.Instance);
     private bool[] _blocked = Array.Empty<bool>();
     private int _bands, _rows;
@@ -46,17 +56,16 @@ internal sealed class SkyFold : IDisposable
     /// <summary>Where the blend lies in <see cref="Texture"/>, on the glow's texel grid: sampled at the glow's coordinates.</summary>
     public TextureAtlas.Region Folded { get; private set; }
 
-    /// <summary>The glow's image that <see cref="Over"/> holds, once painted.</summary>
-    public ImageData? OverImage => _texture != null ? _over : null;
-
     /// <summary>Set by <see cref="Begin"/>: the fold is drawn this frame.</summary>
     public bool Active { get; private set; }
 
     /// <summary>
-    /// Readies the frame's fold of <paramref name="over"/> (drawn by <paramref name="overQuad"/>) into
-    /// <paramref name="under"/>; false when the two do not line up (then nothing is folded). Call before drawing.
+    /// Readies the frame's fold of <paramref name="over"/> (drawn by <paramref name="overQuad"/> from
+    /// <paramref name="overPicture"/>) into <paramref name="under"/>; false when the two do not line up or their blend
+    /// is not painted yet (it is before the next frame). Call before drawing.
     /// </summary>
-    public bool Begin(ImageData under, in AxisQuad underQuad, ImageData over, in AxisQuad overQuad, CoverLine bands, float viewTop)
+    public bool Begin(ImageData under, in AxisQuad underQuad, TextureAtlas.Region underPicture, ImageData over, in AxisQuad overQuad,
+        TextureAtlas.Region overPicture, CoverLine bands, float viewTop)
     {
         Active = false;
         // Sky texture coordinates as a function of the glow's: both are fixed in the world, so this only changes
@@ -66,7 +75,12 @@ internal sealed class SkyFold : IDisposable
         var va = (underQuad.V1 - underQuad.V0) / (underQuad.Y1 - underQuad.Y0) * (overQuad.Y1 - overQuad.Y0) / (overQuad.V1 - overQuad.V0);
         var vb = underQuad.VAt(overQuad.Y0) - va * overQuad.V0;
         if (!float.IsFinite(ua) || !float.IsFinite(ub) || !float.IsFinite(va) || !float.IsFinite(vb)) return false;
-        if (!Ready(under, over, ua, ub, va, vb)) return false;
+        var key = new Key(under, over, under.Version, over.Version, ua, ub, va, vb);
+        if (_painted is not { } painted || !painted.Matches(key))
+        {
+            (_waiting, _waitingUnder, _waitingOver) = (key, underPicture, overPicture);
+            return false;
+        }
         _underQuad = underQuad;
         _overQuad = overQuad;
         _bands = bands.Count;
@@ -116,9 +130,10 @@ internal sealed class SkyFold : IDisposable
     {
         var spans = _spans[band];
         spans.Clear();
-        if (!Active || bandLeft < _underQuad.X0 || bandRight > _underQuad.X1 || bandLeft < _overQuad.X0 || bandRight > _overQuad.X1) return;
-        var top = Math.Max(Math.Max(under.Top, over.Top), _underQuad.Y0);
-        var bottom = Math.Min(Math.Min(Math.Min(underBottom, under.Bottom), Math.Min(overBottom, over.Bottom)), _underQuad.Y1);
+        // Clear of the sky's edges: the blend is painted within the sky only.
+        if (!Active || bandLeft < _underQuad.X0 + EdgePixels || bandRight > _underQuad.X1 - EdgePixels || bandLeft < _overQuad.X0 || bandRight > _overQuad.X1) return;
+        var top = Math.Max(Math.Max(under.Top, over.Top), _underQuad.Y0 + EdgePixels);
+        var bottom = Math.Min(Math.Min(Math.Min(underBottom, under.Bottom), Math.Min(overBottom, over.Bottom)), _underQuad.Y1 - EdgePixels);
         if (bottom <= top) return;
         for (var row = 0; row < _rows; row++)
         {
@@ -141,113 +156,62 @@ internal sealed class SkyFold : IDisposable
 
     private static float YOfV(in AxisQuad q, float v) => q.Y0 + (v - q.V0) / (q.V1 - q.V0) * (q.Y1 - q.Y0);
 
-    // True when the texture holds this fold; otherwise starts painting it on a worker (a large picture: tens of
-    // milliseconds) and uploads it in the first frame after it is done.
-    private bool Ready(ImageData under, ImageData over, float ua, float ub, float va, float vb)
+    /// <summary>Paints the blend asked for in the last frame; call before a frame starts drawing into its own target.</summary>
+    public void PaintWaiting(QuadBatch batch)
     {
-        var key = (under, over, under.Version, over.Version, ua, ub, va, vb);
-        if (_texture != null && Same((_under!, _over!, _underVersion, _overVersion, _ua, _ub, _va, _vb), key)) return true;
-        if (_painting != null && Same(_paintingOf, key))
-        {
-            if (!_painting.IsCompleted) return false;
-            Upload(_painting.Result, over.Width, over.Height);
-            _painting = null;
-            (_under, _over, _underVersion, _overVersion, _ua, _ub, _va, _vb) = key;
-            return true;
-        }
-        if (_painting is { IsCompleted: false }) return false;
-        _paintingOf = key;
-        _painting = Task.Run(() => Paint(under, over, ua, ub, va, vb));
-        return false;
-    }
-
-    private static bool Same((ImageData Under, ImageData Over, int UnderVersion, int OverVersion, float Ua, float Ub, float Va, float Vb) a,
-        (ImageData Under, ImageData Over, int UnderVersion, int OverVersion, float Ua, float Ub, float Va, float Vb) b) =>
-        ReferenceEquals(a.Under, b.Under) && ReferenceEquals(a.Over, b.Over) && a.UnderVersion == b.UnderVersion && a.OverVersion == b.OverVersion
-        && Near(a.Ua, b.Ua, a.Under.Width) && Near(a.Ub, b.Ub, a.Under.Width) && Near(a.Va, b.Va, a.Under.Height) && Near(a.Vb, b.Vb, a.Under.Height);
-
-    private void Upload(uint[] pixels, int w, int h)
-    {
-        int width = w + 2 * Border, height = 2 * (h + 2 * Border);
+        if (_waiting is not { } key) return;
+        _waiting = null;
+        int w = key.Over.Width, h = key.Over.Height, width = w + 2 * Border, half = h + 2 * Border, height = 2 * half;
         if (_texture == null || _texture.Width != width || _texture.Height != height)
         {
             _texture?.Dispose();
-            _texture = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
+            _texture = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
-        _texture.SetData(pixels);
+        var previous = _device.GetRenderTargets();
+        _device.SetRenderTarget(_texture);
+        _device.Clear(Microsoft.Xna.Framework.Color.Transparent);
+        batch.Begin(width, height, new Microsoft.Xna.Framework.Rectangle(0, 0, width, height));
+        batch.Sampler = SamplerState.LinearClamp;
+        batch.Blend = BlendState.Opaque;
+        DrawGlow(batch, _waitingOver, 0f, w, h);
+        DrawSky(batch, key, _waitingUnder, half, w, h);
+        batch.Blend = BlendState.AlphaBlend;
+        DrawGlow(batch, _waitingOver, half, w, h);
+        batch.End();
+        if (previous.Length == 0) _device.SetRenderTarget(null);
+        else _device.SetRenderTargets(previous);
+        _painted = key;
         Over = RegionAt(Border, w, h, width, height);
-        Folded = RegionAt(h + 3 * Border, w, h, width, height);
+        Folded = RegionAt(half + Border, w, h, width, height);
+    }
+
+    // The glow texel for texel from the row, with a border of its edge texels (sampled past its edges, clamped).
+    private static void DrawGlow(QuadBatch batch, TextureAtlas.Region glow, float top, int w, int h) =>
+        batch.DrawRect(glow.Texture, 0f, top, w + 2f * Border, top + h + 2f * Border,
+            glow.Map(new Microsoft.Xna.Framework.Vector2(-Border / (float)w, -Border / (float)h)),
+            glow.Map(new Microsoft.Xna.Framework.Vector2(1f + Border / (float)w, 1f + Border / (float)h)), Microsoft.Xna.Framework.Color.White);
+
+    // The sky where it lies under the glow's texels, from the row on, only within the sky.
+    private static void DrawSky(QuadBatch batch, Key key, TextureAtlas.Region sky, float top, int w, int h)
+    {
+        // Target x of the glow's u, and the sky's u there; the same for rows.
+        float XOf(float uSky) => Border + (uSky - key.Ub) / key.Ua * w;
+        float YOf(float vSky) => top + Border + (vSky - key.Vb) / key.Va * h;
+        var x0 = Math.Max(0f, Math.Min(XOf(0f), XOf(1f)));
+        var x1 = Math.Min(w + 2f * Border, Math.Max(XOf(0f), XOf(1f)));
+        var y0 = Math.Max(top, Math.Min(YOf(0f), YOf(1f)));
+        var y1 = Math.Min(top + h + 2f * Border, Math.Max(YOf(0f), YOf(1f)));
+        if (x1 <= x0 || y1 <= y0) return;
+        float USky(float x) => key.Ua * ((x - Border) / w) + key.Ub;
+        float VSky(float y) => key.Va * ((y - top - Border) / h) + key.Vb;
+        batch.DrawRect(sky.Texture, x0, y0, x1, y1, sky.Map(new Microsoft.Xna.Framework.Vector2(USky(x0), VSky(y0))),
+            sky.Map(new Microsoft.Xna.Framework.Vector2(USky(x1), VSky(y1))), Microsoft.Xna.Framework.Color.White);
     }
 
     private TextureAtlas.Region RegionAt(int top, int w, int h, int width, int height) =>
         new(_texture!, new Microsoft.Xna.Framework.Rectangle(0, top - Border, width, h + 2 * Border),
             new Microsoft.Xna.Framework.Vector2(Border / (float)width, top / (float)height),
             new Microsoft.Xna.Framework.Vector2(w / (float)width, h / (float)height));
-
-    // The glow premultiplied as the texture cache makes it, and under it every texel of the glow blended over the sky
-    // under its centre (filtered, clamped at the sky's edges); each with a border of its own edge texels.
-    private static uint[] Paint(ImageData under, ImageData over, float ua, float ub, float va, float vb)
-    {
-        int w = over.Width, h = over.Height;
-        var glow = new uint[w * h];
-        TextureCache.Premultiply(over.Pixels.AsSpan(0, w * h), glow);
-        var folded = new uint[w * h];
-        for (var y = 0; y < h; y++)
-        {
-            var vSky = va * ((y + 0.5f) / h) + vb;
-            for (var x = 0; x < w; x++)
-            {
-                var uSky = ua * ((x + 0.5f) / w) + ub;
-                var (r, g, b) = Sample(under, uSky, vSky);
-                var p = glow[y * w + x];
-                var keep = 1f - (p >> 24) / 255f;
-                folded[y * w + x] = Pack((p & 0xFF) / 255f + r * keep, ((p >> 8) & 0xFF) / 255f + g * keep, ((p >> 16) & 0xFF) / 255f + b * keep);
-            }
-        }
-        int width = w + 2 * Border, half = h + 2 * Border;
-        var pixels = new uint[width * 2 * half];
-        Bordered(glow, w, h, pixels, width, 0);
-        Bordered(folded, w, h, pixels, width, half);
-        return pixels;
-    }
-
-    private static void Bordered(uint[] source, int w, int h, uint[] target, int width, int firstRow)
-    {
-        for (var y = 0; y < h + 2 * Border; y++)
-        {
-            var sy = Math.Clamp(y - Border, 0, h - 1);
-            for (var x = 0; x < width; x++)
-                target[(firstRow + y) * width + x] = source[sy * w + Math.Clamp(x - Border, 0, w - 1)];
-        }
-    }
-
-    private static uint Pack(float r, float g, float b)
-    {
-        static uint Byte(float c) => (uint)Math.Clamp((int)MathF.Round(c * 255f), 0, 255);
-        return Byte(r) | (Byte(g) << 8) | (Byte(b) << 16) | 0xFF000000u;
-    }
-
-    // Bilinear, texel centres at half texels, clamped to the edge: as a clamped linear sampler reads it.
-    private static (float R, float G, float B) Sample(ImageData image, float u, float v)
-    {
-        var fx = u * image.Width - 0.5f;
-        var fy = v * image.Height - 0.5f;
-        var x0 = (int)MathF.Floor(fx);
-        var y0 = (int)MathF.Floor(fy);
-        var tx = fx - x0;
-        var ty = fy - y0;
-        float r = 0f, g = 0f, b = 0f;
-        for (var j = 0; j < 2; j++)
-        for (var i = 0; i < 2; i++)
-        {
-            var weight = (i == 0 ? 1f - tx : tx) * (j == 0 ? 1f - ty : ty);
-            var px = image.Pixels[Math.Clamp(y0 + j, 0, image.Height - 1) * image.Width + Math.Clamp(x0 + i, 0, image.Width - 1)];
-            r += weight * (px & 0xFF);
-            g += weight * ((px >> 8) & 0xFF);
-            b += weight * ((px >> 16) & 0xFF);
-        }
-        return (r / 255f, g / 255f, b / 255f);
-    }
 
     // Texels where the sky bends sharply (its rim of a sun): linear filtering of the blend there differs from the blend
     // of the filtered sky by more than a step.
