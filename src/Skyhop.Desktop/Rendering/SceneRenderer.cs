@@ -256,7 +256,7 @@ internal sealed class SceneRenderer : IDisposable
                 return;
             }
             if (_items[i].Component is not SpriteRenderer between || !QuadOf(between, space, out var q, out _)) continue;
-            _fold.Block(_cover, Math.Min(Math.Min(q.TopLeft.X, q.TopRight.X), Math.Min(q.BottomLeft.X, q.BottomRight.X)) - 1f,
+            _fold.Block(Math.Min(Math.Min(q.TopLeft.X, q.TopRight.X), Math.Min(q.BottomLeft.X, q.BottomRight.X)) - 1f,
                 Math.Min(Math.Min(q.TopLeft.Y, q.TopRight.Y), Math.Min(q.BottomLeft.Y, q.BottomRight.Y)) - 1f,
                 Math.Max(Math.Max(q.TopLeft.X, q.TopRight.X), Math.Max(q.BottomLeft.X, q.BottomRight.X)) + 1f,
                 Math.Max(Math.Max(q.TopLeft.Y, q.TopRight.Y), Math.Max(q.BottomLeft.Y, q.BottomRight.Y)) + 1f);

@@ -9,12 +9,10 @@ namespace Skyhop.Desktop.Rendering;
 /// the glow over it, which halves the pixels filled there. The blend is painted by the rasteriser itself, the sky and
 /// then the glow over it on the glow's own texel grid, so each of its texels is what a frame would show there; where
 /// the sky bends sharply within a texel (a sun's rim) or anything is drawn between the two, both are drawn as before,
-/// in cells of <see cref="CellRows"/> rows by a cover band.
+/// in <see cref="FoldCells"/>.
 /// </summary>
 internal sealed class SkyFold : IDisposable
 {
-    public const int CellRows = 16;
-
     // A sky texel whose neighbours differ from it by more than this (of 255) along a line is not smooth enough to fold.
     private const int SharpStep = 3;
 
@@ -38,12 +36,8 @@ internal sealed class SkyFold : IDisposable
     private Key? _waiting;
     private TextureAtlas.Region _waitingUnder, _waitingOver;
     private readonly Dictionary<ImageData, List<(int X, int Y)>> _sharp = new(ReferenceEqualityComparer.Instance);
-    private bool[] _blocked = Array.Empty<bool>();
-    private int _bands, _rows;
-    private float _top;
+    private readonly FoldCells _cells = new();
     private AxisQuad _underQuad, _overQuad;
-    private static readonly List<(float Top, float Bottom)> NoSpans = new();
-    private List<(float Top, float Bottom)>[] _spans = Array.Empty<List<(float Top, float Bottom)>>();
 
     public SkyFold(GraphicsDevice device) => _device = device;
 
@@ -83,18 +77,7 @@ internal sealed class SkyFold : IDisposable
         }
         _underQuad = underQuad;
         _overQuad = overQuad;
-        _bands = bands.Count;
-        _top = viewTop;
-        _rows = Math.Max(1, (int)MathF.Ceiling((overQuad.Y1 - viewTop) / CellRows));
-        if (_blocked.Length < _bands * _rows) _blocked = new bool[_bands * _rows];
-        Array.Clear(_blocked, 0, _bands * _rows);
-        if (_spans.Length < _bands)
-        {
-            var spans = new List<(float Top, float Bottom)>[_bands];
-            for (var i = 0; i < spans.Length; i++) spans[i] = i < _spans.Length ? _spans[i] : new List<(float Top, float Bottom)>();
-            _spans = spans;
-        }
-        for (var i = 0; i < _bands; i++) _spans[i].Clear();
+        _cells.Reset(bands.Left, bands.Count, viewTop, overQuad.Y1);
         foreach (var (x, y) in SharpTexels(under))
         {
             // The texel's neighbourhood as the rasteriser filters it: a texel to each side.
@@ -102,25 +85,14 @@ internal sealed class SkyFold : IDisposable
             var x1 = XOfU(underQuad, (x + 2f) / under.Width);
             var y0 = YOfV(underQuad, (y - 1f) / under.Height);
             var y1 = YOfV(underQuad, (y + 2f) / under.Height);
-            Block(bands, x0, y0, x1, y1);
+            _cells.Block(x0, y0, x1, y1);
         }
         Active = true;
         return true;
     }
 
     /// <summary>Something drawn between the two covers the box (target pixels): the cells under it are drawn as before.</summary>
-    public void Block(CoverLine bands, float x0, float y0, float x1, float y1)
-    {
-        if (x1 < x0) (x0, x1) = (x1, x0);
-        if (y1 < y0) (y0, y1) = (y1, y0);
-        var firstRow = Math.Max(0, (int)MathF.Floor((y0 - _top) / CellRows));
-        var lastRow = Math.Min(_rows - 1, (int)MathF.Floor((y1 - _top) / CellRows));
-        var firstBand = Math.Max(0, (int)MathF.Floor((x0 - bands.Left) / CoverLine.BandWidth));
-        var lastBand = Math.Min(_bands - 1, (int)MathF.Floor((x1 - bands.Left) / CoverLine.BandWidth));
-        for (var row = firstRow; row <= lastRow; row++)
-        for (var band = firstBand; band <= lastBand; band++)
-            _blocked[row * _bands + band] = true;
-    }
+    public void Block(float x0, float y0, float x1, float y1) => _cells.Block(x0, y0, x1, y1);
 
     /// <summary>
     /// Works out, per band, the rows drawn folded: within both pictures' rows there (<paramref name="under"/> and
@@ -128,25 +100,18 @@ internal sealed class SkyFold : IDisposable
     /// </summary>
     public void Settle(int band, float bandLeft, float bandRight, BandRows under, float underBottom, BandRows over, float overBottom)
     {
-        var spans = _spans[band];
-        spans.Clear();
         // Clear of the sky's edges: the blend is painted within the sky only.
-        if (!Active || bandLeft < _underQuad.X0 + EdgePixels || bandRight > _underQuad.X1 - EdgePixels || bandLeft < _overQuad.X0 || bandRight > _overQuad.X1) return;
+        var inside = Active && bandLeft >= _underQuad.X0 + EdgePixels && bandRight <= _underQuad.X1 - EdgePixels
+                     && bandLeft >= _overQuad.X0 && bandRight <= _overQuad.X1;
         var top = Math.Max(Math.Max(under.Top, over.Top), _underQuad.Y0 + EdgePixels);
         var bottom = Math.Min(Math.Min(Math.Min(underBottom, under.Bottom), Math.Min(overBottom, over.Bottom)), _underQuad.Y1 - EdgePixels);
-        if (bottom <= top) return;
-        for (var row = 0; row < _rows; row++)
-        {
-            var y0 = Math.Max(top, _top + row * CellRows);
-            var y1 = Math.Min(bottom, _top + (row + 1) * CellRows);
-            if (y1 <= y0 || _blocked[row * _bands + band]) continue;
-            if (spans.Count > 0 && spans[^1].Bottom == y0) spans[^1] = (spans[^1].Top, y1);
-            else spans.Add((y0, y1));
-        }
+        _cells.Settle(band, top, inside ? bottom : top);
     }
 
     /// <summary>The rows of the band drawn folded, top to bottom: left out of both pictures, drawn from <see cref="Texture"/>.</summary>
-    public IReadOnlyList<(float Top, float Bottom)> Spans(int band) => Active && band < _bands ? _spans[band] : NoSpans;
+    public IReadOnlyList<(float Top, float Bottom)> Spans(int band) => Active ? _cells.Spans(band) : NoSpans;
+
+    private static readonly List<(float Top, float Bottom)> NoSpans = new();
 
     public void End() => Active = false;
 
