@@ -65,6 +65,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<int> _coverCopyOf = new(256);
     // The sky and the glow over it drawn as one where nothing lies between them: their indexes in the world items.
     private readonly SkyFold _fold;
+    private readonly WidePictures _wide;
+    private readonly List<(float X0, float X1, float U0, float U1)> _repeats = new();
     private int _foldUnder = -1, _foldOver = -1;
     private SceneLight? _light;
     private Button? _focused;
@@ -78,6 +80,7 @@ internal sealed class SceneRenderer : IDisposable
         _textures = textures;
         _text = text;
         _fold = new SkyFold(batch.GraphicsDevice);
+        _wide = new WidePictures(batch.GraphicsDevice);
     }
 
     public void Draw(Runtime runtime, in ViewMapping view)
@@ -87,6 +90,7 @@ internal sealed class SceneRenderer : IDisposable
         // Into the label atlas first: switching targets in the middle of the frame would lose what is drawn.
         _text.PaintWaitingLabels(_batch);
         _fold.PaintWaiting(_batch);
+        _wide.PaintWaiting(_batch, _textures);
         _focused = runtime.Interface.Focus.Current;
         var scenes = runtime.Scenes;
         var camera = scenes.ActiveScene.MainCamera;
@@ -475,7 +479,13 @@ internal sealed class SceneRenderer : IDisposable
         if (coverCopy >= 0 && sprite != null)
         {
             var quad = new AxisQuad(q.TopLeft.X, q.TopRight.X, q.TopLeft.Y, q.BottomLeft.Y, q.UvTopLeft.X, q.UvBottomRight.X, q.UvTopLeft.Y, q.UvBottomRight.Y);
-            if (wrapU) DrawInBands(renderer, quad, _coverCopies[coverCopy], _textures.Get(sprite.Image), null, color, fold);
+            if (fold != FoldRole.Over && _wide.Find(sprite.Image, wrapU) is { } copy)
+            {
+                // From the page the other backdrop layers are drawn from too: no texture switch between them.
+                _batch.Sampler = SamplerState.LinearClamp;
+                DrawInBands(renderer, quad, _coverCopies[coverCopy], copy.Texture, copy, color, fold, tiled: wrapU);
+            }
+            else if (wrapU) DrawInBands(renderer, quad, _coverCopies[coverCopy], _textures.Get(sprite.Image), null, color, fold);
             else
             {
                 // The glow of a fold comes from the fold's texture, which also holds the blend drawn beside it.
@@ -501,7 +511,7 @@ internal sealed class SceneRenderer : IDisposable
     // A wide picture band by band across the view: each band from its first row with pixels down to its last, or to
     // where the line hides it. Neighbouring bands with the same rows make one quad.
     private void DrawInBands(SpriteRenderer renderer, in AxisQuad quad, float[] hidden, Texture2D texture, TextureAtlas.Region? picture,
-        Microsoft.Xna.Framework.Color color, FoldRole fold)
+        Microsoft.Xna.Framework.Color color, FoldRole fold, bool tiled = false)
     {
         var image = renderer.Sprite!.Image;
         var coverage = _textures.Coverage(image);
@@ -518,15 +528,15 @@ internal sealed class SceneRenderer : IDisposable
             if (fold != FoldRole.None && _fold.Spans(band) is { Count: > 0 } spans)
             {
                 // Folded rows are left out of both pictures; the glow's pass draws the blend there.
-                DrawBand(quad, runLeft, runRight, runTop, runBottom, texture, picture, color);
+                DrawBand(quad, runLeft, runRight, runTop, runBottom, texture, picture, color, tiled);
                 var from = top;
                 foreach (var (spanTop, spanBottom) in spans)
                 {
-                    DrawBand(quad, left, right, from, Math.Min(spanTop, bottom), texture, picture, color);
+                    DrawBand(quad, left, right, from, Math.Min(spanTop, bottom), texture, picture, color, tiled);
                     if (fold == FoldRole.Over) DrawBand(quad, left, right, spanTop, spanBottom, _fold.Texture!, _fold.Folded, color);
                     from = Math.Max(from, spanBottom);
                 }
-                DrawBand(quad, left, right, from, bottom, texture, picture, color);
+                DrawBand(quad, left, right, from, bottom, texture, picture, color, tiled);
                 (runLeft, runRight, runTop, runBottom) = (right, right, 0f, 0f);
                 continue;
             }
@@ -535,20 +545,35 @@ internal sealed class SceneRenderer : IDisposable
                 runRight = right;
                 continue;
             }
-            DrawBand(quad, runLeft, runRight, runTop, runBottom, texture, picture, color);
+            DrawBand(quad, runLeft, runRight, runTop, runBottom, texture, picture, color, tiled);
             (runLeft, runRight, runTop, runBottom) = (left, right, top, bottom);
         }
-        DrawBand(quad, runLeft, runRight, runTop, runBottom, texture, picture, color);
+        DrawBand(quad, runLeft, runRight, runTop, runBottom, texture, picture, color, tiled);
     }
 
     private void DrawBand(in AxisQuad quad, float left, float right, float top, float bottom, Texture2D texture, TextureAtlas.Region? picture,
-        Microsoft.Xna.Framework.Color color)
+        Microsoft.Xna.Framework.Color color, bool tiled = false)
     {
         if (right <= left || bottom <= top) return;
+        if (tiled && picture is { } tile)
+        {
+            DrawRepeats(quad, left, right, top, bottom, tile, color);
+            return;
+        }
         var uv0 = new XnaVector2(quad.UAt(left), quad.VAt(top));
         var uv1 = new XnaVector2(quad.UAt(right), quad.VAt(bottom));
         if (picture is { } p) (uv0, uv1) = (p.Map(uv0), p.Map(uv1));
         _batch.DrawRect(texture, left, top, right, bottom, uv0, uv1, color);
+    }
+
+    // A picture repeated sideways from a page: each repeat a quad of its own, from u 0 to 1 of its place there.
+    private void DrawRepeats(in AxisQuad quad, float left, float right, float top, float bottom, TextureAtlas.Region tile,
+        Microsoft.Xna.Framework.Color color)
+    {
+        float v0 = quad.VAt(top), v1 = quad.VAt(bottom);
+        quad.Repeats(left, right, _repeats);
+        foreach (var (x0, x1, u0, u1) in _repeats)
+            _batch.DrawRect(tile.Texture, x0, top, x1, bottom, tile.Map(new XnaVector2(u0, v0)), tile.Map(new XnaVector2(u1, v1)), color);
     }
 
     private bool OffView(XnaVector2 a, XnaVector2 b, XnaVector2 c, XnaVector2 d)
@@ -561,7 +586,11 @@ internal sealed class SceneRenderer : IDisposable
                || Math.Min(Math.Min(a.Y, b.Y), Math.Min(c.Y, d.Y)) > box.Bottom + margin;
     }
 
-    public void Dispose() => _fold.Dispose();
+    public void Dispose()
+    {
+        _fold.Dispose();
+        _wide.Dispose();
+    }
 
     // ---------------- interface ----------------
 

@@ -81,8 +81,8 @@ internal sealed class SkyFold : IDisposable
         foreach (var (x, y) in SharpTexels(under))
         {
             // The texel's neighbourhood as the rasteriser filters it: a texel to each side.
-            var x0 = XOfU(underQuad, (x - 1f) / under.Width);
-            var x1 = XOfU(underQuad, (x + 2f) / under.Width);
+            var x0 = underQuad.XAt((x - 1f) / under.Width);
+            var x1 = underQuad.XAt((x + 2f) / under.Width);
             var y0 = YOfV(underQuad, (y - 1f) / under.Height);
             var y1 = YOfV(underQuad, (y + 2f) / under.Height);
             _cells.Block(x0, y0, x1, y1);
@@ -117,7 +117,6 @@ internal sealed class SkyFold : IDisposable
 
     private static bool Near(float a, float b, int texels) => MathF.Abs(a - b) * texels < 1e-3f;
 
-    private static float XOfU(in AxisQuad q, float u) => q.X0 + (u - q.U0) / (q.U1 - q.U0) * (q.X1 - q.X0);
 
     private static float YOfV(in AxisQuad q, float v) => q.Y0 + (v - q.V0) / (q.V1 - q.V0) * (q.Y1 - q.Y0);
 
