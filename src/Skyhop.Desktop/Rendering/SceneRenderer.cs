@@ -504,8 +504,36 @@ internal sealed class SceneRenderer : IDisposable
         {
             // Drawn once: from the atlas, where the pictures before and after it most likely are too.
             var region = _textures.Region(sprite.Image);
-            _batch.Draw(region.Texture, q.TopLeft, q.TopRight, q.BottomLeft, q.BottomRight, region.Map(q.UvTopLeft), region.Map(q.UvBottomRight), color);
+            if (solid) _batch.Draw(region.Texture, q.TopLeft, q.TopRight, q.BottomLeft, q.BottomRight, region.Map(q.UvTopLeft), region.Map(q.UvBottomRight), color);
+            else DrawInStrips(q, region, _textures.Coverage(sprite.Image), sprite.Image.Width, sprite.Image.Height, color);
         }
+    }
+
+    // A blended picture strip by strip, each over its own columns: the empty corners of a round one are not filled.
+    private void DrawInStrips(in Quad q, TextureAtlas.Region region, in ImageCoverage coverage, int width, int height,
+        Microsoft.Xna.Framework.Color color)
+    {
+        float du = q.UvBottomRight.X - q.UvTopLeft.X, dv = q.UvBottomRight.Y - q.UvTopLeft.Y;
+        var across = q.TopRight - q.TopLeft;
+        var down = q.BottomLeft - q.TopLeft;
+        foreach (var strip in coverage.Strips)
+        {
+            // The strip's edges as fractions across and down the quad; a mirrored quad runs its u or v backwards.
+            var (s0, s1) = Fractions(strip.Left / (float)width, strip.Right / (float)width, q.UvTopLeft.X, du);
+            var (t0, t1) = Fractions(strip.Top / (float)height, strip.Bottom / (float)height, q.UvTopLeft.Y, dv);
+            if (s1 <= s0 || t1 <= t0) continue;
+            var uv0 = new XnaVector2(q.UvTopLeft.X + du * s0, q.UvTopLeft.Y + dv * t0);
+            var uv1 = new XnaVector2(q.UvTopLeft.X + du * s1, q.UvTopLeft.Y + dv * t1);
+            _batch.Draw(region.Texture, q.TopLeft + across * s0 + down * t0, q.TopLeft + across * s1 + down * t0,
+                q.TopLeft + across * s0 + down * t1, q.TopLeft + across * s1 + down * t1, region.Map(uv0), region.Map(uv1), color);
+        }
+    }
+
+    private static (float From, float To) Fractions(float a, float b, float start, float length)
+    {
+        var fa = Math.Clamp((a - start) / length, 0f, 1f);
+        var fb = Math.Clamp((b - start) / length, 0f, 1f);
+        return fa < fb ? (fa, fb) : (fb, fa);
     }
 
     // A wide picture band by band across the view: each band from its first row with pixels down to its last, or to
