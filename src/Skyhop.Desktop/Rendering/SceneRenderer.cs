@@ -504,7 +504,8 @@ internal sealed class SceneRenderer : IDisposable
         {
             // Drawn once: from the atlas, where the pictures before and after it most likely are too.
             var region = _textures.Region(sprite.Image);
-            if (solid) _batch.Draw(region.Texture, q.TopLeft, q.TopRight, q.BottomLeft, q.BottomRight, region.Map(q.UvTopLeft), region.Map(q.UvBottomRight), color);
+            // Strips only upright: the edges strips share must snap to the same rows, or pixels on them would be lost.
+            if (solid || !axisAligned) _batch.Draw(region.Texture, q.TopLeft, q.TopRight, q.BottomLeft, q.BottomRight, region.Map(q.UvTopLeft), region.Map(q.UvBottomRight), color);
             else DrawInStrips(q, region, _textures.Coverage(sprite.Image), sprite.Image.Width, sprite.Image.Height, color);
         }
     }
