@@ -562,7 +562,14 @@ internal sealed class SceneRenderer : IDisposable
                 foreach (var (spanTop, spanBottom) in spans)
                 {
                     DrawBand(quad, left, right, from, Math.Min(spanTop, bottom), texture, picture, color, tiled);
-                    if (fold == FoldRole.Over) DrawBand(quad, left, right, spanTop, spanBottom, _fold.Texture!, _fold.Folded, color);
+                    if (fold == FoldRole.Over)
+                    {
+                        // The blend is solid: drawn without reading what is under it, like the sky it replaces.
+                        var blend = _batch.Blend;
+                        _batch.Blend = BlendState.Opaque;
+                        DrawBand(quad, left, right, spanTop, spanBottom, _fold.Texture!, _fold.Folded, color);
+                        _batch.Blend = blend;
+                    }
                     from = Math.Max(from, spanBottom);
                 }
                 DrawBand(quad, left, right, from, bottom, texture, picture, color, tiled);
