@@ -354,6 +354,7 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
         _input = null;
         _runtime.Dispose();
         _screenshots?.Dispose();
+        _renderer?.Dispose();
         _text?.Dispose();
         _textures?.Dispose();
         _batch?.Dispose();

@@ -65,4 +65,51 @@ public sealed class ImageCoverageTests
         Assert.Equal(new[] { 0, 6, 6 }, c.ColumnBottom);
         Assert.Equal(new[] { 6, 3, 5 }, c.ColumnSolidFrom);
     }
+
+    [Fact]
+    public void Strips_leave_out_the_empty_corners_of_a_disc_and_every_pixel_stays_in_one()
+    {
+        // A disc of radius 20 in a 48 × 48 picture.
+        var image = Image(48, 48, (x, y) => (x - 24) * (x - 24) + (y - 24) * (y - 24) <= 400 ? Solid : 0u);
+        var c = ImageCoverage.Of(image);
+        Assert.Equal(ImageCoverage.StripCount, c.Strips.Length);
+        Assert.True(c.Strips[0].Right - c.Strips[0].Left < 30);   // the top strip is narrow
+        Assert.Equal((3, 46), (c.Strips[4].Left, c.Strips[4].Right)); // the middle one spans the disc, a texel to spare each side
+        AssertEveryPixelInOneStrip(image, c);
+    }
+
+    [Fact]
+    public void A_ring_is_drawn_as_its_two_sides_where_its_middle_is_wide_enough_and_as_one_where_it_is_not()
+    {
+        // A ring 4 texels thick: wide gaps in its middle rows, none at its top and bottom.
+        var image = Image(64, 64, (x, y) =>
+        {
+            var d = (x - 32) * (x - 32) + (y - 32) * (y - 32);
+            return d <= 30 * 30 && d >= 26 * 26 ? Solid : 0u;
+        });
+        var c = ImageCoverage.Of(image);
+        var middle = c.Strips.Where(s => s.Top <= 32 && s.Bottom > 32).ToArray();
+        Assert.Equal(2, middle.Length);
+        Assert.True(middle[1].Left - middle[0].Right > ImageCoverage.MinGap);
+        Assert.Single(c.Strips, s => s.Top == c.Strips[0].Top);
+        AssertEveryPixelInOneStrip(image, c);
+    }
+
+    [Fact]
+    public void An_empty_picture_has_no_strips()
+    {
+        Assert.Empty(ImageCoverage.Of(new ImageData(8, 8)).Strips);
+    }
+
+    // Every pixel with any alpha, and its neighbours (filtering reaches them), lies in exactly one strip.
+    private static void AssertEveryPixelInOneStrip(ImageData image, ImageCoverage c)
+    {
+        for (var y = 0; y < image.Height; y++)
+        for (var x = 0; x < image.Width; x++)
+        {
+            var inStrips = c.Strips.Count(s => x >= s.Left && x < s.Right && y >= s.Top && y < s.Bottom);
+            Assert.True(inStrips <= 1, $"({x}, {y}) in {inStrips} strips");
+            if (image.Pixels[y * image.Width + x] >> 24 != 0) Assert.True(inStrips == 1, $"({x}, {y}) in no strip");
+        }
+    }
 }

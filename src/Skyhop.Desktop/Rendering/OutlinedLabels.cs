@@ -27,6 +27,8 @@ internal sealed class OutlinedLabels : IDisposable
         public int SameFrames;
         public Painting? Waiting;
         public Rectangle Place;
+        /// <summary>Where in <see cref="Place"/> the painting has pixels (relative to its corner).</summary>
+        public Rectangle Content;
         public int Generation = -1;
         public long LastUsed;
     }
@@ -56,10 +58,13 @@ internal sealed class OutlinedLabels : IDisposable
         if (!_entries.TryGetValue(label, out var entry)) return false;
         entry.LastUsed = _frame;
         if (entry.Generation != _atlas.Generation || entry.Look != look || entry.Place.Width != width || entry.Place.Height != height) return false;
+        // Only over the pixels the painting has: the rest of its place is transparent (and would overlap neighbours).
+        var c = entry.Content;
+        if (c.Width <= 0 || c.Height <= 0) return true;
         var p = entry.Place;
-        var uv0 = new Vector2(p.X / (float)LabelAtlas.Width, p.Y / (float)LabelAtlas.Height);
-        var uv1 = new Vector2(p.Right / (float)LabelAtlas.Width, p.Bottom / (float)LabelAtlas.Height);
-        batch.DrawRect(_atlas.Texture, topLeft.X, topLeft.Y, topLeft.X + width, topLeft.Y + height, uv0, uv1, tint);
+        var uv0 = new Vector2((p.X + c.X) / (float)LabelAtlas.Width, (p.Y + c.Y) / (float)LabelAtlas.Height);
+        var uv1 = new Vector2((p.X + c.Right) / (float)LabelAtlas.Width, (p.Y + c.Bottom) / (float)LabelAtlas.Height);
+        batch.DrawRect(_atlas.Texture, topLeft.X + c.X, topLeft.Y + c.Y, topLeft.X + c.Right, topLeft.Y + c.Bottom, uv0, uv1, tint);
         return true;
     }
 
@@ -112,7 +117,7 @@ internal sealed class OutlinedLabels : IDisposable
                 place = _atlas.Reserve(painting.Width, painting.Height);
                 if (place == null) continue; // larger than the atlas: stays drawn glyph by glyph
             }
-            PaintInto(batch, painting, new Vector2(place.Value.X, place.Value.Y), entry.Look, _white);
+            entry.Content = PaintInto(batch, painting, place.Value, entry.Look, _white);
             entry.Place = place.Value;
             entry.Generation = _atlas.Generation;
         }
@@ -122,19 +127,34 @@ internal sealed class OutlinedLabels : IDisposable
         else _device.SetRenderTargets(previous);
     }
 
-    private static void PaintInto(QuadBatch batch, Painting painting, Vector2 corner, in Look look, Texture2D white)
+    // Paints the label into its place and returns where in it the glyphs' quads reached (whole pixels, relative to it).
+    private static Rectangle PaintInto(QuadBatch batch, Painting painting, Rectangle place, in Look look, Texture2D white)
     {
+        var corner = new Vector2(place.X, place.Y);
         // Its place may hold an older label's pixels: cleared to transparent first.
         batch.Blend = BlendState.Opaque;
         batch.DrawRect(white, corner.X, corner.Y, corner.X + painting.Width, corner.Y + painting.Height,
             Vector2.Zero, Vector2.One, Microsoft.Xna.Framework.Color.Transparent);
         batch.Blend = BlendState.AlphaBlend;
+        batch.ResetDrawnBounds();
         var scale = new Vector2(painting.Scale);
         for (var i = 0; i < painting.Lines.Length; i++)
             foreach (var direction in painting.OutlineDirections)
                 painting.Font.DrawText(batch, painting.Lines[i], corner + painting.Offsets[i] + direction * look.Outline, look.OutlineColor, scale: scale);
         for (var i = 0; i < painting.Lines.Length; i++)
             painting.Font.DrawText(batch, painting.Lines[i], corner + painting.Offsets[i], look.Fill, scale: scale);
+        return ContentOf(batch.DrawnBounds, place);
+    }
+
+    /// <summary>The drawn box in whole pixels relative to the place, with a pixel to spare, within the place.</summary>
+    internal static Rectangle ContentOf((Vector2 Min, Vector2 Max) drawn, Rectangle place)
+    {
+        if (drawn.Max.X <= drawn.Min.X || drawn.Max.Y <= drawn.Min.Y) return Rectangle.Empty;
+        var x0 = Math.Max(0, (int)MathF.Floor(drawn.Min.X) - 1 - place.X);
+        var y0 = Math.Max(0, (int)MathF.Floor(drawn.Min.Y) - 1 - place.Y);
+        var x1 = Math.Min(place.Width, (int)MathF.Ceiling(drawn.Max.X) + 1 - place.X);
+        var y1 = Math.Min(place.Height, (int)MathF.Ceiling(drawn.Max.Y) + 1 - place.Y);
+        return x1 > x0 && y1 > y0 ? new Rectangle(x0, y0, x1 - x0, y1 - y0) : Rectangle.Empty;
     }
 
     /// <summary>Call once per drawn frame; forgets labels that are gone or no longer drawn.</summary>

@@ -7,20 +7,25 @@ namespace Skyhop.Desktop.Rendering;
 /// <summary>
 /// Draws textured quads with free corners and float texture coordinates (SpriteBatch only takes whole-pixel
 /// source rectangles, which makes slowly scrolling tiled layers jump). Text goes through the same batch, so
-/// sprites and labels keep one draw order. Colours are premultiplied, like the textures.
+/// sprites and labels keep one draw order. Colours are premultiplied, like the textures. Quads are held until
+/// <see cref="End"/> and drawn in runs of one state (<see cref="RunPlanner"/>): quads that overlap keep their order.
 /// </summary>
 internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
 {
     private const int MaxQuads = 4096;
 
-    private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxQuads * 4];
+    private readonly record struct State(Texture2D Texture, BlendState Blend, SamplerState Sampler);
+
     private readonly short[] _indices = new short[MaxQuads * 6];
+    private readonly RunPlanner _planner = new();
+    private readonly List<State> _states = new();
+    // Per run of the planner, in the same order: its quads' vertices.
+    private readonly List<VertexPositionColorTexture[]> _runVertices = new();
+    private readonly List<int> _runQuads = new();
     private readonly BasicEffect _effect;
     private readonly RasterizerState _rasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
-    private Texture2D? _texture;
     private SamplerState _sampler = SamplerState.LinearClamp;
     private BlendState _blend = BlendState.AlphaBlend;
-    private int _quads;
     private Rectangle _scissor;
 
     public QuadBatch(GraphicsDevice device)
@@ -43,14 +48,21 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
     /// <summary>No culling (mirrored quads turn around), scissored to the design screen.</summary>
     public RasterizerState Rasterizer => _rasterizer;
 
-    /// <summary>Number of draw calls since <see cref="Begin"/> (for measurements).</summary>
+    /// <summary>Number of draw calls from <see cref="Begin"/> to <see cref="End"/> (for measurements).</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>How often the texture changed between quads since <see cref="Begin"/>.</summary>
+    /// <summary>How often the texture changed between draw calls from <see cref="Begin"/> to <see cref="End"/>.</summary>
     public int TextureSwitches { get; private set; }
 
     /// <summary>Pixels the quads since <see cref="Begin"/> cover inside the scissor (overlaps counted each time).</summary>
     public double FilledPixels { get; private set; }
+
+    /// <summary>The box around the quads since <see cref="ResetDrawnBounds"/> (target pixels; Min beyond Max when there were none).</summary>
+    public (Vector2 Min, Vector2 Max) DrawnBounds => (new Vector2(_drawnX0, _drawnY0), new Vector2(_drawnX1, _drawnY1));
+
+    private float _drawnX0, _drawnY0, _drawnX1, _drawnY1;
+
+    public void ResetDrawnBounds() => (_drawnX0, _drawnY0, _drawnX1, _drawnY1) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
 
     public void Begin(int targetWidth, int targetHeight, Rectangle scissor)
     {
@@ -63,47 +75,39 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
         GraphicsDevice.RasterizerState = _rasterizer;
         GraphicsDevice.ScissorRectangle = scissor;
         _sampler = SamplerState.LinearClamp;
-        _texture = null;
-        _quads = 0;
         _scissor = scissor;
+        _planner.Clear();
+        _states.Clear();
+        _runQuads.Clear();
         DrawCalls = 0;
         TextureSwitches = 0;
         FilledPixels = 0;
     }
 
+    /// <summary>Sampling of the next quads.</summary>
     public SamplerState Sampler
     {
         get => _sampler;
-        set
-        {
-            if (ReferenceEquals(value, _sampler)) return;
-            Flush();
-            _sampler = value;
-        }
+        set => _sampler = value;
     }
 
     /// <summary>Blending of the next quads: solid pictures drawn solid skip reading what is under them.</summary>
     public BlendState Blend
     {
         get => _blend;
-        set
-        {
-            if (ReferenceEquals(value, _blend)) return;
-            Flush();
-            _blend = value;
-        }
+        set => _blend = value;
     }
 
     /// <summary>One quad; corners in target pixels, texture coordinates in texture sizes (may leave 0..1 to repeat).</summary>
     public void Draw(Texture2D texture, Vector2 topLeft, Vector2 topRight, Vector2 bottomLeft, Vector2 bottomRight,
         Vector2 uvTopLeft, Vector2 uvBottomRight, Color color)
     {
-        var v = Reserve(texture);
+        var (vertices, v) = Reserve(texture, topLeft, topRight, bottomLeft, bottomRight);
         CountPixels(topLeft, topRight, bottomLeft);
-        _vertices[v] = new VertexPositionColorTexture(new Vector3(topLeft, 0), color, uvTopLeft);
-        _vertices[v + 1] = new VertexPositionColorTexture(new Vector3(topRight, 0), color, new Vector2(uvBottomRight.X, uvTopLeft.Y));
-        _vertices[v + 2] = new VertexPositionColorTexture(new Vector3(bottomLeft, 0), color, new Vector2(uvTopLeft.X, uvBottomRight.Y));
-        _vertices[v + 3] = new VertexPositionColorTexture(new Vector3(bottomRight, 0), color, uvBottomRight);
+        vertices[v] = new VertexPositionColorTexture(new Vector3(topLeft, 0), color, uvTopLeft);
+        vertices[v + 1] = new VertexPositionColorTexture(new Vector3(topRight, 0), color, new Vector2(uvBottomRight.X, uvTopLeft.Y));
+        vertices[v + 2] = new VertexPositionColorTexture(new Vector3(bottomLeft, 0), color, new Vector2(uvTopLeft.X, uvBottomRight.Y));
+        vertices[v + 3] = new VertexPositionColorTexture(new Vector3(bottomRight, 0), color, uvBottomRight);
     }
 
     /// <summary>An axis-aligned rectangle in target pixels.</summary>
@@ -113,26 +117,76 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
     public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
         ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
     {
-        var v = Reserve(texture);
-        CountPixels(new Vector2(topLeft.Position.X, topLeft.Position.Y), new Vector2(topRight.Position.X, topRight.Position.Y),
-            new Vector2(bottomLeft.Position.X, bottomLeft.Position.Y));
-        _vertices[v] = topLeft;
-        _vertices[v + 1] = topRight;
-        _vertices[v + 2] = bottomLeft;
-        _vertices[v + 3] = bottomRight;
+        var a = new Vector2(topLeft.Position.X, topLeft.Position.Y);
+        var b = new Vector2(topRight.Position.X, topRight.Position.Y);
+        var c = new Vector2(bottomLeft.Position.X, bottomLeft.Position.Y);
+        var (vertices, v) = Reserve(texture, a, b, c, new Vector2(bottomRight.Position.X, bottomRight.Position.Y));
+        CountPixels(a, b, c);
+        vertices[v] = topLeft;
+        vertices[v + 1] = topRight;
+        vertices[v + 2] = bottomLeft;
+        vertices[v + 3] = bottomRight;
     }
 
-    public void End() => Flush();
-
-    private int Reserve(Texture2D texture)
+    /// <summary>Draws the quads held since <see cref="Begin"/>, run by run.</summary>
+    public void End()
     {
-        if (!ReferenceEquals(texture, _texture) || _quads == MaxQuads)
+        Texture2D? previous = null;
+        for (var run = 0; run < _planner.Count; run++)
         {
-            Flush();
-            if (_texture != null && !ReferenceEquals(texture, _texture)) TextureSwitches++;
-            _texture = texture;
+            var state = _states[_planner.StateOf(run)];
+            if (previous != null && !ReferenceEquals(previous, state.Texture)) TextureSwitches++;
+            previous = state.Texture;
+            _effect.Texture = state.Texture;
+            _effect.CurrentTechnique.Passes[0].Apply();
+            GraphicsDevice.SamplerStates[0] = state.Sampler;
+            GraphicsDevice.BlendState = state.Blend;
+            var vertices = _runVertices[run];
+            for (var first = 0; first < _runQuads[run]; first += MaxQuads)
+            {
+                var quads = Math.Min(MaxQuads, _runQuads[run] - first);
+                GraphicsDevice.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, first * 4, quads * 4, _indices, 0, quads * 2);
+                DrawCalls++;
+            }
         }
-        return _quads++ * 4;
+        _planner.Clear();
+        _states.Clear();
+        _runQuads.Clear();
+    }
+
+    // The place for the next quad's four vertices: in the run the planner puts it in.
+    private (VertexPositionColorTexture[] Vertices, int First) Reserve(Texture2D texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        var x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
+        var y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
+        var x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        var y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        (_drawnX0, _drawnY0, _drawnX1, _drawnY1) = (MathF.Min(_drawnX0, x0), MathF.Min(_drawnY0, y0), MathF.Max(_drawnX1, x1), MathF.Max(_drawnY1, y1));
+        var run = _planner.Add(StateIndex(new State(texture, _blend, _sampler)), x0, y0, x1, y1);
+        if (run == _runQuads.Count)
+        {
+            _runQuads.Add(0);
+            if (_runVertices.Count <= run) _runVertices.Add(new VertexPositionColorTexture[64 * 4]);
+        }
+        var quads = _runQuads[run]++;
+        var vertices = _runVertices[run];
+        if (vertices.Length < (quads + 1) * 4)
+        {
+            Array.Resize(ref vertices, vertices.Length * 2);
+            _runVertices[run] = vertices;
+        }
+        return (vertices, quads * 4);
+    }
+
+    private int StateIndex(State state)
+    {
+        for (var i = 0; i < _states.Count; i++)
+        {
+            var s = _states[i];
+            if (ReferenceEquals(s.Texture, state.Texture) && ReferenceEquals(s.Blend, state.Blend) && ReferenceEquals(s.Sampler, state.Sampler)) return i;
+        }
+        _states.Add(state);
+        return _states.Count - 1;
     }
 
     // A quad is a parallelogram: its area, scaled by how much of its bounding box lies inside the scissor.
@@ -151,18 +205,6 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
         var inside = MathF.Max(0f, MathF.Min(x1, _scissor.Right) - MathF.Max(x0, _scissor.Left))
                      * MathF.Max(0f, MathF.Min(y1, _scissor.Bottom) - MathF.Max(y0, _scissor.Top));
         FilledPixels += box > 0f ? area * inside / box : 0f;
-    }
-
-    private void Flush()
-    {
-        if (_quads == 0 || _texture == null) return;
-        _effect.Texture = _texture;
-        _effect.CurrentTechnique.Passes[0].Apply();
-        GraphicsDevice.SamplerStates[0] = _sampler;
-        GraphicsDevice.BlendState = _blend;
-        GraphicsDevice.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _quads * 4, _indices, 0, _quads * 2);
-        DrawCalls++;
-        _quads = 0;
     }
 
     public void Dispose()

@@ -11,7 +11,7 @@ namespace Skyhop.Desktop.Rendering;
 /// sorted by order, then hierarchy), then every canvas on top in hierarchy order. Everything is drawn between
 /// its poses after the last two logic frames (<see cref="FramePoses"/>), bodies gliding between their steps.
 /// </summary>
-internal sealed class SceneRenderer
+internal sealed class SceneRenderer : IDisposable
 {
     private static readonly Color PressedTint = new(0.8f, 0.8f, 0.8f, 1f);
 
@@ -63,6 +63,11 @@ internal sealed class SceneRenderer
     private readonly CoverLine _cover = new();
     private readonly List<float[]> _coverCopies = new();
     private readonly List<int> _coverCopyOf = new(256);
+    // The sky and the glow over it drawn as one where nothing lies between them: their indexes in the world items.
+    private readonly SkyFold _fold;
+    private readonly WidePictures _wide;
+    private readonly List<(float X0, float X1, float U0, float U1)> _repeats = new();
+    private int _foldUnder = -1, _foldOver = -1;
     private SceneLight? _light;
     private Button? _focused;
     private ViewMapping _view;
@@ -74,6 +79,8 @@ internal sealed class SceneRenderer
         _batch = batch;
         _textures = textures;
         _text = text;
+        _fold = new SkyFold(batch.GraphicsDevice);
+        _wide = new WidePictures(batch.GraphicsDevice);
     }
 
     public void Draw(Runtime runtime, in ViewMapping view)
@@ -82,6 +89,8 @@ internal sealed class SceneRenderer
         _poses = runtime.Poses;
         // Into the label atlas first: switching targets in the middle of the frame would lose what is drawn.
         _text.PaintWaitingLabels(_batch);
+        _fold.PaintWaiting(_batch);
+        _wide.PaintWaiting(_batch, _textures);
         _focused = runtime.Interface.Focus.Current;
         var scenes = runtime.Scenes;
         var camera = scenes.ActiveScene.MainCamera;
@@ -209,10 +218,12 @@ internal sealed class SceneRenderer
         var tint = _light?.Tint ?? Color.White;
         var space = WorldSpace(camera, view);
         FindHiddenRows(space, tint);
+        PlanFold(space, tint);
         for (var i = 0; i < _items.Count; i++)
         {
             var item = _items[i];
-            if (item.Component is SpriteRenderer sprite) DrawSprite(sprite, space, sprite.Color * tint, _hiddenBelow[i], _coverCopyOf[i]);
+            var fold = i == _foldUnder ? FoldRole.Under : i == _foldOver ? FoldRole.Over : FoldRole.None;
+            if (item.Component is SpriteRenderer sprite) DrawSprite(sprite, space, sprite.Color * tint, _hiddenBelow[i], _coverCopyOf[i], fold);
             else if (item.Component is TextLabel label)
             {
                 _batch.Blend = BlendState.AlphaBlend;
@@ -221,6 +232,65 @@ internal sealed class SceneRenderer
                 _text.Draw(_batch, label, space.ToTarget(_poses.Position2(e)), unit, label.Color * tint, OutlineOf(label) * tint);
             }
         }
+        _fold.End();
+    }
+
+    private enum FoldRole { None, Under, Over }
+
+    /// <summary>
+    /// Finds the first solid wide picture drawn in bands (the sky) and the first translucent one after it (a glow over
+    /// the sky), and readies their fold: cells of the glow that nothing drawn between the two touches are drawn once,
+    /// from the blend of both, instead of twice.
+    /// </summary>
+    private void PlanFold(in Space space, Color tint)
+    {
+        _foldUnder = _foldOver = -1;
+        if (tint.A < 1f) return;
+        int under = -1, over = -1;
+        for (var i = 0; i < _items.Count && over < 0; i++)
+        {
+            if (_coverCopyOf[i] < 0 || _items[i].Component is not SpriteRenderer { Sprite: { } sprite } renderer) continue;
+            if (renderer.Color != Color.White || Repeats(renderer)) continue;
+            // The sky is the last solid one before the glow: what lies behind it is hidden there anyway.
+            if (_textures.Coverage(sprite.Image).Opaque) under = i;
+            else if (under >= 0) over = i;
+        }
+        if (over < 0) return;
+        var underRenderer = (SpriteRenderer)_items[under].Component;
+        var overRenderer = (SpriteRenderer)_items[over].Component;
+        if (!Wide(underRenderer, space, out var underQuad) || !Wide(overRenderer, space, out var overQuad)) return;
+        var underImage = underRenderer.Sprite!.Image;
+        var overImage = overRenderer.Sprite!.Image;
+        if (!_fold.Begin(underImage, underQuad, _textures.Region(underImage), overImage, overQuad, _textures.Region(overImage), _cover,
+                _view.Letterbox.Top)) return;
+        for (var i = under + 1; i < over; i++)
+        {
+            // A world label's extent is not known before it is drawn: nothing is folded under one.
+            if (_items[i].Component is TextLabel)
+            {
+                _fold.End();
+                return;
+            }
+            if (_items[i].Component is not SpriteRenderer between || !QuadOf(between, space, out var q, out _)) continue;
+            _fold.Block(Math.Min(Math.Min(q.TopLeft.X, q.TopRight.X), Math.Min(q.BottomLeft.X, q.BottomRight.X)) - 1f,
+                Math.Min(Math.Min(q.TopLeft.Y, q.TopRight.Y), Math.Min(q.BottomLeft.Y, q.BottomRight.Y)) - 1f,
+                Math.Max(Math.Max(q.TopLeft.X, q.TopRight.X), Math.Max(q.BottomLeft.X, q.BottomRight.X)) + 1f,
+                Math.Max(Math.Max(q.TopLeft.Y, q.TopRight.Y), Math.Max(q.BottomLeft.Y, q.BottomRight.Y)) + 1f);
+        }
+        var underCoverage = _textures.Coverage(underImage);
+        var overCoverage = _textures.Coverage(overImage);
+        for (var band = 0; band < _cover.Count; band++)
+        {
+            float left = _cover.BandLeft(band), right = _cover.BandRight(band);
+            var underRows = BandRows.Of(underCoverage, underImage.Width, underImage.Height, underQuad, false,
+                Math.Max(left, underQuad.X0), Math.Min(right, underQuad.X1));
+            var overRows = BandRows.Of(overCoverage, overImage.Width, overImage.Height, overQuad, false,
+                Math.Max(left, overQuad.X0), Math.Min(right, overQuad.X1));
+            _fold.Settle(band, left, right, underRows, _cover.HiddenIn(_coverCopies[_coverCopyOf[under]], band),
+                overRows, _cover.HiddenIn(_coverCopies[_coverCopyOf[over]], band));
+        }
+        _foldUnder = under;
+        _foldOver = over;
     }
 
     private Space WorldSpace(Camera? camera, in ViewMapping view)
@@ -394,7 +464,8 @@ internal sealed class SceneRenderer
         return true;
     }
 
-    private void DrawSprite(SpriteRenderer renderer, in Space space, Color shade, float hiddenBelow = float.PositiveInfinity, int coverCopy = -1)
+    private void DrawSprite(SpriteRenderer renderer, in Space space, Color shade, float hiddenBelow = float.PositiveInfinity, int coverCopy = -1,
+        FoldRole fold = FoldRole.None)
     {
         var color = Colors.Premultiplied(shade);
         if (color.A == 0) return;
@@ -420,11 +491,18 @@ internal sealed class SceneRenderer
         if (coverCopy >= 0 && sprite != null)
         {
             var quad = new AxisQuad(q.TopLeft.X, q.TopRight.X, q.TopLeft.Y, q.BottomLeft.Y, q.UvTopLeft.X, q.UvBottomRight.X, q.UvTopLeft.Y, q.UvBottomRight.Y);
-            if (wrapU) DrawInBands(renderer, quad, _coverCopies[coverCopy], _textures.Get(sprite.Image), null, color);
+            if (fold != FoldRole.Over && _wide.Find(sprite.Image, wrapU) is { } copy)
+            {
+                // From the page the other backdrop layers are drawn from too: no texture switch between them.
+                _batch.Sampler = SamplerState.LinearClamp;
+                DrawInBands(renderer, quad, _coverCopies[coverCopy], copy.Texture, copy, color, fold, tiled: wrapU);
+            }
+            else if (wrapU) DrawInBands(renderer, quad, _coverCopies[coverCopy], _textures.Get(sprite.Image), null, color, fold);
             else
             {
-                var picture = _textures.Region(sprite.Image);
-                DrawInBands(renderer, quad, _coverCopies[coverCopy], picture.Texture, picture, color);
+                // The glow of a fold comes from the fold's texture, which also holds the blend drawn beside it.
+                var picture = fold == FoldRole.Over ? _fold.Over : _textures.Region(sprite.Image);
+                DrawInBands(renderer, quad, _coverCopies[coverCopy], picture.Texture, picture, color, fold);
             }
         }
         else if (sprite == null)
@@ -438,14 +516,43 @@ internal sealed class SceneRenderer
         {
             // Drawn once: from the atlas, where the pictures before and after it most likely are too.
             var region = _textures.Region(sprite.Image);
-            _batch.Draw(region.Texture, q.TopLeft, q.TopRight, q.BottomLeft, q.BottomRight, region.Map(q.UvTopLeft), region.Map(q.UvBottomRight), color);
+            // Strips only upright: the edges strips share must snap to the same rows, or pixels on them would be lost.
+            if (solid || !axisAligned) _batch.Draw(region.Texture, q.TopLeft, q.TopRight, q.BottomLeft, q.BottomRight, region.Map(q.UvTopLeft), region.Map(q.UvBottomRight), color);
+            else DrawInStrips(q, region, _textures.Coverage(sprite.Image), sprite.Image.Width, sprite.Image.Height, color);
         }
+    }
+
+    // A blended picture strip by strip, each over its own columns: the empty corners of a round one are not filled.
+    private void DrawInStrips(in Quad q, TextureAtlas.Region region, in ImageCoverage coverage, int width, int height,
+        Microsoft.Xna.Framework.Color color)
+    {
+        float du = q.UvBottomRight.X - q.UvTopLeft.X, dv = q.UvBottomRight.Y - q.UvTopLeft.Y;
+        var across = q.TopRight - q.TopLeft;
+        var down = q.BottomLeft - q.TopLeft;
+        foreach (var strip in coverage.Strips)
+        {
+            // The strip's edges as fractions across and down the quad; a mirrored quad runs its u or v backwards.
+            var (s0, s1) = Fractions(strip.Left / (float)width, strip.Right / (float)width, q.UvTopLeft.X, du);
+            var (t0, t1) = Fractions(strip.Top / (float)height, strip.Bottom / (float)height, q.UvTopLeft.Y, dv);
+            if (s1 <= s0 || t1 <= t0) continue;
+            var uv0 = new XnaVector2(q.UvTopLeft.X + du * s0, q.UvTopLeft.Y + dv * t0);
+            var uv1 = new XnaVector2(q.UvTopLeft.X + du * s1, q.UvTopLeft.Y + dv * t1);
+            _batch.Draw(region.Texture, q.TopLeft + across * s0 + down * t0, q.TopLeft + across * s1 + down * t0,
+                q.TopLeft + across * s0 + down * t1, q.TopLeft + across * s1 + down * t1, region.Map(uv0), region.Map(uv1), color);
+        }
+    }
+
+    private static (float From, float To) Fractions(float a, float b, float start, float length)
+    {
+        var fa = Math.Clamp((a - start) / length, 0f, 1f);
+        var fb = Math.Clamp((b - start) / length, 0f, 1f);
+        return fa < fb ? (fa, fb) : (fb, fa);
     }
 
     // A wide picture band by band across the view: each band from its first row with pixels down to its last, or to
     // where the line hides it. Neighbouring bands with the same rows make one quad.
     private void DrawInBands(SpriteRenderer renderer, in AxisQuad quad, float[] hidden, Texture2D texture, TextureAtlas.Region? picture,
-        Microsoft.Xna.Framework.Color color)
+        Microsoft.Xna.Framework.Color color, FoldRole fold, bool tiled = false)
     {
         var image = renderer.Sprite!.Image;
         var coverage = _textures.Coverage(image);
@@ -459,25 +566,62 @@ internal sealed class SceneRenderer
             var rows = BandRows.Of(coverage, image.Width, image.Height, quad, repeatsU, left, right);
             var bottom = Math.Min(rows.Bottom, _cover.HiddenIn(hidden, band));
             var top = bottom > rows.Top ? rows.Top : bottom;
+            if (fold != FoldRole.None && _fold.Spans(band) is { Count: > 0 } spans)
+            {
+                // Folded rows are left out of both pictures; the glow's pass draws the blend there.
+                DrawBand(quad, runLeft, runRight, runTop, runBottom, texture, picture, color, tiled);
+                var from = top;
+                foreach (var (spanTop, spanBottom) in spans)
+                {
+                    DrawBand(quad, left, right, from, Math.Min(spanTop, bottom), texture, picture, color, tiled);
+                    if (fold == FoldRole.Over)
+                    {
+                        // The blend is solid: drawn without reading what is under it, like the sky it replaces.
+                        var blend = _batch.Blend;
+                        _batch.Blend = BlendState.Opaque;
+                        DrawBand(quad, left, right, spanTop, spanBottom, _fold.Texture!, _fold.Folded, color);
+                        _batch.Blend = blend;
+                    }
+                    from = Math.Max(from, spanBottom);
+                }
+                DrawBand(quad, left, right, from, bottom, texture, picture, color, tiled);
+                (runLeft, runRight, runTop, runBottom) = (right, right, 0f, 0f);
+                continue;
+            }
             if (runRight == left && runTop == top && runBottom == bottom)
             {
                 runRight = right;
                 continue;
             }
-            DrawBand(quad, runLeft, runRight, runTop, runBottom, texture, picture, color);
+            DrawBand(quad, runLeft, runRight, runTop, runBottom, texture, picture, color, tiled);
             (runLeft, runRight, runTop, runBottom) = (left, right, top, bottom);
         }
-        DrawBand(quad, runLeft, runRight, runTop, runBottom, texture, picture, color);
+        DrawBand(quad, runLeft, runRight, runTop, runBottom, texture, picture, color, tiled);
     }
 
     private void DrawBand(in AxisQuad quad, float left, float right, float top, float bottom, Texture2D texture, TextureAtlas.Region? picture,
-        Microsoft.Xna.Framework.Color color)
+        Microsoft.Xna.Framework.Color color, bool tiled = false)
     {
         if (right <= left || bottom <= top) return;
+        if (tiled && picture is { } tile)
+        {
+            DrawRepeats(quad, left, right, top, bottom, tile, color);
+            return;
+        }
         var uv0 = new XnaVector2(quad.UAt(left), quad.VAt(top));
         var uv1 = new XnaVector2(quad.UAt(right), quad.VAt(bottom));
         if (picture is { } p) (uv0, uv1) = (p.Map(uv0), p.Map(uv1));
         _batch.DrawRect(texture, left, top, right, bottom, uv0, uv1, color);
+    }
+
+    // A picture repeated sideways from a page: each repeat a quad of its own, from u 0 to 1 of its place there.
+    private void DrawRepeats(in AxisQuad quad, float left, float right, float top, float bottom, TextureAtlas.Region tile,
+        Microsoft.Xna.Framework.Color color)
+    {
+        float v0 = quad.VAt(top), v1 = quad.VAt(bottom);
+        quad.Repeats(left, right, _repeats);
+        foreach (var (x0, x1, u0, u1) in _repeats)
+            _batch.DrawRect(tile.Texture, x0, top, x1, bottom, tile.Map(new XnaVector2(u0, v0)), tile.Map(new XnaVector2(u1, v1)), color);
     }
 
     private bool OffView(XnaVector2 a, XnaVector2 b, XnaVector2 c, XnaVector2 d)
@@ -488,6 +632,12 @@ internal sealed class SceneRenderer
                || Math.Min(Math.Min(a.X, b.X), Math.Min(c.X, d.X)) > box.Right + margin
                || Math.Max(Math.Max(a.Y, b.Y), Math.Max(c.Y, d.Y)) < box.Top - margin
                || Math.Min(Math.Min(a.Y, b.Y), Math.Min(c.Y, d.Y)) > box.Bottom + margin;
+    }
+
+    public void Dispose()
+    {
+        _fold.Dispose();
+        _wide.Dispose();
     }
 
     // ---------------- interface ----------------
