@@ -29,6 +29,9 @@ public sealed class Rigidbody : Component
     internal bool IslandChanged;
     // The forces pushed on the body since the last step, summed as Aether sums them (for ShapelessMotion).
     internal AVec StepForce;
+    // The pose while the body is out of Aether's world (ShapelessMotion): Aether cannot place a body it does not hold.
+    internal AVec OutsidePosition;
+    internal float OutsideAngle;
 
     // Where the entity stood when the last physics step began and ended; drawing glides between them (DrawPose).
     internal Vector2 StepStartPosition, StepEndPosition;
