@@ -37,7 +37,7 @@ public sealed class PhysicsWorld : IDisposable
     private int _nextId = 1;
     private long _nextOrder;
     private readonly List<(Rigidbody Rb, AVec Pos)> _frozen = new();
-    private readonly List<Rigidbody> _goingOut = new();
+    private readonly List<(Rigidbody Rb, AVec Force)> _goingOut = new();
     private readonly List<Collider> _ownColliders = new();
     private readonly TriggerIsland _triggerIsland;
 
@@ -60,6 +60,9 @@ public sealed class PhysicsWorld : IDisposable
     public Vector2 Gravity { get; set; } = DefaultGravity;
 
     public int BodyCount => _bodies.Count;
+
+    /// <summary>Bodies Aether holds: shapeless bodies moved here are not among them.</summary>
+    internal int BodiesInAether => _world.BodyList.Count;
     public int TouchingPairs => _touching.Count;
 
     /// <summary>Bodies solved together as one island because all their shapes are triggers.</summary>
@@ -269,7 +272,7 @@ public sealed class PhysicsWorld : IDisposable
                 var g = Gravity * rb.GravityScale * body.Mass;
                 if (g != Vector2.Zero)
                 {
-                    body.ApplyForce(ToAether(g));
+                    if (body.World != null) body.ApplyForce(ToAether(g));
                     force += ToAether(g);
                 }
             }
@@ -286,15 +289,15 @@ public sealed class PhysicsWorld : IDisposable
             {
                 body.Enabled = false;
                 ShapelessMotion.Step(rb, rb.BodyType == BodyType.Dynamic, force, dt);
-                if (body.World != null) _goingOut.Add(rb);
+                if (body.World != null) _goingOut.Add((rb, force));
             }
         }
 
         _triggerIsland.Update();
         // Out of Aether's body list altogether (after the island has let go of its joints): Aether walks every
         // body it holds several times a step, switched off or not.
-        foreach (var rb in _goingOut)
-            if (rb.Body!.JointList == null) ShapelessMotion.TakeOut(rb, _world);
+        foreach (var (rb, force) in _goingOut)
+            if (rb.Body!.JointList == null) ShapelessMotion.TakeOut(rb, _world, force);
         _goingOut.Clear();
         _world.Step(dt);
 

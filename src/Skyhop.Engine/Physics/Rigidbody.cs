@@ -122,7 +122,8 @@ public sealed class Rigidbody : Component
 
     internal void PushForce(AVec force)
     {
-        Body!.ApplyForce(force);
+        // Out of Aether's world nobody clears Aether's sum at a step's end: only ours is kept (ShapelessMotion).
+        if (Body!.World != null) Body.ApplyForce(force);
         StepForce += force;
     }
 

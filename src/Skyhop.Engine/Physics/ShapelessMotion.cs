@@ -33,20 +33,26 @@ internal static class ShapelessMotion
         rb.OutsideAngle = angle;
     }
 
-    /// <summary>Takes the body out of Aether's world, its pose kept; velocity, mass and forces stay on Aether's body.</summary>
-    public static void TakeOut(Rigidbody rb, AetherWorld world)
+    /// <summary>
+    /// Takes the body out of Aether's world, its pose kept; velocity and mass stay on Aether's body. The step's
+    /// force, already spent here, is taken off Aether's sum (x + -x is exactly 0), which Aether clears only for
+    /// the bodies it holds; while out, forces are summed on the Rigidbody alone.
+    /// </summary>
+    public static void TakeOut(Rigidbody rb, AetherWorld world, AVec stepForce)
     {
-        rb.OutsidePosition = rb.Body!.Position;
+        rb.Body!.ApplyForce(-stepForce);
+        rb.OutsidePosition = rb.Body.Position;
         rb.OutsideAngle = rb.Body.Rotation;
         world.Remove(rb.Body);
     }
 
-    /// <summary>Puts the body back into Aether's world where the engine moved it.</summary>
+    /// <summary>Puts the body back into Aether's world where the engine moved it, with the forces pushed since.</summary>
     public static void PutBack(Rigidbody rb, AetherWorld world)
     {
         world.Add(rb.Body!);
         var position = rb.OutsidePosition;
         rb.Body!.SetTransform(ref position, rb.OutsideAngle);
+        if (rb.StepForce != default) rb.Body.ApplyForce(rb.StepForce);
     }
 
     public static void Step(Rigidbody rb, bool dynamic, AVec force, float dt)
