@@ -564,6 +564,8 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void BodyTypeChanged(Rigidbody rb) => _triggerIsland.Changed(rb);
 
+    internal void PutBack(Rigidbody rb) => ShapelessMotion.PutBack(rb, _world);
+
     private void Detach(Collider c)
     {
         foreach (var f in c.Fixtures)

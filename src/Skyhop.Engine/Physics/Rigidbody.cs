@@ -47,6 +47,8 @@ public sealed class Rigidbody : Component
         {
             _type = value;
             if (Body == null) return;
+            // Aether re-places a body made static, which it can do only for a body it holds (ShapelessMotion).
+            if (Body.World == null) Scene?.Physics.PutBack(this);
             Body.BodyType = PhysicsWorld.ToAether(value);
             Scene?.Physics.BodyTypeChanged(this);
         }

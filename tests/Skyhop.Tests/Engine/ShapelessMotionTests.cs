@@ -185,8 +185,18 @@ public class ShapelessMotionTests
             Frames(3);
             rb.Enabled = true;
             Frames(10);
+            rb.Constraints = BodyConstraints.FreezeRotation | BodyConstraints.FreezePositionY;
+            rb.Mass = 2.5f;
+            rb.AddImpulse(new Vector2(1, 1));
+            Frames(5);
+            rb.Constraints = BodyConstraints.None;
+            rb.AngularVelocity = -45f;
+            Frames(5);
             rb.BodyType = BodyType.Kinematic;
             Frames(5);
+            rb.BodyType = BodyType.Static;
+            mover.LocalPosition = new Vector3(-1, 2, 0);
+            Frames(3);
             rb.BodyType = BodyType.Dynamic;
             Frames(5);
             // A solid shape: it falls onto the floor and rests there, as any body would.
