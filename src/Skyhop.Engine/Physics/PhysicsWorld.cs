@@ -37,6 +37,7 @@ public sealed class PhysicsWorld : IDisposable
     private int _nextId = 1;
     private long _nextOrder;
     private readonly List<(Rigidbody Rb, AVec Pos)> _frozen = new();
+    private readonly List<(Rigidbody Rb, AVec Force)> _goingOut = new();
     private readonly List<Collider> _ownColliders = new();
     private readonly TriggerIsland _triggerIsland;
 
@@ -59,6 +60,9 @@ public sealed class PhysicsWorld : IDisposable
     public Vector2 Gravity { get; set; } = DefaultGravity;
 
     public int BodyCount => _bodies.Count;
+
+    /// <summary>Bodies Aether holds: shapeless bodies moved here are not among them.</summary>
+    internal int BodiesInAether => _world.BodyList.Count;
     public int TouchingPairs => _touching.Count;
 
     /// <summary>Bodies solved together as one island because all their shapes are triggers.</summary>
@@ -166,7 +170,7 @@ public sealed class PhysicsWorld : IDisposable
         for (var i = fixtures.Count - 1; i >= 0; i--)
             if (i < fixtures.Count && fixtures[i].Tag is Collider stray && stray.AttachedTo == rb) Detach(stray);
         _triggerIsland.Leave(rb);
-        _world.Remove(rb.Body);
+        if (rb.Body.World != null) _world.Remove(rb.Body);
         rb.Body = null;
         RemoveFromBodies(rb);
         if (rb.Entity.SteppedBody == rb) rb.Entity.SteppedBody = null;
@@ -268,7 +272,7 @@ public sealed class PhysicsWorld : IDisposable
                 var g = Gravity * rb.GravityScale * body.Mass;
                 if (g != Vector2.Zero)
                 {
-                    body.ApplyForce(ToAether(g));
+                    if (body.World != null) body.ApplyForce(ToAether(g));
                     force += ToAether(g);
                 }
             }
@@ -278,27 +282,33 @@ public sealed class PhysicsWorld : IDisposable
                 if ((rb.Constraints & BodyConstraints.FreezePositionX) != 0) v.X = 0;
                 if ((rb.Constraints & BodyConstraints.FreezePositionY) != 0) v.Y = 0;
                 body.LinearVelocity = v;
-                frozen.Add((rb, body.Position));
+                frozen.Add((rb, ShapelessMotion.Position(rb)));
             }
             if ((rb.Constraints & BodyConstraints.FreezeRotation) != 0) body.AngularVelocity = 0;
             if (MoveShapelessBodies && ShapelessMotion.IsShapeless(body) && dt > 0)
             {
                 body.Enabled = false;
-                ShapelessMotion.Step(body, rb.BodyType == BodyType.Dynamic, force, dt);
+                ShapelessMotion.Step(rb, rb.BodyType == BodyType.Dynamic, force, dt);
+                if (body.World != null) _goingOut.Add((rb, force));
             }
         }
 
         _triggerIsland.Update();
+        // Out of Aether's body list altogether (after the island has let go of its joints): Aether walks every
+        // body it holds several times a step, switched off or not.
+        foreach (var (rb, force) in _goingOut)
+            if (rb.Body!.JointList == null) ShapelessMotion.TakeOut(rb, _world, force);
+        _goingOut.Clear();
         _world.Step(dt);
 
         foreach (var (rb, pos) in frozen)
         {
             var body = rb.Body!;
-            var p = body.Position;
+            var p = ShapelessMotion.Position(rb);
             var v = body.LinearVelocity;
             if ((rb.Constraints & BodyConstraints.FreezePositionX) != 0) { p.X = pos.X; v.X = 0; }
             if ((rb.Constraints & BodyConstraints.FreezePositionY) != 0) { p.Y = pos.Y; v.Y = 0; }
-            body.SetTransform(p, body.Rotation);
+            ShapelessMotion.Place(rb, p, ShapelessMotion.Angle(rb));
             body.LinearVelocity = v;
         }
         WriteBack();
@@ -324,7 +334,7 @@ public sealed class PhysicsWorld : IDisposable
         foreach (var rb in _bodies)
         {
             if (rb.Body == null || rb.Entity.TransformVersion == rb.SyncedVersion) continue;
-            Teleport(rb.Body, rb.Entity);
+            ShapelessMotion.Place(rb, ToAether(rb.Entity.Position2), Euler.ZAngle(rb.Entity.Rotation) * MathF.PI / 180f);
             rb.SyncedVersion = rb.Entity.TransformVersion;
         }
         foreach (var c in _colliders)
@@ -342,7 +352,8 @@ public sealed class PhysicsWorld : IDisposable
             var body = rb.Body;
             if (body == null || rb.BodyType == BodyType.Static) continue;
             var e = rb.Entity;
-            var p = body.Position;
+            var p = ShapelessMotion.Position(rb);
+            var angle = ShapelessMotion.Angle(rb);
             // A body where it was last written (resting, or pinned by a frozen axis) leaves its entity alone.
             if (p != rb.WrittenPosition || e.TransformVersion != rb.SyncedVersion)
             {
@@ -350,11 +361,11 @@ public sealed class PhysicsWorld : IDisposable
                 if (current.X != p.X || current.Y != p.Y) e.Position = new Vector3(p.X, p.Y, current.Z);
                 rb.WrittenPosition = p;
             }
-            if (!body.FixedRotation && MathF.Abs(body.Rotation - rb.WrittenAngle) > 1e-6f)
+            if (!body.FixedRotation && MathF.Abs(angle - rb.WrittenAngle) > 1e-6f)
             {
                 var euler = e.EulerAngles;
-                e.EulerAngles = new Vector3(euler.X, euler.Y, Euler.Wrap(body.Rotation * 180f / MathF.PI));
-                rb.WrittenAngle = body.Rotation;
+                e.EulerAngles = new Vector3(euler.X, euler.Y, Euler.Wrap(angle * 180f / MathF.PI));
+                rb.WrittenAngle = angle;
             }
             rb.SyncedVersion = e.TransformVersion;
         }
@@ -537,9 +548,11 @@ public sealed class PhysicsWorld : IDisposable
         return a / 2f;
     }
 
-    private static void AddFixture(Collider c, AetherBody body, Shape shape)
+    private void AddFixture(Collider c, AetherBody body, Shape shape)
     {
-        // A switched-off body (ShapelessMotion) makes no broad-phase entry for a new shape: on first, as on any other.
+        // A shapeless body (ShapelessMotion) is back in Aether with its velocity, pose and forces before its first
+        // shape; switched off, it would make no broad-phase entry for it: on first, as on any other.
+        if (body.World == null) ShapelessMotion.PutBack((Rigidbody)body.Tag, _world);
         body.Enabled = true;
         var f = body.CreateFixture(shape);
         f.Tag = c;
@@ -550,6 +563,8 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     internal void BodyTypeChanged(Rigidbody rb) => _triggerIsland.Changed(rb);
+
+    internal void PutBack(Rigidbody rb) => ShapelessMotion.PutBack(rb, _world);
 
     private void Detach(Collider c)
     {

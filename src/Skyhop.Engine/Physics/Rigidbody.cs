@@ -29,6 +29,9 @@ public sealed class Rigidbody : Component
     internal bool IslandChanged;
     // The forces pushed on the body since the last step, summed as Aether sums them (for ShapelessMotion).
     internal AVec StepForce;
+    // The pose while the body is out of Aether's world (ShapelessMotion): Aether cannot place a body it does not hold.
+    internal AVec OutsidePosition;
+    internal float OutsideAngle;
 
     // Where the entity stood when the last physics step began and ended; drawing glides between them (DrawPose).
     internal Vector2 StepStartPosition, StepEndPosition;
@@ -44,6 +47,8 @@ public sealed class Rigidbody : Component
         {
             _type = value;
             if (Body == null) return;
+            // Aether re-places a body made static, which it can do only for a body it holds (ShapelessMotion).
+            if (Body.World == null) Scene?.Physics.PutBack(this);
             Body.BodyType = PhysicsWorld.ToAether(value);
             Scene?.Physics.BodyTypeChanged(this);
         }
@@ -119,7 +124,8 @@ public sealed class Rigidbody : Component
 
     internal void PushForce(AVec force)
     {
-        Body!.ApplyForce(force);
+        // Out of Aether's world nobody clears Aether's sum at a step's end: only ours is kept (ShapelessMotion).
+        if (Body!.World != null) Body.ApplyForce(force);
         StepForce += force;
     }
 

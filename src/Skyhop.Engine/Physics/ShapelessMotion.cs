@@ -2,21 +2,62 @@ using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Common;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 
 namespace Skyhop.Engine;
 
 /// <summary>
 /// Moves a body without any shape through one step, bit for bit as Aether's island solver would. Nothing can touch
-/// such a body, so it is switched off in Aether (no island, no broad phase) and only its motion is worked out here,
-/// in the same order of float operations: force, damping, the per-step limits on travel and turn, then position.
+/// such a body, so it is switched off and taken out of Aether's world (no island, no broad phase, none of Aether's
+/// walks over its bodies) and only its motion is worked out here, in the same order of float operations: force,
+/// damping, the per-step limits on travel and turn, then position. Out of the world its pose is kept on the
+/// Rigidbody, because Aether cannot place a body it does not hold; it is put back before the body's first shape.
 /// </summary>
 internal static class ShapelessMotion
 {
     /// <summary>Switched off in Aether while it has no shape; switched on again before its first shape is made.</summary>
     public static bool IsShapeless(AetherBody body) => body.FixtureList.Count == 0;
 
-    public static void Step(AetherBody body, bool dynamic, AVec force, float dt)
+    public static AVec Position(Rigidbody rb) => rb.Body!.World != null ? rb.Body.Position : rb.OutsidePosition;
+
+    public static float Angle(Rigidbody rb) => rb.Body!.World != null ? rb.Body.Rotation : rb.OutsideAngle;
+
+    public static void Place(Rigidbody rb, AVec position, float angle)
     {
+        if (rb.Body!.World != null)
+        {
+            rb.Body.SetTransform(ref position, angle);
+            return;
+        }
+        rb.OutsidePosition = position;
+        rb.OutsideAngle = angle;
+    }
+
+    /// <summary>
+    /// Takes the body out of Aether's world, its pose kept; velocity and mass stay on Aether's body. The step's
+    /// force, already spent here, is taken off Aether's sum (x + -x is exactly 0), which Aether clears only for
+    /// the bodies it holds; while out, forces are summed on the Rigidbody alone.
+    /// </summary>
+    public static void TakeOut(Rigidbody rb, AetherWorld world, AVec stepForce)
+    {
+        rb.Body!.ApplyForce(-stepForce);
+        rb.OutsidePosition = rb.Body.Position;
+        rb.OutsideAngle = rb.Body.Rotation;
+        world.Remove(rb.Body);
+    }
+
+    /// <summary>Puts the body back into Aether's world where the engine moved it, with the forces pushed since.</summary>
+    public static void PutBack(Rigidbody rb, AetherWorld world)
+    {
+        world.Add(rb.Body!);
+        var position = rb.OutsidePosition;
+        rb.Body!.SetTransform(ref position, rb.OutsideAngle);
+        if (rb.StepForce != default) rb.Body.ApplyForce(rb.StepForce);
+    }
+
+    public static void Step(Rigidbody rb, bool dynamic, AVec force, float dt)
+    {
+        var body = rb.Body!;
         var v = body.LinearVelocity;
         var w = body.AngularVelocity;
         if (dynamic)
@@ -34,8 +75,7 @@ internal static class ShapelessMotion
         if (turn * turn > Settings.MaxRotationSquared)
             w *= Settings.MaxRotation / MathF.Abs(turn);
         // Without shapes the centre of mass is the body's origin, so the centre Aether moves is its position.
-        var position = body.Position + dt * v;
-        body.SetTransformIgnoreContacts(ref position, body.Rotation + dt * w);
+        Place(rb, Position(rb) + dt * v, Angle(rb) + dt * w);
         body.LinearVelocity = v;
         body.AngularVelocity = w;
     }

@@ -147,4 +147,70 @@ public class ShapelessMotionTests
         Assert.Equal(2f, rb.Velocity.X, 4);
         Assert.Equal(2f, rb.Velocity.Y, 4);
     }
+
+    [Fact]
+    public void A_shapeless_body_out_of_Aether_is_placed_switched_off_and_on_retyped_and_given_a_solid_shape_as_in_Aether()
+    {
+        (List<Vector3> Poses, List<int> InAether) Play(bool shapelessOutside)
+        {
+            var poses = new List<Vector3>();
+            var held = new List<int>();
+            Entity? mover = null;
+            using var host = new EngineHost(scene =>
+            {
+                scene.Physics.MoveShapelessBodies = shapelessOutside;
+                var floor = scene.Add(new Entity("floor") { LocalPosition = new Vector3(0, -3, 0) });
+                floor.Add(new BoxCollider { Size = new Vector2(20, 1) });
+                mover = Shapeless(scene, "mover", Vector3.Zero, new Vector2(0.8f, 1.5f));
+                mover.Get<Rigidbody>()!.AngularVelocity = 90f;
+            });
+            var rb = mover!.Get<Rigidbody>()!;
+            void Frames(int n)
+            {
+                for (var i = 0; i < n; i++)
+                {
+                    host.Frames(1);
+                    poses.Add(mover.Position);
+                    poses.Add(mover.EulerAngles);
+                    poses.Add(new Vector3(rb.Velocity, rb.AngularVelocity));
+                }
+                held.Add(host.Scene.Physics.BodiesInAether);
+            }
+
+            Frames(10);
+            mover.LocalPosition = new Vector3(-2, 1, 0);
+            mover.EulerAngles = new Vector3(0, 0, 30);
+            Frames(10);
+            rb.Enabled = false;
+            Frames(3);
+            rb.Enabled = true;
+            Frames(10);
+            rb.Constraints = BodyConstraints.FreezeRotation | BodyConstraints.FreezePositionY;
+            rb.Mass = 2.5f;
+            rb.AddImpulse(new Vector2(1, 1));
+            Frames(5);
+            rb.Constraints = BodyConstraints.None;
+            rb.AngularVelocity = -45f;
+            Frames(5);
+            rb.BodyType = BodyType.Kinematic;
+            Frames(5);
+            rb.BodyType = BodyType.Static;
+            mover.LocalPosition = new Vector3(-1, 2, 0);
+            Frames(3);
+            rb.BodyType = BodyType.Dynamic;
+            Frames(5);
+            // A solid shape: it falls onto the floor and rests there, as any body would.
+            mover.Add(new CircleCollider { Radius = 0.4f });
+            Frames(80);
+            return (poses, held);
+        }
+
+        var inAether = Play(shapelessOutside: false);
+        var outside = Play(shapelessOutside: true);
+        Assert.Equal(inAether.Poses, outside.Poses);
+        // Out of Aether while shapeless (only the floor's holder is left there), back in once it has a shape.
+        Assert.Equal(1, outside.InAether[0]);
+        Assert.Equal(2, outside.InAether[^1]);
+        Assert.True(outside.Poses[^3].Y > -3 && outside.Poses[^3].Y < -2, $"rests on the floor: {outside.Poses[^3]}");
+    }
 }
