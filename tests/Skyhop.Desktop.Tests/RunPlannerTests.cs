@@ -58,4 +58,29 @@ public sealed class RunPlannerTests
         Assert.Equal(0, planner.Count);
         Assert.Equal(0, planner.Add(Text, 0, 0, 10, 10));
     }
+    [Fact]
+    public void Planning_a_frame_like_the_last_allocates_nothing()
+    {
+        // Once over, so that the code is compiled before it is measured.
+        var warm = new RunPlanner();
+        PlanFrame(warm);
+        warm.Clear();
+        PlanFrame(warm);
+
+        var planner = new RunPlanner();
+        PlanFrame(planner);
+        planner.Clear();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        PlanFrame(planner);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(3, planner.Count);
+    }
+
+    // A long run of pictures, then a text and a picture over it: runs of very different lengths.
+    private static void PlanFrame(RunPlanner planner)
+    {
+        for (var i = 0; i < 300; i++) planner.Add(Picture, 2 * i, 0, 2 * i + 1, 10);
+        planner.Add(Text, 0, 20, 10, 30);
+        planner.Add(Picture, 0, 20, 10, 30);
+    }
 }

@@ -19,9 +19,13 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
     private readonly short[] _indices = new short[MaxQuads * 6];
     private readonly RunPlanner _planner = new();
     private readonly List<State> _states = new();
-    // Per run of the planner, in the same order: its quads' vertices.
-    private readonly List<VertexPositionColorTexture[]> _runVertices = new();
-    private readonly List<int> _runQuads = new();
+    // The frame's quads in the order drawn, with the run of each; sorted by run into the second array at End. Both are
+    // reused and grow only past the most quads a frame has had, so drawing allocates nothing once it has run a while.
+    private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxQuads * 4];
+    private VertexPositionColorTexture[] _sorted = new VertexPositionColorTexture[MaxQuads * 4];
+    private int[] _quadRun = new int[MaxQuads];
+    private int _quadCount;
+    private int[] _runStart = new int[64];
     private readonly BasicEffect _effect;
     private readonly RasterizerState _rasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private SamplerState _sampler = SamplerState.LinearClamp;
@@ -78,7 +82,7 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
         _scissor = scissor;
         _planner.Clear();
         _states.Clear();
-        _runQuads.Clear();
+        _quadCount = 0;
         DrawCalls = 0;
         TextureSwitches = 0;
         FilledPixels = 0;
@@ -131,6 +135,7 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
     /// <summary>Draws the quads held since <see cref="Begin"/>, run by run.</summary>
     public void End()
     {
+        SortByRun();
         Texture2D? previous = null;
         for (var run = 0; run < _planner.Count; run++)
         {
@@ -141,20 +146,38 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
             _effect.CurrentTechnique.Passes[0].Apply();
             GraphicsDevice.SamplerStates[0] = state.Sampler;
             GraphicsDevice.BlendState = state.Blend;
-            var vertices = _runVertices[run];
-            for (var first = 0; first < _runQuads[run]; first += MaxQuads)
+            for (var first = _runStart[run]; first < _runStart[run + 1]; first += MaxQuads)
             {
-                var quads = Math.Min(MaxQuads, _runQuads[run] - first);
-                GraphicsDevice.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, first * 4, quads * 4, _indices, 0, quads * 2);
+                var quads = Math.Min(MaxQuads, _runStart[run + 1] - first);
+                GraphicsDevice.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _sorted, first * 4, quads * 4, _indices, 0, quads * 2);
                 DrawCalls++;
             }
         }
         _planner.Clear();
         _states.Clear();
-        _runQuads.Clear();
+        _quadCount = 0;
     }
 
-    // The place for the next quad's four vertices: in the run the planner puts it in.
+    // Counts the quads of each run, then copies them run by run into the sorted array, each run's in the order drawn.
+    private void SortByRun()
+    {
+        var runs = _planner.Count;
+        if (_runStart.Length < runs + 1) _runStart = new int[Math.Max(runs + 1, _runStart.Length * 2)];
+        Array.Clear(_runStart, 0, runs + 1);
+        for (var q = 0; q < _quadCount; q++) _runStart[_quadRun[q] + 1]++;
+        for (var run = 0; run < runs; run++) _runStart[run + 1] += _runStart[run];
+        if (_sorted.Length < _vertices.Length) _sorted = new VertexPositionColorTexture[_vertices.Length];
+        // The next free place of each run, counted up from its start; put back to the starts after.
+        for (var q = 0; q < _quadCount; q++)
+        {
+            var to = _runStart[_quadRun[q]]++ * 4;
+            Array.Copy(_vertices, q * 4, _sorted, to, 4);
+        }
+        for (var run = runs; run > 0; run--) _runStart[run] = _runStart[run - 1];
+        _runStart[0] = 0;
+    }
+
+    // The place for the next quad's four vertices, in drawing order; the planner gives it its run.
     private (VertexPositionColorTexture[] Vertices, int First) Reserve(Texture2D texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d)
     {
         var x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
@@ -163,19 +186,13 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
         var y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
         (_drawnX0, _drawnY0, _drawnX1, _drawnY1) = (MathF.Min(_drawnX0, x0), MathF.Min(_drawnY0, y0), MathF.Max(_drawnX1, x1), MathF.Max(_drawnY1, y1));
         var run = _planner.Add(StateIndex(new State(texture, _blend, _sampler)), x0, y0, x1, y1);
-        if (run == _runQuads.Count)
+        if (_quadCount == _quadRun.Length)
         {
-            _runQuads.Add(0);
-            if (_runVertices.Count <= run) _runVertices.Add(new VertexPositionColorTexture[64 * 4]);
+            Array.Resize(ref _quadRun, _quadRun.Length * 2);
+            Array.Resize(ref _vertices, _vertices.Length * 2);
         }
-        var quads = _runQuads[run]++;
-        var vertices = _runVertices[run];
-        if (vertices.Length < (quads + 1) * 4)
-        {
-            Array.Resize(ref vertices, vertices.Length * 2);
-            _runVertices[run] = vertices;
-        }
-        return (vertices, quads * 4);
+        _quadRun[_quadCount] = run;
+        return (_vertices, _quadCount++ * 4);
     }
 
     private int StateIndex(State state)

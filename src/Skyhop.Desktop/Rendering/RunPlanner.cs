@@ -16,17 +16,25 @@ internal sealed class RunPlanner
         public bool Overlaps(in Box o) => X0 < o.X1 && o.X0 < X1 && Y0 < o.Y1 && o.Y0 < Y1;
     }
 
-    private sealed class Run
+    private struct Run
     {
         public int State;
         public Box Bounds;
-        public readonly List<Box> Boxes = new();
+        // The run's latest box; each box links to the run's box before it (-1 at its first).
+        public int LastBox;
     }
 
-    private readonly List<Run> _runs = new();
-    private readonly List<Run> _spare = new();
+    // Flat arrays reused frame after frame, grown only past the most quads a frame has had: planning allocates
+    // nothing once the game has run a while.
+    private Run[] _runs = new Run[64];
+    private int _count;
+    private Box[] _boxes = new Box[InitialBoxes];
+    private int[] _boxBefore = new int[InitialBoxes];
+    private int _boxCount;
 
-    public int Count => _runs.Count;
+    private const int InitialBoxes = 4096;
+
+    public int Count => _count;
 
     /// <summary>The state of run <paramref name="run"/>, in drawing order.</summary>
     public int StateOf(int run) => _runs[run].State;
@@ -38,54 +46,47 @@ internal sealed class RunPlanner
     public int Add(int state, float x0, float y0, float x1, float y1)
     {
         var box = new Box(MathF.Min(x0, x1), MathF.Min(y0, y1), MathF.Max(x0, x1), MathF.Max(y0, y1));
-        var stop = Math.Max(0, _runs.Count - MaxLookBack);
-        for (var i = _runs.Count - 1; i >= stop; i--)
+        var stop = Math.Max(0, _count - MaxLookBack);
+        for (var i = _count - 1; i >= stop; i--)
         {
-            var run = _runs[i];
+            ref var run = ref _runs[i];
             if (run.State == state)
             {
-                Append(run, box);
+                var b = run.Bounds;
+                run.Bounds = new Box(MathF.Min(b.X0, box.X0), MathF.Min(b.Y0, box.Y0), MathF.Max(b.X1, box.X1), MathF.Max(b.Y1, box.Y1));
+                run.LastBox = AddBox(box, run.LastBox);
                 return i;
             }
             if (Overlaps(run, box)) break;
         }
-        var added = _spare.Count > 0 ? Take() : new Run();
-        added.State = state;
-        added.Bounds = box;
-        added.Boxes.Add(box);
-        _runs.Add(added);
-        return _runs.Count - 1;
+        if (_count == _runs.Length) Array.Resize(ref _runs, _runs.Length * 2);
+        _runs[_count] = new Run { State = state, Bounds = box, LastBox = AddBox(box, -1) };
+        return _count++;
     }
 
     public void Clear()
     {
-        foreach (var run in _runs)
+        _count = 0;
+        _boxCount = 0;
+    }
+
+    private int AddBox(in Box box, int before)
+    {
+        if (_boxCount == _boxes.Length)
         {
-            run.Boxes.Clear();
-            _spare.Add(run);
+            Array.Resize(ref _boxes, _boxes.Length * 2);
+            Array.Resize(ref _boxBefore, _boxBefore.Length * 2);
         }
-        _runs.Clear();
+        _boxes[_boxCount] = box;
+        _boxBefore[_boxCount] = before;
+        return _boxCount++;
     }
 
-    private Run Take()
-    {
-        var run = _spare[^1];
-        _spare.RemoveAt(_spare.Count - 1);
-        return run;
-    }
-
-    private static void Append(Run run, in Box box)
-    {
-        run.Boxes.Add(box);
-        var b = run.Bounds;
-        run.Bounds = new Box(MathF.Min(b.X0, box.X0), MathF.Min(b.Y0, box.Y0), MathF.Max(b.X1, box.X1), MathF.Max(b.Y1, box.Y1));
-    }
-
-    private static bool Overlaps(Run run, in Box box)
+    private bool Overlaps(in Run run, in Box box)
     {
         if (!run.Bounds.Overlaps(box)) return false;
-        foreach (var b in run.Boxes)
-            if (b.Overlaps(box)) return true;
+        for (var b = run.LastBox; b >= 0; b = _boxBefore[b])
+            if (_boxes[b].Overlaps(box)) return true;
         return false;
     }
 }

@@ -571,8 +571,10 @@ internal sealed class SceneRenderer : IDisposable
                 // Folded rows are left out of both pictures; the glow's pass draws the blend there.
                 DrawBand(quad, runLeft, runRight, runTop, runBottom, texture, picture, color, tiled);
                 var from = top;
-                foreach (var (spanTop, spanBottom) in spans)
+                // By index: a foreach over the list's interface would box its enumerator, once per band and frame.
+                for (var i = 0; i < spans.Count; i++)
                 {
+                    var (spanTop, spanBottom) = spans[i];
                     DrawBand(quad, left, right, from, Math.Min(spanTop, bottom), texture, picture, color, tiled);
                     if (fold == FoldRole.Over)
                     {
