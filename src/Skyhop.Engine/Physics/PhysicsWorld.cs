@@ -419,11 +419,23 @@ public sealed class PhysicsWorld : IDisposable
         var isTrigger = self.IsTrigger || other.IsTrigger;
         var bodyEntity = self.AttachedTo?.Entity;
         if (bodyEntity == self.Entity) bodyEntity = null;
-        if (!self.Entity.Listens(isTrigger) && (bodyEntity == null || !bodyEntity.Listens(isTrigger))) return;
+        // Nobody here overrides this callback (most touches go on for steps, and few hear of a stay): nothing to call.
+        var hook = HookOf(kind, isTrigger);
+        if ((self.Entity.Hears & hook) == 0 && (bodyEntity == null || (bodyEntity.Hears & hook) == 0)) return;
         var contact = isTrigger ? null : MakeContact(self, other, raw);
         DeliverTo(self.Entity, other, kind, isTrigger, contact);
         if (bodyEntity != null) DeliverTo(bodyEntity, other, kind, isTrigger, contact);
     }
+
+    private static TouchHooks HookOf(EventKind kind, bool trigger) => (kind, trigger) switch
+    {
+        (EventKind.Enter, true) => TouchHooks.TriggerEnter,
+        (EventKind.Stay, true) => TouchHooks.TriggerStay,
+        (EventKind.Exit, true) => TouchHooks.TriggerExit,
+        (EventKind.Enter, false) => TouchHooks.ContactEnter,
+        (EventKind.Stay, false) => TouchHooks.ContactStay,
+        _ => TouchHooks.ContactExit,
+    };
 
     private void DeliverTo(Entity target, Collider other, EventKind kind, bool trigger, Contact? contact)
     {
