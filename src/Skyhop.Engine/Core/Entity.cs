@@ -18,7 +18,8 @@ public sealed partial class Entity
     private bool _activeInHierarchy;
     private bool _removed;
     private bool _keptAcrossLoads;
-    private bool _listenersKnown, _listensToContacts, _listensToTriggers;
+    private bool _listenersKnown;
+    private TouchHooks _hears;
 
     public Entity(string name = "Entity") => Name = name;
 
@@ -427,23 +428,20 @@ public sealed partial class Entity
         _listenersKnown = false;
     }
 
-    /// <summary>Whether a behaviour here hears of trigger overlaps (or of solid contacts); known until the components change.</summary>
-    internal bool Listens(bool trigger)
+    /// <summary>Which touch callbacks some behaviour here overrides (enabled or not); known until the components change.</summary>
+    internal TouchHooks Hears
     {
-        if (!_listenersKnown)
+        get
         {
-            _listensToContacts = _listensToTriggers = false;
+            if (_listenersKnown) return _hears;
+            _hears = TouchHooks.None;
             foreach (var c in _components)
-            {
-                if (c is not Behaviour b) continue;
-                var hooks = Scene.Hooks.Of(b.GetType());
-                _listensToContacts |= hooks.Contacts;
-                _listensToTriggers |= hooks.Triggers;
-            }
+                if (c is Behaviour b) _hears |= Scene.Hooks.Of(b.GetType()).Touches;
             _listenersKnown = true;
+            return _hears;
         }
-        return trigger ? _listensToTriggers : _listensToContacts;
     }
+
     internal void AddChildForClone(Entity child) { child.Parent = this; _children.Add(child); }
     internal void SetActiveSelfForClone(bool active) => _activeSelf = active;
     internal void SetTagForClone(string tag) => _tag = tag;

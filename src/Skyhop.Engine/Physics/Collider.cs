@@ -24,6 +24,10 @@ public abstract class Collider : Component
     internal int Id;
     // When it came into the physics world; shapes are built in this order.
     internal long Order;
+    // The entity's tag as PassingTags last saw it, and that tag's number there.
+    internal string? PassingTag;
+    internal int PassingVersion;
+    internal int PassingNumber;
 
     public bool IsTrigger
     {

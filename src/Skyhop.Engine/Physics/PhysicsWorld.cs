@@ -29,7 +29,7 @@ public sealed class PhysicsWorld : IDisposable
     // In the order they came into the world: shapes are rebuilt in that order, so contacts come out the same.
     private readonly OrderedSet<Collider> _colliders = new();
     private readonly HashSet<long> _ignored = new();
-    private readonly HashSet<(string, string)> _passingTags = new();
+    private readonly PassingTags _passingTags = new();
     private Dictionary<long, Pair> _touching = new(), _previous = new();
     private readonly List<(Collider A, Collider B, EventKind Kind, bool Trigger, AetherContact? Contact)> _events = new();
     private readonly List<(Vector2 Centre, float Radius)> _circleScratch = new();
@@ -96,8 +96,7 @@ public sealed class PhysicsWorld : IDisposable
     /// </summary>
     public void TriggersPassThrough(string tagA, string tagB)
     {
-        _passingTags.Add((tagA, tagB));
-        _passingTags.Add((tagB, tagA));
+        _passingTags.Add(tagA, tagB);
     }
 
     /// <summary>Colliders whose shape contains the world point.</summary>
@@ -419,11 +418,23 @@ public sealed class PhysicsWorld : IDisposable
         var isTrigger = self.IsTrigger || other.IsTrigger;
         var bodyEntity = self.AttachedTo?.Entity;
         if (bodyEntity == self.Entity) bodyEntity = null;
-        if (!self.Entity.Listens(isTrigger) && (bodyEntity == null || !bodyEntity.Listens(isTrigger))) return;
+        // Nobody here overrides this callback (most touches go on for steps, and few hear of a stay): nothing to call.
+        var hook = HookOf(kind, isTrigger);
+        if ((self.Entity.Hears & hook) == 0 && (bodyEntity == null || (bodyEntity.Hears & hook) == 0)) return;
         var contact = isTrigger ? null : MakeContact(self, other, raw);
         DeliverTo(self.Entity, other, kind, isTrigger, contact);
         if (bodyEntity != null) DeliverTo(bodyEntity, other, kind, isTrigger, contact);
     }
+
+    private static TouchHooks HookOf(EventKind kind, bool trigger) => (kind, trigger) switch
+    {
+        (EventKind.Enter, true) => TouchHooks.TriggerEnter,
+        (EventKind.Stay, true) => TouchHooks.TriggerStay,
+        (EventKind.Exit, true) => TouchHooks.TriggerExit,
+        (EventKind.Enter, false) => TouchHooks.ContactEnter,
+        (EventKind.Stay, false) => TouchHooks.ContactStay,
+        _ => TouchHooks.ContactExit,
+    };
 
     private void DeliverTo(Entity target, Collider other, EventKind kind, bool trigger, Contact? contact)
     {
@@ -635,8 +646,8 @@ public sealed class PhysicsWorld : IDisposable
     private bool IsIgnored(Collider a, Collider b) => _ignored.Count > 0 && _ignored.Contains(Key(a, b));
 
     private bool PassesThrough(AetherFixture a, AetherFixture b) =>
-        _passingTags.Count > 0 && a.IsSensor && b.IsSensor && a.Tag is Collider ca && b.Tag is Collider cb
-        && _passingTags.Contains((ca.Entity.Tag, cb.Entity.Tag));
+        !_passingTags.IsEmpty && a.IsSensor && b.IsSensor && a.Tag is Collider ca && b.Tag is Collider cb
+        && _passingTags.PassThrough(ca, cb);
 
     private static long Key(Collider a, Collider b) =>
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;

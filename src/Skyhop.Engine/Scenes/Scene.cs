@@ -294,7 +294,7 @@ public sealed class Scene
     public override string ToString() => $"Scene {Name}";
 
     /// <summary>Which per-step or per-frame callbacks a behaviour type overrides; the others are never called.</summary>
-    internal readonly record struct Hooks(bool Step, bool Frame, bool Late, bool Contacts, bool Triggers)
+    internal readonly record struct Hooks(bool Step, bool Frame, bool Late, TouchHooks Touches)
     {
         private static readonly Dictionary<Type, Hooks> Cache = new();
 
@@ -303,10 +303,20 @@ public sealed class Scene
             lock (Cache)
             {
                 if (Cache.TryGetValue(type, out var h)) return h;
-                return Cache[type] = new Hooks(Overrides(type, "OnStep"), Overrides(type, "OnFrame"), Overrides(type, "OnLateFrame"),
-                    Overrides(type, "OnContactEnter", typeof(Contact)) || Overrides(type, "OnContactStay", typeof(Contact)) || Overrides(type, "OnContactExit", typeof(Contact)),
-                    Overrides(type, "OnTriggerEnter", typeof(Collider)) || Overrides(type, "OnTriggerStay", typeof(Collider)) || Overrides(type, "OnTriggerExit", typeof(Collider)));
+                return Cache[type] = new Hooks(Overrides(type, "OnStep"), Overrides(type, "OnFrame"), Overrides(type, "OnLateFrame"), TouchesOf(type));
             }
+        }
+
+        private static TouchHooks TouchesOf(Type type)
+        {
+            var touches = TouchHooks.None;
+            if (Overrides(type, "OnTriggerEnter", typeof(Collider))) touches |= TouchHooks.TriggerEnter;
+            if (Overrides(type, "OnTriggerStay", typeof(Collider))) touches |= TouchHooks.TriggerStay;
+            if (Overrides(type, "OnTriggerExit", typeof(Collider))) touches |= TouchHooks.TriggerExit;
+            if (Overrides(type, "OnContactEnter", typeof(Contact))) touches |= TouchHooks.ContactEnter;
+            if (Overrides(type, "OnContactStay", typeof(Contact))) touches |= TouchHooks.ContactStay;
+            if (Overrides(type, "OnContactExit", typeof(Contact))) touches |= TouchHooks.ContactExit;
+            return touches;
         }
 
         private static bool Overrides(Type type, string name, params Type[] parameters) =>

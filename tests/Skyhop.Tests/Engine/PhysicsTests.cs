@@ -62,6 +62,35 @@ public class PhysicsTests
         Assert.Equal(meet, calls.Contains("b.trigger-enter:a"));
     }
 
+    [Theory]
+    [InlineData("Enemy", "Player", false, true)]
+    [InlineData("Player", "Enemy", false, false)]
+    [InlineData("Player", "Player", true, false)]
+    public void A_trigger_retagged_or_a_pair_declared_on_its_way_meets_the_other_as_the_tags_say_then(string before, string after, bool declareLater, bool meet)
+    {
+        var calls = new List<string>();
+        Entity? a = null;
+        using var host = new EngineHost(scene =>
+        {
+            scene.Physics.TriggersPassThrough("Enemy", "Enemy");
+            a = Body(scene, "a", new Vector3(-4, 0, 0), gravity: 0, trigger: true, calls: calls);
+            var b = Body(scene, "b", new Vector3(4, 0, 0), gravity: 0, trigger: true, calls: calls);
+            a.Tag = before;
+            b.Tag = "Enemy";
+            a.Get<Rigidbody>()!.Velocity = new Vector2(6, 0);
+            // Passed on the way, so that a's tag has been looked at before it changes.
+            var gate = scene.Add(new Entity("gate") { LocalPosition = new Vector3(-2, 0, 0) });
+            gate.Add(new BoxCollider { Size = new Vector2(0.5f, 2), IsTrigger = true });
+        });
+        host.Frames(30);
+        Assert.Contains("a.trigger-exit:gate", calls);
+        Assert.DoesNotContain("a.trigger-enter:b", calls);
+        a!.Tag = after;
+        if (declareLater) host.Scene.Physics.TriggersPassThrough("Player", "Enemy");
+        host.Frames(60);
+        Assert.Equal(meet, calls.Contains("a.trigger-enter:b"));
+    }
+
     [Fact]
     public void Solid_colliders_with_tags_that_pass_through_as_triggers_still_collide()
     {

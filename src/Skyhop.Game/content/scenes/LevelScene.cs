@@ -7,6 +7,7 @@ namespace Skyhop.Game.Content;
 public static class LevelScene
 {
     private static readonly string[] CoinTags = { Tags.Coin, Tags.CoinMega, Tags.CoinUltra };
+    private static readonly string[] CoinNeighbours = { Tags.Enemy, Tags.Wall, Tags.DeathGround };
 
     public static void Build(Scene scene) => Build(scene, tutorial: false);
 
@@ -27,10 +28,16 @@ public static class LevelScene
         Music.AddTo(scene, Music.LevelThemeReady);
 
         // Enemies among themselves and coins among themselves have nothing to say to each other: in crowds their
-        // overlaps are not even looked for.
+        // overlaps are not even looked for. Nor have coins with enemies, the walls or the death layer's ground (a
+        // coin hears nothing, and those react to the character, shots, the shield and walls only), nor enemies with
+        // that ground (it reacts to the character alone).
         scene.Physics.TriggersPassThrough(Tags.Enemy, Tags.Enemy);
+        scene.Physics.TriggersPassThrough(Tags.Enemy, Tags.DeathGround);
         foreach (var a in CoinTags)
+        {
             foreach (var b in CoinTags) scene.Physics.TriggersPassThrough(a, b);
+            foreach (var other in CoinNeighbours) scene.Physics.TriggersPassThrough(a, other);
+        }
 
         var config = scene.Add(new Entity("LevelConfig")).Add(LevelRecords.CreateConfig());
         var backgrounds = LevelBackdrop.Build(scene, world);
