@@ -24,6 +24,8 @@ public sealed class Rigidbody : Component
     // Where the last write-back left the entity, in the physics world's units.
     internal AVec WrittenPosition = new(float.NaN, float.NaN);
     internal int SlotInWorld = -1;
+    // Its place among the shapeless bodies out of Aether's world (OutsideBodies), -1 while Aether holds it.
+    internal int OutsideSlot = -1;
     // Ties the body into the island of trigger-only bodies while all its shapes are triggers (TriggerIsland).
     internal Joint? IslandLink;
     internal bool IslandChanged;
@@ -149,6 +151,7 @@ public sealed class Rigidbody : Component
         Body = null;
         SyncedVersion = -1;
         SlotInWorld = -1;
+        OutsideSlot = -1;
         IslandLink = null;
         IslandChanged = false;
         StepForce = default;

@@ -213,4 +213,55 @@ public class ShapelessMotionTests
         Assert.Equal(2, outside.InAether[^1]);
         Assert.True(outside.Poses[^3].Y > -3 && outside.Poses[^3].Y < -2, $"rests on the floor: {outside.Poses[^3]}");
     }
+
+    [Fact]
+    public void Shapeless_bodies_held_on_frozen_axes_against_force_and_gravity_glide_and_count_as_in_Aether()
+    {
+        (List<Vector3> Poses, List<int> Counts) Play(bool shapelessOutside)
+        {
+            var movers = new List<Entity>();
+            var poses = new List<Vector3>();
+            var counts = new List<int>();
+            using var host = new EngineHost(scene =>
+            {
+                scene.Physics.MoveShapelessBodies = shapelessOutside;
+                // Gravity pulls along the frozen axis, the pusher pushes along it: only the hold keeps them there.
+                var heldUp = Shapeless(scene, "heldUp", new Vector3(1, 2, 0), new Vector2(0.9f, 0.4f), gravity: 1.5f);
+                heldUp.Get<Rigidbody>()!.Constraints = BodyConstraints.FreezePositionY;
+                movers.Add(heldUp);
+                var heldSide = Shapeless(scene, "heldSide", new Vector3(-1, 0, 0), new Vector2(0.3f, 0.6f), gravity: 0.2f);
+                heldSide.Get<Rigidbody>()!.Constraints = BodyConstraints.FreezePositionX | BodyConstraints.FreezeRotation;
+                heldSide.Add(new Pusher { Force = new Vector2(2.7f, 0.4f) });
+                movers.Add(heldSide);
+                movers.Add(Shapeless(scene, "falls", new Vector3(0, 4, 0), new Vector2(-0.5f, 1.2f)));
+            });
+            for (var f = 0; f < 60; f++)
+            {
+                host.Frames(1);
+                if (f == 30) movers[2].Remove();
+                counts.Add(host.Scene.Physics.BodyCount);
+                foreach (var m in movers)
+                {
+                    if (m.IsRemoved) continue;
+                    var rb = m.Get<Rigidbody>()!;
+                    poses.Add(m.Position);
+                    poses.Add(new Vector3(rb.Velocity, rb.AngularVelocity));
+                    // What drawing glides between.
+                    poses.Add(new Vector3(rb.StepStartPosition, 0));
+                    poses.Add(new Vector3(rb.StepEndPosition, 0));
+                }
+            }
+            return (poses, counts);
+        }
+
+        var inAether = Play(shapelessOutside: false);
+        var outside = Play(shapelessOutside: true);
+        Assert.Equal(inAether.Poses, outside.Poses);
+        Assert.Equal(inAether.Counts, outside.Counts);
+        Assert.Equal(3, outside.Counts[0]);
+        Assert.Equal(2, outside.Counts[^1]);
+        // The hold did hold: the first mover is where it started on y, the second on x.
+        Assert.Equal(2f, outside.Poses[^8].Y);
+        Assert.Equal(-1f, outside.Poses[^4].X);
+    }
 }
