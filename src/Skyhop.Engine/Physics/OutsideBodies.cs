@@ -66,7 +66,7 @@ internal sealed class OutsideBodies
             var pinned = rb.OutsidePosition;
             if ((constraints & BodyConstraints.FreezePosition) != 0) body.LinearVelocity = Frozen(body.LinearVelocity, constraints);
             if ((constraints & BodyConstraints.FreezeRotation) != 0) body.AngularVelocity = 0;
-            if (dt > 0) ShapelessMotion.Step(rb, dynamic, force, dt);
+            if (dt > 0) ShapelessMotion.Advance(body, dynamic, force, dt, ref rb.OutsidePosition, ref rb.OutsideAngle);
             if ((constraints & BodyConstraints.FreezePosition) != 0)
             {
                 var p = rb.OutsidePosition;

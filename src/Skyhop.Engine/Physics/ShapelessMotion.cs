@@ -57,7 +57,15 @@ internal static class ShapelessMotion
 
     public static void Step(Rigidbody rb, bool dynamic, AVec force, float dt)
     {
-        var body = rb.Body!;
+        var position = Position(rb);
+        var angle = Angle(rb);
+        Advance(rb.Body!, dynamic, force, dt, ref position, ref angle);
+        Place(rb, position, angle);
+    }
+
+    /// <summary>The step itself, on a pose held by the caller (OutsideBodies moves the pose kept on the Rigidbody).</summary>
+    public static void Advance(AetherBody body, bool dynamic, AVec force, float dt, ref AVec position, ref float angle)
+    {
         var v = body.LinearVelocity;
         var w = body.AngularVelocity;
         if (dynamic)
@@ -75,7 +83,8 @@ internal static class ShapelessMotion
         if (turn * turn > Settings.MaxRotationSquared)
             w *= Settings.MaxRotation / MathF.Abs(turn);
         // Without shapes the centre of mass is the body's origin, so the centre Aether moves is its position.
-        Place(rb, Position(rb) + dt * v, Angle(rb) + dt * w);
+        position += dt * v;
+        angle += dt * w;
         body.LinearVelocity = v;
         body.AngularVelocity = w;
     }
