@@ -541,11 +541,15 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void PutBack(Rigidbody rb)
     {
+        if (_outside.Contains(rb))
+        {
+            // Hands the velocity it kept back to Aether's body object.
+            _outside.Lend(rb);
+            _outside.Remove(rb);
+            rb.SlotInWorld = _bodies.Count;
+            _bodies.Add(rb);
+        }
         ShapelessMotion.PutBack(rb, _world);
-        if (!_outside.Contains(rb)) return;
-        _outside.Remove(rb);
-        rb.SlotInWorld = _bodies.Count;
-        _bodies.Add(rb);
     }
 
     private void Detach(Collider c)
@@ -564,7 +568,10 @@ public sealed class PhysicsWorld : IDisposable
 
     private static void ApplyMass(Rigidbody rb)
     {
-        if (rb.Body != null && rb.BodyType == BodyType.Dynamic) rb.Body.Mass = rb.Mass;
+        if (rb.Body == null || rb.BodyType != BodyType.Dynamic) return;
+        rb.Outside?.Lend(rb);
+        rb.Body.Mass = rb.Mass;
+        rb.Outside?.Take(rb);
     }
 
     private static Rigidbody? FindBody(Collider c)

@@ -55,26 +55,42 @@ internal static class ShapelessMotion
         if (rb.StepForce != default) rb.Body.ApplyForce(rb.StepForce);
     }
 
-    public static void Step(Rigidbody rb, bool dynamic, AVec force, float dt)
+    /// <summary>What a shapeless body is moved by, as Aether holds it.</summary>
+    public struct State(AVec velocity, float spin, float mass, float linearDamping, float angularDamping)
     {
-        var position = Position(rb);
-        var angle = Angle(rb);
-        Advance(rb.Body!, dynamic, force, dt, ref position, ref angle);
-        Place(rb, position, angle);
+        public AVec Velocity = velocity;
+        public float Spin = spin;
+        public float Mass = mass;
+        public float LinearDamping = linearDamping, AngularDamping = angularDamping;
+
+        public static State Of(AetherBody body) =>
+            new(body.LinearVelocity, body.AngularVelocity, body.Mass, body.LinearDamping, body.AngularDamping);
     }
 
-    /// <summary>The step itself, on a pose held by the caller (OutsideBodies moves the pose kept on the Rigidbody).</summary>
-    public static void Advance(AetherBody body, bool dynamic, AVec force, float dt, ref AVec position, ref float angle)
+    public static void Step(Rigidbody rb, bool dynamic, AVec force, float dt)
     {
-        var v = body.LinearVelocity;
-        var w = body.AngularVelocity;
+        var body = rb.Body!;
+        var state = State.Of(body);
+        var position = Position(rb);
+        var angle = Angle(rb);
+        Advance(ref state, dynamic, force, dt, ref position, ref angle);
+        Place(rb, position, angle);
+        body.LinearVelocity = state.Velocity;
+        body.AngularVelocity = state.Spin;
+    }
+
+    /// <summary>The step itself, on a state and pose held by the caller (OutsideBodies keeps its own).</summary>
+    public static void Advance(ref State state, bool dynamic, AVec force, float dt, ref AVec position, ref float angle)
+    {
+        var v = state.Velocity;
+        var w = state.Spin;
         if (dynamic)
         {
             // Aether keeps 1 / mass from its mass setter; no torque reaches a body without shapes (w + dt·0·0).
-            v += dt * (1f / body.Mass * force);
+            v += dt * (1f / state.Mass * force);
             w += 0f;
-            v *= MathUtils.Clamp(1f - dt * body.LinearDamping, 0f, 1f);
-            w *= MathUtils.Clamp(1f - dt * body.AngularDamping, 0f, 1f);
+            v *= MathUtils.Clamp(1f - dt * state.LinearDamping, 0f, 1f);
+            w *= MathUtils.Clamp(1f - dt * state.AngularDamping, 0f, 1f);
         }
         var travel = dt * v;
         if (travel.X * travel.X + travel.Y * travel.Y > Settings.MaxTranslationSquared)
@@ -85,7 +101,7 @@ internal static class ShapelessMotion
         // Without shapes the centre of mass is the body's origin, so the centre Aether moves is its position.
         position += dt * v;
         angle += dt * w;
-        body.LinearVelocity = v;
-        body.AngularVelocity = w;
+        state.Velocity = v;
+        state.Spin = w;
     }
 }
