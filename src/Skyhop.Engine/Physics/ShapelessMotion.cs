@@ -61,6 +61,8 @@ internal static class ShapelessMotion
         public AVec Velocity = velocity;
         public float Spin = spin;
         public float Mass = mass;
+        // Aether keeps 1 / mass from its mass setter: the same division, made once here instead of every step.
+        public float InverseMass = 1f / mass;
         public float LinearDamping = linearDamping, AngularDamping = angularDamping;
 
         public static State Of(AetherBody body) =>
@@ -86,11 +88,11 @@ internal static class ShapelessMotion
         var w = state.Spin;
         if (dynamic)
         {
-            // Aether keeps 1 / mass from its mass setter; no torque reaches a body without shapes (w + dt·0·0).
-            v += dt * (1f / state.Mass * force);
+            // No torque reaches a body without shapes (w + dt·0·0). Without damping Aether multiplies by exactly 1.
+            v += dt * (state.InverseMass * force);
             w += 0f;
-            v *= MathUtils.Clamp(1f - dt * state.LinearDamping, 0f, 1f);
-            w *= MathUtils.Clamp(1f - dt * state.AngularDamping, 0f, 1f);
+            if (state.LinearDamping != 0f) v *= MathUtils.Clamp(1f - dt * state.LinearDamping, 0f, 1f);
+            if (state.AngularDamping != 0f) w *= MathUtils.Clamp(1f - dt * state.AngularDamping, 0f, 1f);
         }
         var travel = dt * v;
         if (travel.X * travel.X + travel.Y * travel.Y > Settings.MaxTranslationSquared)
