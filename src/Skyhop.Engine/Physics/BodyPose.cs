@@ -10,8 +10,8 @@ namespace Skyhop.Engine;
 /// </summary>
 internal static class BodyPose
 {
-    /// <summary>Writes a moved body's pose to its entity.</summary>
-    public static void WriteBack(Rigidbody rb, AVec p, float angle)
+    /// <summary>Writes a moved body's pose to its entity; a body kept from turning leaves the entity's angle alone.</summary>
+    public static void WriteBack(Rigidbody rb, AVec p, float angle, bool fixedRotation)
     {
         var e = rb.Entity;
         // A body where it was last written (resting, or pinned by a frozen axis) leaves its entity alone.
@@ -21,7 +21,7 @@ internal static class BodyPose
             if (current.X != p.X || current.Y != p.Y) e.Position = new Vector3(p.X, p.Y, current.Z);
             rb.WrittenPosition = p;
         }
-        if (!rb.Body!.FixedRotation && MathF.Abs(angle - rb.WrittenAngle) > 1e-6f)
+        if (!fixedRotation && MathF.Abs(angle - rb.WrittenAngle) > 1e-6f)
         {
             var euler = e.EulerAngles;
             e.EulerAngles = new Vector3(euler.X, euler.Y, Euler.Wrap(angle * 180f / MathF.PI));

@@ -111,7 +111,8 @@ internal sealed class OutsideBodies
                 rb.OutsidePosition = p;
                 m.Velocity = Frozen(m.Velocity, constraints);
             }
-            BodyPose.WriteBack(rb, rb.OutsidePosition, rb.OutsideAngle);
+            // Aether's fixed rotation follows the frozen-rotation constraint (Rigidbody.Constraints).
+            BodyPose.WriteBack(rb, rb.OutsidePosition, rb.OutsideAngle, (constraints & BodyConstraints.FreezeRotation) != 0);
         }
     }
 

@@ -342,7 +342,7 @@ public sealed class PhysicsWorld : IDisposable
         foreach (var rb in _bodies)
         {
             if (rb.Body == null || rb.BodyType == BodyType.Static) continue;
-            BodyPose.WriteBack(rb, ShapelessMotion.Position(rb), ShapelessMotion.Angle(rb));
+            BodyPose.WriteBack(rb, ShapelessMotion.Position(rb), ShapelessMotion.Angle(rb), rb.Body.FixedRotation);
         }
     }
 
