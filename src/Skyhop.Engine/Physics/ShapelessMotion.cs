@@ -11,7 +11,8 @@ namespace Skyhop.Engine;
 /// such a body, so it is switched off and taken out of Aether's world (no island, no broad phase, none of Aether's
 /// walks over its bodies) and only its motion is worked out here, in the same order of float operations: force,
 /// damping, the per-step limits on travel and turn, then position. Out of the world its pose is kept on the
-/// Rigidbody, because Aether cannot place a body it does not hold; it is put back before the body's first shape.
+/// Rigidbody, because Aether cannot place a body it does not hold, and its velocity with the other bodies out of
+/// it (OutsideBodies), which walks them; it is put back before the body's first shape.
 /// </summary>
 internal static class ShapelessMotion
 {
@@ -34,7 +35,7 @@ internal static class ShapelessMotion
     }
 
     /// <summary>
-    /// Takes the body out of Aether's world, its pose kept; velocity and mass stay on Aether's body. The step's
+    /// Takes the body out of Aether's world, its pose kept; mass and flags stay on Aether's body. The step's
     /// force, already spent here, is taken off Aether's sum (x + -x is exactly 0), which Aether clears only for
     /// the bodies it holds; while out, forces are summed on the Rigidbody alone.
     /// </summary>
