@@ -25,7 +25,9 @@ public sealed class PhysicsWorld : IDisposable
 
     private readonly Scene _scene;
     private readonly AetherWorld _world;
+    // The bodies Aether holds (and those on their way out this step); shapeless ones out of it are walked apart.
     private readonly List<Rigidbody> _bodies = new();
+    private readonly OutsideBodies _outside = new();
     // In the order they came into the world: shapes are rebuilt in that order, so contacts come out the same.
     private readonly OrderedSet<Collider> _colliders = new();
     private readonly HashSet<long> _ignored = new();
@@ -59,7 +61,7 @@ public sealed class PhysicsWorld : IDisposable
 
     public Vector2 Gravity { get; set; } = DefaultGravity;
 
-    public int BodyCount => _bodies.Count;
+    public int BodyCount => _bodies.Count + _outside.Count;
 
     /// <summary>Bodies Aether holds: shapeless bodies moved here are not among them.</summary>
     internal int BodiesInAether => _world.BodyList.Count;
@@ -195,6 +197,11 @@ public sealed class PhysicsWorld : IDisposable
     // Bodies are walked in no particular order, so a removal moves the last one into the gap.
     private void RemoveFromBodies(Rigidbody rb)
     {
+        if (_outside.Contains(rb))
+        {
+            _outside.Remove(rb);
+            return;
+        }
         var slot = rb.SlotInWorld;
         if (slot < 0 || slot >= _bodies.Count || _bodies[slot] != rb) return;
         var last = _bodies[^1];
@@ -208,6 +215,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         _world.Clear();
         _bodies.Clear();
+        _outside.Clear();
         _colliders.Clear();
     }
 
@@ -216,40 +224,15 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Notes where every body stands before a step's callbacks move it; drawing glides on from here.</summary>
     internal void BeginStepPoses()
     {
-        foreach (var rb in _bodies)
-        {
-            var e = rb.Entity;
-            if (e.TransformVersion == rb.StepEndVersion)
-            {
-                rb.StepStartPosition = rb.StepEndPosition;
-                rb.StepStartRotation = rb.StepEndRotation;
-            }
-            else
-            {
-                // Moved since the last step (per frame, or placed by code): the glide starts where it is now.
-                rb.StepStartPosition = e.Position2;
-                rb.StepStartRotation = e.Rotation;
-            }
-            rb.SnapAtStepEnd = false;
-        }
+        foreach (var rb in _bodies) BodyPose.BeginStep(rb);
+        for (var i = 0; i < _outside.Count; i++) BodyPose.BeginStep(_outside[i]);
     }
 
     /// <summary>Notes where every body stands once the step, its callbacks and its contacts are done.</summary>
     internal void EndStepPoses()
     {
-        foreach (var rb in _bodies)
-        {
-            var e = rb.Entity;
-            // Not moved since the last step ended: its pose is the one noted then.
-            if (e.TransformVersion == rb.StepEndVersion && !rb.SnapAtStepEnd) continue;
-            rb.StepEndPosition = e.Position2;
-            rb.StepEndRotation = e.Rotation;
-            rb.StepEndVersion = e.TransformVersion;
-            if (!rb.SnapAtStepEnd) continue;
-            rb.StepStartPosition = rb.StepEndPosition;
-            rb.StepStartRotation = rb.StepEndRotation;
-            rb.SnapAtStepEnd = false;
-        }
+        foreach (var rb in _bodies) BodyPose.EndStep(rb);
+        for (var i = 0; i < _outside.Count; i++) BodyPose.EndStep(_outside[i]);
     }
 
     // ---------------- the step ----------------
@@ -292,12 +275,13 @@ public sealed class PhysicsWorld : IDisposable
             }
         }
 
+        _outside.Step(Gravity, dt);
+
         _triggerIsland.Update();
         // Out of Aether's body list altogether (after the island has let go of its joints): Aether walks every
         // body it holds several times a step, switched off or not.
         foreach (var (rb, force) in _goingOut)
             if (rb.Body!.JointList == null) ShapelessMotion.TakeOut(rb, _world, force);
-        _goingOut.Clear();
         _world.Step(dt);
 
         foreach (var (rb, pos) in frozen)
@@ -311,6 +295,14 @@ public sealed class PhysicsWorld : IDisposable
             body.LinearVelocity = v;
         }
         WriteBack();
+        // Moved and written back with the others this once; from the next step on they are walked apart.
+        foreach (var (rb, _) in _goingOut)
+        {
+            if (rb.Body!.World != null) continue;
+            RemoveFromBodies(rb);
+            _outside.Add(rb);
+        }
+        _goingOut.Clear();
         CollectEvents();
         Dispatch();
     }
@@ -348,25 +340,8 @@ public sealed class PhysicsWorld : IDisposable
     {
         foreach (var rb in _bodies)
         {
-            var body = rb.Body;
-            if (body == null || rb.BodyType == BodyType.Static) continue;
-            var e = rb.Entity;
-            var p = ShapelessMotion.Position(rb);
-            var angle = ShapelessMotion.Angle(rb);
-            // A body where it was last written (resting, or pinned by a frozen axis) leaves its entity alone.
-            if (p != rb.WrittenPosition || e.TransformVersion != rb.SyncedVersion)
-            {
-                var current = e.Position;
-                if (current.X != p.X || current.Y != p.Y) e.Position = new Vector3(p.X, p.Y, current.Z);
-                rb.WrittenPosition = p;
-            }
-            if (!body.FixedRotation && MathF.Abs(angle - rb.WrittenAngle) > 1e-6f)
-            {
-                var euler = e.EulerAngles;
-                e.EulerAngles = new Vector3(euler.X, euler.Y, Euler.Wrap(angle * 180f / MathF.PI));
-                rb.WrittenAngle = angle;
-            }
-            rb.SyncedVersion = e.TransformVersion;
+            if (rb.Body == null || rb.BodyType == BodyType.Static) continue;
+            BodyPose.WriteBack(rb, ShapelessMotion.Position(rb), ShapelessMotion.Angle(rb), rb.Body.FixedRotation);
         }
     }
 
@@ -563,7 +538,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         // A shapeless body (ShapelessMotion) is back in Aether with its velocity, pose and forces before its first
         // shape; switched off, it would make no broad-phase entry for it: on first, as on any other.
-        if (body.World == null) ShapelessMotion.PutBack((Rigidbody)body.Tag, _world);
+        if (body.World == null) PutBack((Rigidbody)body.Tag);
         body.Enabled = true;
         var f = body.CreateFixture(shape);
         f.Tag = c;
@@ -575,7 +550,18 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void BodyTypeChanged(Rigidbody rb) => _triggerIsland.Changed(rb);
 
-    internal void PutBack(Rigidbody rb) => ShapelessMotion.PutBack(rb, _world);
+    internal void PutBack(Rigidbody rb)
+    {
+        if (_outside.Contains(rb))
+        {
+            // Hands the velocity it kept back to Aether's body object.
+            _outside.Lend(rb);
+            _outside.Remove(rb);
+            rb.SlotInWorld = _bodies.Count;
+            _bodies.Add(rb);
+        }
+        ShapelessMotion.PutBack(rb, _world);
+    }
 
     private void Detach(Collider c)
     {
@@ -593,7 +579,10 @@ public sealed class PhysicsWorld : IDisposable
 
     private static void ApplyMass(Rigidbody rb)
     {
-        if (rb.Body != null && rb.BodyType == BodyType.Dynamic) rb.Body.Mass = rb.Mass;
+        if (rb.Body == null || rb.BodyType != BodyType.Dynamic) return;
+        rb.Outside?.Lend(rb);
+        rb.Body.Mass = rb.Mass;
+        rb.Outside?.Take(rb);
     }
 
     private static Rigidbody? FindBody(Collider c)

@@ -24,6 +24,10 @@ public sealed class Rigidbody : Component
     // Where the last write-back left the entity, in the physics world's units.
     internal AVec WrittenPosition = new(float.NaN, float.NaN);
     internal int SlotInWorld = -1;
+    // The list of shapeless bodies out of Aether's world that keeps this one's velocity, and its place there
+    // (OutsideBodies); null and -1 while Aether holds it.
+    internal OutsideBodies? Outside;
+    internal int OutsideSlot = -1;
     // Ties the body into the island of trigger-only bodies while all its shapes are triggers (TriggerIsland).
     internal Joint? IslandLink;
     internal bool IslandChanged;
@@ -60,7 +64,10 @@ public sealed class Rigidbody : Component
         set
         {
             _mass = Math.Max(1e-4f, value);
-            if (Body != null && _type == BodyType.Dynamic) Body.Mass = _mass;
+            if (Body == null || _type != BodyType.Dynamic) return;
+            Outside?.Lend(this);
+            Body.Mass = _mass;
+            Outside?.Take(this);
         }
     }
 
@@ -73,7 +80,11 @@ public sealed class Rigidbody : Component
         set
         {
             _constraints = value;
-            if (Body != null) Body.FixedRotation = (value & BodyConstraints.FreezeRotation) != 0;
+            if (Body == null) return;
+            // Aether stops the spin and resets the mass of a body whose rotation is freed or frozen.
+            Outside?.Lend(this);
+            Body.FixedRotation = (value & BodyConstraints.FreezeRotation) != 0;
+            Outside?.Take(this);
         }
     }
 
@@ -82,22 +93,28 @@ public sealed class Rigidbody : Component
 
     public Vector2 Velocity
     {
-        get => Body != null ? PhysicsWorld.FromAether(Body.LinearVelocity) : _velocity;
+        get => Outside != null ? PhysicsWorld.FromAether(Outside.Velocity(this)) : Body != null ? PhysicsWorld.FromAether(Body.LinearVelocity) : _velocity;
         set
         {
             _velocity = value;
-            if (Body != null && _type != BodyType.Static) Body.LinearVelocity = PhysicsWorld.ToAether(value);
+            if (Body == null || _type == BodyType.Static) return;
+            Outside?.Lend(this);
+            Body.LinearVelocity = PhysicsWorld.ToAether(value);
+            Outside?.Take(this);
         }
     }
 
     /// <summary>Degrees per second about z.</summary>
     public float AngularVelocity
     {
-        get => Body != null ? Body.AngularVelocity * 180f / MathF.PI : _angularVelocity;
+        get => Outside != null ? Outside.Spin(this) * 180f / MathF.PI : Body != null ? Body.AngularVelocity * 180f / MathF.PI : _angularVelocity;
         set
         {
             _angularVelocity = value;
-            if (Body != null && _type != BodyType.Static) Body.AngularVelocity = value * MathF.PI / 180f;
+            if (Body == null || _type == BodyType.Static) return;
+            Outside?.Lend(this);
+            Body.AngularVelocity = value * MathF.PI / 180f;
+            Outside?.Take(this);
         }
     }
 
@@ -118,8 +135,14 @@ public sealed class Rigidbody : Component
     public void AddImpulse(Vector2 impulse)
     {
         if (_type != BodyType.Dynamic) return;
-        if (Body != null) Body.ApplyLinearImpulse(PhysicsWorld.ToAether(impulse));
-        else _velocity += impulse / _mass;
+        if (Body == null)
+        {
+            _velocity += impulse / _mass;
+            return;
+        }
+        Outside?.Lend(this);
+        Body.ApplyLinearImpulse(PhysicsWorld.ToAether(impulse));
+        Outside?.Take(this);
     }
 
     internal void PushForce(AVec force)
@@ -149,6 +172,8 @@ public sealed class Rigidbody : Component
         Body = null;
         SyncedVersion = -1;
         SlotInWorld = -1;
+        Outside = null;
+        OutsideSlot = -1;
         IslandLink = null;
         IslandChanged = false;
         StepForce = default;

@@ -11,7 +11,8 @@ namespace Skyhop.Engine;
 /// such a body, so it is switched off and taken out of Aether's world (no island, no broad phase, none of Aether's
 /// walks over its bodies) and only its motion is worked out here, in the same order of float operations: force,
 /// damping, the per-step limits on travel and turn, then position. Out of the world its pose is kept on the
-/// Rigidbody, because Aether cannot place a body it does not hold; it is put back before the body's first shape.
+/// Rigidbody, because Aether cannot place a body it does not hold, and its velocity with the other bodies out of
+/// it (OutsideBodies), which walks them; it is put back before the body's first shape.
 /// </summary>
 internal static class ShapelessMotion
 {
@@ -34,7 +35,7 @@ internal static class ShapelessMotion
     }
 
     /// <summary>
-    /// Takes the body out of Aether's world, its pose kept; velocity and mass stay on Aether's body. The step's
+    /// Takes the body out of Aether's world, its pose kept; mass and flags stay on Aether's body. The step's
     /// force, already spent here, is taken off Aether's sum (x + -x is exactly 0), which Aether clears only for
     /// the bodies it holds; while out, forces are summed on the Rigidbody alone.
     /// </summary>
@@ -55,18 +56,44 @@ internal static class ShapelessMotion
         if (rb.StepForce != default) rb.Body.ApplyForce(rb.StepForce);
     }
 
+    /// <summary>What a shapeless body is moved by, as Aether holds it.</summary>
+    public struct State(AVec velocity, float spin, float mass, float linearDamping, float angularDamping)
+    {
+        public AVec Velocity = velocity;
+        public float Spin = spin;
+        public float Mass = mass;
+        // Aether keeps 1 / mass from its mass setter: the same division, made once here instead of every step.
+        public float InverseMass = 1f / mass;
+        public float LinearDamping = linearDamping, AngularDamping = angularDamping;
+
+        public static State Of(AetherBody body) =>
+            new(body.LinearVelocity, body.AngularVelocity, body.Mass, body.LinearDamping, body.AngularDamping);
+    }
+
     public static void Step(Rigidbody rb, bool dynamic, AVec force, float dt)
     {
         var body = rb.Body!;
-        var v = body.LinearVelocity;
-        var w = body.AngularVelocity;
+        var state = State.Of(body);
+        var position = Position(rb);
+        var angle = Angle(rb);
+        Advance(ref state, dynamic, force, dt, ref position, ref angle);
+        Place(rb, position, angle);
+        body.LinearVelocity = state.Velocity;
+        body.AngularVelocity = state.Spin;
+    }
+
+    /// <summary>The step itself, on a state and pose held by the caller (OutsideBodies keeps its own).</summary>
+    public static void Advance(ref State state, bool dynamic, AVec force, float dt, ref AVec position, ref float angle)
+    {
+        var v = state.Velocity;
+        var w = state.Spin;
         if (dynamic)
         {
-            // Aether keeps 1 / mass from its mass setter; no torque reaches a body without shapes (w + dt·0·0).
-            v += dt * (1f / body.Mass * force);
+            // No torque reaches a body without shapes (w + dt·0·0). Without damping Aether multiplies by exactly 1.
+            v += dt * (state.InverseMass * force);
             w += 0f;
-            v *= MathUtils.Clamp(1f - dt * body.LinearDamping, 0f, 1f);
-            w *= MathUtils.Clamp(1f - dt * body.AngularDamping, 0f, 1f);
+            if (state.LinearDamping != 0f) v *= MathUtils.Clamp(1f - dt * state.LinearDamping, 0f, 1f);
+            if (state.AngularDamping != 0f) w *= MathUtils.Clamp(1f - dt * state.AngularDamping, 0f, 1f);
         }
         var travel = dt * v;
         if (travel.X * travel.X + travel.Y * travel.Y > Settings.MaxTranslationSquared)
@@ -75,8 +102,9 @@ internal static class ShapelessMotion
         if (turn * turn > Settings.MaxRotationSquared)
             w *= Settings.MaxRotation / MathF.Abs(turn);
         // Without shapes the centre of mass is the body's origin, so the centre Aether moves is its position.
-        Place(rb, Position(rb) + dt * v, Angle(rb) + dt * w);
-        body.LinearVelocity = v;
-        body.AngularVelocity = w;
+        position += dt * v;
+        angle += dt * w;
+        state.Velocity = v;
+        state.Spin = w;
     }
 }

@@ -16,11 +16,26 @@ public class ShapelessMotionTests
         }
     }
 
+    // Only a force: an impulse, even of zero, would hand the body's state to Aether and back every step.
+    private sealed class ForcePusher : Behaviour
+    {
+        public Vector2 Force;
+        protected override void OnStep() => Entity.Get<Rigidbody>()!.AddForce(Force);
+    }
+
     private static Entity Shapeless(Scene scene, string name, Vector3 at, Vector2 velocity, float gravity = 1, BodyType type = BodyType.Dynamic)
     {
         var e = scene.Add(new Entity(name) { LocalPosition = at });
         e.Add(new Rigidbody { BodyType = type, GravityScale = gravity, Mass = 0.7f, Velocity = velocity });
         return e;
+    }
+
+    private static void Note(List<Vector3> poses, Entity mover)
+    {
+        var rb = mover.Get<Rigidbody>()!;
+        poses.Add(mover.Position);
+        poses.Add(mover.EulerAngles);
+        poses.Add(new Vector3(rb.Velocity, rb.AngularVelocity));
     }
 
     private static List<Vector3> Run(bool shapelessOutside, Action<Scene, List<Entity>> build, int frames = 150)
@@ -35,12 +50,7 @@ public class ShapelessMotionTests
         for (var f = 0; f < frames; f++)
         {
             host.Frames(1);
-            foreach (var m in movers)
-            {
-                poses.Add(m.Position);
-                poses.Add(m.EulerAngles);
-                poses.Add(new Vector3(m.Get<Rigidbody>()!.Velocity, m.Get<Rigidbody>()!.AngularVelocity));
-            }
+            foreach (var m in movers) Note(poses, m);
         }
         return poses;
     }
@@ -170,9 +180,7 @@ public class ShapelessMotionTests
                 for (var i = 0; i < n; i++)
                 {
                     host.Frames(1);
-                    poses.Add(mover.Position);
-                    poses.Add(mover.EulerAngles);
-                    poses.Add(new Vector3(rb.Velocity, rb.AngularVelocity));
+                    Note(poses, mover);
                 }
                 held.Add(host.Scene.Physics.BodiesInAether);
             }
@@ -212,5 +220,104 @@ public class ShapelessMotionTests
         Assert.Equal(1, outside.InAether[0]);
         Assert.Equal(2, outside.InAether[^1]);
         Assert.True(outside.Poses[^3].Y > -3 && outside.Poses[^3].Y < -2, $"rests on the floor: {outside.Poses[^3]}");
+    }
+
+    [Fact]
+    public void Shapeless_bodies_held_on_frozen_axes_against_force_and_gravity_glide_and_count_as_in_Aether()
+    {
+        (List<Vector3> Poses, List<int> Counts) Play(bool shapelessOutside)
+        {
+            var movers = new List<Entity>();
+            var poses = new List<Vector3>();
+            var counts = new List<int>();
+            using var host = new EngineHost(scene =>
+            {
+                scene.Physics.MoveShapelessBodies = shapelessOutside;
+                // Gravity pulls along the frozen axis, the pusher pushes along it: only the hold keeps them there.
+                var heldUp = Shapeless(scene, "heldUp", new Vector3(1, 2, 0), new Vector2(0.9f, 0.4f), gravity: 1.5f);
+                heldUp.Get<Rigidbody>()!.Constraints = BodyConstraints.FreezePositionY;
+                movers.Add(heldUp);
+                var heldSide = Shapeless(scene, "heldSide", new Vector3(-1, 0, 0), new Vector2(0.3f, 0.6f), gravity: 0.2f);
+                heldSide.Get<Rigidbody>()!.Constraints = BodyConstraints.FreezePositionX | BodyConstraints.FreezeRotation;
+                heldSide.Add(new Pusher { Force = new Vector2(2.7f, 0.4f) });
+                movers.Add(heldSide);
+                movers.Add(Shapeless(scene, "falls", new Vector3(0, 4, 0), new Vector2(-0.5f, 1.2f)));
+            });
+            for (var f = 0; f < 60; f++)
+            {
+                host.Frames(1);
+                if (f == 30) movers[2].Remove();
+                counts.Add(host.Scene.Physics.BodyCount);
+                foreach (var m in movers)
+                {
+                    if (m.IsRemoved) continue;
+                    var rb = m.Get<Rigidbody>()!;
+                    poses.Add(m.Position);
+                    poses.Add(new Vector3(rb.Velocity, rb.AngularVelocity));
+                    // What drawing glides between.
+                    poses.Add(new Vector3(rb.StepStartPosition, 0));
+                    poses.Add(new Vector3(rb.StepEndPosition, 0));
+                }
+            }
+            return (poses, counts);
+        }
+
+        var inAether = Play(shapelessOutside: false);
+        var outside = Play(shapelessOutside: true);
+        Assert.Equal(inAether.Poses, outside.Poses);
+        Assert.Equal(inAether.Counts, outside.Counts);
+        Assert.Equal(3, outside.Counts[0]);
+        Assert.Equal(2, outside.Counts[^1]);
+        // The hold did hold: the first mover is where it started on y, the second on x.
+        Assert.Equal(2f, outside.Poses[^8].Y);
+        Assert.Equal(-1f, outside.Poses[^4].X);
+    }
+
+    [Fact]
+    public void A_shapeless_body_out_of_Aether_given_a_new_mass_velocity_spin_impulse_or_an_empty_collider_moves_as_in_Aether()
+    {
+        (List<Vector3> Poses, int InAether) Play(bool shapelessOutside)
+        {
+            var poses = new List<Vector3>();
+            Entity? mover = null;
+            using var host = new EngineHost(scene =>
+            {
+                scene.Physics.MoveShapelessBodies = shapelessOutside;
+                mover = Shapeless(scene, "mover", Vector3.Zero, new Vector2(0.6f, 2.2f), gravity: 0.8f);
+                mover.Add(new ForcePusher { Force = new Vector2(-1.3f, 0.9f) });
+            });
+            var rb = mover!.Get<Rigidbody>()!;
+            void Frames(int n)
+            {
+                for (var i = 0; i < n; i++)
+                {
+                    host.Frames(1);
+                    Note(poses, mover);
+                }
+            }
+
+            Frames(5);
+            // Each change alone: the force it is pushed by is worth another velocity for each mass.
+            rb.Mass = 3.1f;
+            Frames(5);
+            rb.Velocity = new Vector2(-0.4f, 1.7f);
+            Frames(5);
+            rb.AngularVelocity = 120f;
+            Frames(5);
+            rb.AddImpulse(new Vector2(0.5f, -0.25f));
+            Frames(5);
+            // A collider too small to make a shape: the body stays shapeless, its mass is set again.
+            var empty = mover.Add(new CircleCollider { Radius = 0f });
+            Frames(5);
+            empty.Enabled = false;
+            Frames(5);
+            return (poses, host.Scene.Physics.BodiesInAether);
+        }
+
+        var inAether = Play(shapelessOutside: false);
+        var outside = Play(shapelessOutside: true);
+        Assert.Equal(inAether.Poses, outside.Poses);
+        // It was out of Aether all along.
+        Assert.Equal(0, outside.InAether);
     }
 }
