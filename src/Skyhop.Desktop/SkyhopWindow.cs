@@ -82,6 +82,8 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = Vsync && !options.Measure,
             GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
             HardwareModeSwitch = false,
+            // Nothing is depth-tested; a depth buffer would only be cleared with every frame (a tenth of it under software rendering).
+            PreferredDepthStencilFormat = Microsoft.Xna.Framework.Graphics.DepthFormat.None,
         };
         _windowState = new WindowState(_graphics, Window, _runtime.Prefs, _runtime.Log);
         _pushInput = e => _runtime.Input.Events.Push(e);
