@@ -33,6 +33,8 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly ViewShake _shake = new();
     private readonly FrameTimes _frameTimes = new();
+    // The frames after the first level frame: the scene's own, without its start.
+    private readonly FrameTimes _levelFrameTimes = new();
     private readonly DrawStats _drawStats = new();
     private readonly Runtime _runtime;
     private readonly WindowState _windowState;
@@ -169,6 +171,7 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
         {
             var shown = _sinceShown;
             _frameTimes.Add((float)shown);
+            if (_levelReached) _levelFrameTimes.Add((float)shown);
             // Up to and with the frame that built the level and drew it first.
             if (!_levelReached)
             {
@@ -333,6 +336,9 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
             Console.WriteLine($"measure: {frames} frames in {seconds:F2} s = {frames / seconds:F1} frames per second "
                               + $"(window {CurrentView().TargetWidth}x{CurrentView().TargetHeight})");
             Console.WriteLine($"measure: {_frameTimes.Summary()}");
+            if (_levelReached)
+                Console.WriteLine($"measure: after the first level frame {_levelFrameTimes.Summary()}, "
+                                  + $"{_levelFrameTimes.CountOver(_pacer!.PeriodSeconds)} longer than a refresh period ({_pacer.PeriodSeconds * 1000:F1} ms)");
             Console.WriteLine($"measure: {_drawStats.Summary()}");
             Console.WriteLine($"measure: pictures made while a frame was drawing {_textures!.MadeWhileDrawing}");
             if (_levelReached) Console.WriteLine($"measure: longest frame from the first frame to the first level frame {_longestBeforeLevel * 1000:F1} ms");

@@ -85,6 +85,17 @@ public sealed class FramePacingTests
     }
 
     [Fact]
+    public void Frames_longer_than_a_length_are_counted_not_those_equal_to_it()
+    {
+        var times = new FrameTimes();
+        Assert.Equal(0, times.CountOver(0.0167));
+        foreach (var seconds in new[] { 0.010, 0.0167, 0.0168, 0.050, 0.0166 }) times.Add(seconds);
+        Assert.Equal(2, times.CountOver(0.0167));
+        Assert.Equal(0, times.CountOver(0.050));
+        Assert.Equal(5, times.CountOver(0));
+    }
+
+    [Fact]
     public void Vertical_sync_is_on_unless_turned_off()
     {
         Assert.True(CommandLine.Parse([]).Vsync);
