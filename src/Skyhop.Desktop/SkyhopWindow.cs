@@ -81,7 +81,7 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
         _runtime = new Runtime(new RuntimeOptions { DataFolder = dataFolder, Seed = _options.Seed, CollectAtSceneLoads = true });
         _graphics = new GraphicsDeviceManager(this)
         {
-            SynchronizeWithVerticalRetrace = Vsync && !options.Measure,
+            SynchronizeWithVerticalRetrace = Vsync && !options.Unthrottled,
             GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
             HardwareModeSwitch = false,
             // Nothing is depth-tested; a depth buffer would only be cleared with every frame (a tenth of it under software rendering).
@@ -129,9 +129,9 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
             _input = new PolledInput(runtime.Input, Window);
         }
         var refresh = _refreshHz = SdlDisplay.RefreshRate(Window.Handle);
-        _pacer = new FramePacer(Vsync, _options.Measure, refresh);
+        _pacer = new FramePacer(Vsync, _options.Unthrottled, refresh);
         runtime.Log.Line($"Display refresh {(refresh > 0 ? $"{refresh} Hz" : $"not reported, taken as {_pacer.RefreshHz} Hz")}, "
-                         + $"vertical sync {(_options.Measure ? "off (measuring)" : Vsync ? "on" : "off")}");
+                         + $"vertical sync {(_options.Unthrottled ? "off (measuring)" : Vsync ? "on" : "off")}");
         var audio = MonoGameAudio.TryCreate(runtime.Log);
         if (audio != null) runtime.Audio.Backend = audio;
         var platform = runtime.Platform;

@@ -95,6 +95,15 @@ public sealed class FramePacingTests
         Assert.Equal(5, times.CountOver(0));
     }
 
+    [Theory]
+    [InlineData(new[] { "--measure" }, true)]
+    [InlineData(new[] { "--measure", "--vsync", "off" }, false)]
+    [InlineData(new[] { "--measure", "--vsync", "on" }, false)]
+    [InlineData(new[] { "--vsync", "off" }, false)]
+    [InlineData(new string[0], false)]
+    public void Measuring_is_unthrottled_unless_the_vertical_sync_is_named(string[] args, bool unthrottled) =>
+        Assert.Equal(unthrottled, CommandLine.Parse(args).Unthrottled);
+
     [Fact]
     public void Vertical_sync_is_on_unless_turned_off()
     {
