@@ -337,8 +337,12 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
                               + $"(window {CurrentView().TargetWidth}x{CurrentView().TargetHeight})");
             Console.WriteLine($"measure: {_frameTimes.Summary()}");
             if (_levelReached)
+            {
+                // Paced frames last a period and a little: late is what the pacer itself would not take as one period.
+                var late = _pacer!.PeriodSeconds * (1 + FramePacer.SteadyTolerance);
                 Console.WriteLine($"measure: after the first level frame {_levelFrameTimes.Summary()}, "
-                                  + $"{_levelFrameTimes.CountOver(_pacer!.PeriodSeconds)} longer than a refresh period ({_pacer.PeriodSeconds * 1000:F1} ms)");
+                                  + $"{_levelFrameTimes.CountOver(late)} longer than {late * 1000:F1} ms (a refresh period and its tolerance)");
+            }
             Console.WriteLine($"measure: {_drawStats.Summary()}");
             Console.WriteLine($"measure: pictures made while a frame was drawing {_textures!.MadeWhileDrawing}");
             if (_levelReached) Console.WriteLine($"measure: longest frame from the first frame to the first level frame {_longestBeforeLevel * 1000:F1} ms");
