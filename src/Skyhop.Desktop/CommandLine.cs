@@ -34,7 +34,7 @@ internal sealed record CommandLine
           --pad-aim X,Y       act as if a gamepad were connected with its right stick held this way (each -1 to 1),
                               for screenshots of the aim marker without a pad
           --measure           run as fast as possible and print the frame rate, frame-time percentiles and the
-                              start-up time
+                              start-up time; with --vsync given, frames are paced as a player sees them
           --help              show this text
 
         Keys: F11 toggles fullscreen (remembered), F12 saves a screenshot into the pictures folder.
@@ -56,6 +56,9 @@ internal sealed record CommandLine
 
     /// <summary>Vertical sync when the command line decides it (on unless turned off).</summary>
     public bool Vsync => VsyncOption ?? true;
+
+    /// <summary>Measuring runs as fast as it can, unless the command line names the vertical sync: then as played.</summary>
+    public bool Unthrottled => Measure && VsyncOption == null;
     public bool Help { get; init; }
 
     /// <summary>A pretended gamepad's right stick, for looking at the aim without a pad; null: none.</summary>

@@ -33,6 +33,8 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly ViewShake _shake = new();
     private readonly FrameTimes _frameTimes = new();
+    // The frames after the first level frame: the scene's own, without its start.
+    private readonly FrameTimes _levelFrameTimes = new();
     private readonly DrawStats _drawStats = new();
     private readonly Runtime _runtime;
     private readonly WindowState _windowState;
@@ -79,9 +81,11 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
         _runtime = new Runtime(new RuntimeOptions { DataFolder = dataFolder, Seed = _options.Seed, CollectAtSceneLoads = true });
         _graphics = new GraphicsDeviceManager(this)
         {
-            SynchronizeWithVerticalRetrace = Vsync && !options.Measure,
+            SynchronizeWithVerticalRetrace = Vsync && !options.Unthrottled,
             GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
             HardwareModeSwitch = false,
+            // Nothing is depth-tested; a depth buffer would only be cleared with every frame (a tenth of it under software rendering).
+            PreferredDepthStencilFormat = Microsoft.Xna.Framework.Graphics.DepthFormat.None,
         };
         _windowState = new WindowState(_graphics, Window, _runtime.Prefs, _runtime.Log);
         _pushInput = e => _runtime.Input.Events.Push(e);
@@ -125,9 +129,9 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
             _input = new PolledInput(runtime.Input, Window);
         }
         var refresh = _refreshHz = SdlDisplay.RefreshRate(Window.Handle);
-        _pacer = new FramePacer(Vsync, _options.Measure, refresh);
+        _pacer = new FramePacer(Vsync, _options.Unthrottled, refresh);
         runtime.Log.Line($"Display refresh {(refresh > 0 ? $"{refresh} Hz" : $"not reported, taken as {_pacer.RefreshHz} Hz")}, "
-                         + $"vertical sync {(_options.Measure ? "off (measuring)" : Vsync ? "on" : "off")}");
+                         + $"vertical sync {(_options.Unthrottled ? "off (measuring)" : Vsync ? "on" : "off")}");
         var audio = MonoGameAudio.TryCreate(runtime.Log);
         if (audio != null) runtime.Audio.Backend = audio;
         var platform = runtime.Platform;
@@ -167,6 +171,7 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
         {
             var shown = _sinceShown;
             _frameTimes.Add((float)shown);
+            if (_levelReached) _levelFrameTimes.Add((float)shown);
             // Up to and with the frame that built the level and drew it first.
             if (!_levelReached)
             {
@@ -331,6 +336,13 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
             Console.WriteLine($"measure: {frames} frames in {seconds:F2} s = {frames / seconds:F1} frames per second "
                               + $"(window {CurrentView().TargetWidth}x{CurrentView().TargetHeight})");
             Console.WriteLine($"measure: {_frameTimes.Summary()}");
+            if (_levelReached)
+            {
+                // Paced frames last a period and a little: late is what the pacer itself would not take as one period.
+                var late = _pacer!.PeriodSeconds * (1 + FramePacer.SteadyTolerance);
+                Console.WriteLine($"measure: after the first level frame {_levelFrameTimes.Summary()}, "
+                                  + $"{_levelFrameTimes.CountOver(late)} longer than {late * 1000:F1} ms (a refresh period and its tolerance)");
+            }
             Console.WriteLine($"measure: {_drawStats.Summary()}");
             Console.WriteLine($"measure: pictures made while a frame was drawing {_textures!.MadeWhileDrawing}");
             if (_levelReached) Console.WriteLine($"measure: longest frame from the first frame to the first level frame {_longestBeforeLevel * 1000:F1} ms");

@@ -85,6 +85,26 @@ public sealed class FramePacingTests
     }
 
     [Fact]
+    public void Frames_longer_than_a_length_are_counted_not_those_equal_to_it()
+    {
+        var times = new FrameTimes();
+        Assert.Equal(0, times.CountOver(0.0167));
+        foreach (var seconds in new[] { 0.010, 0.0167, 0.0168, 0.050, 0.0166 }) times.Add(seconds);
+        Assert.Equal(2, times.CountOver(0.0167));
+        Assert.Equal(0, times.CountOver(0.050));
+        Assert.Equal(5, times.CountOver(0));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--measure" }, true)]
+    [InlineData(new[] { "--measure", "--vsync", "off" }, false)]
+    [InlineData(new[] { "--measure", "--vsync", "on" }, false)]
+    [InlineData(new[] { "--vsync", "off" }, false)]
+    [InlineData(new string[0], false)]
+    public void Measuring_is_unthrottled_unless_the_vertical_sync_is_named(string[] args, bool unthrottled) =>
+        Assert.Equal(unthrottled, CommandLine.Parse(args).Unthrottled);
+
+    [Fact]
     public void Vertical_sync_is_on_unless_turned_off()
     {
         Assert.True(CommandLine.Parse([]).Vsync);

@@ -30,5 +30,17 @@ public sealed class MeasureTests
         Assert.Contains("measure: pictures made while a frame was drawing 0", result.Output);
     }
 
+    [Fact]
+    public void Measuring_with_the_vertical_sync_named_paces_the_frames_as_played()
+    {
+        using var temp = new TempFolder();
+        // The virtual screen reports no refresh rate, so frames are spaced as at 60 Hz.
+        var result = DesktopApp.Run("--scene", "Level_Scene_Univ", "--frames", "40", "--measure", "--vsync", "off", "--data-dir", temp.File("data"));
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}\n{result.Errors}");
+        var rate = Regex.Match(result.Output, @"measure: \d+ frames in [\d.]+ s = ([\d.]+) frames per second");
+        Assert.True(rate.Success, result.Output);
+        Assert.InRange(Number(rate.Groups[1]), 1, 61);
+    }
+
     private static double Number(Group g) => double.Parse(g.Value, System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -25,6 +25,15 @@ internal sealed class FrameTimes
         return sorted[Math.Clamp(rank - 1, 0, Count - 1)];
     }
 
+    /// <summary>How many frames took longer than this.</summary>
+    public int CountOver(double seconds)
+    {
+        var count = 0;
+        for (var i = 0; i < Count; i++)
+            if (_seconds[i] > seconds) count++;
+        return count;
+    }
+
     public string Summary() =>
         $"frame time median {Ms(0.5)}, 95th percentile {Ms(0.95)}, 99th percentile {Ms(0.99)}, max {Ms(1)} ({Count} frames)";
 
