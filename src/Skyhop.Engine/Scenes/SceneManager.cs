@@ -9,6 +9,7 @@ public sealed class SceneManager
     private readonly Runtime _runtime;
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
     private string? _pendingLoad;
+    private bool _collectionDue;
     private readonly List<SceneLoad> _backgroundLoads = new();
     private Scene _active;
 
@@ -132,6 +133,20 @@ public sealed class SceneManager
         GC.Collect(2, GCCollectionMode.Forced, blocking: false);
     }
 
+    /// <summary>
+    /// Makes the collection of the last load once the new scene has run a frame. A window calls it before the
+    /// frames of a refresh: the load's frame and the scene's first (its starts, the first picture) already make one
+    /// long refresh, and the collection's 4-12 ms go into the next, an ordinary one.
+    /// </summary>
+    internal bool CollectionDue => _collectionDue;
+
+    internal void CollectIfDue()
+    {
+        if (!_collectionDue || !_active.HasRunFrame) return;
+        _collectionDue = false;
+        CollectForNewScene();
+    }
+
     private Scene Build(string name)
     {
         var scene = new Scene(_runtime, name);
@@ -147,7 +162,7 @@ public sealed class SceneManager
         // Background loads of the old scene's making stay valid: they belong to no scene.
         scene.MarkLoaded();
         // A load is the moment for a full collection: the old scene and the new one's building are garbage now.
-        if (_runtime.CollectAtSceneLoads) CollectForNewScene();
+        if (_runtime.CollectAtSceneLoads) _collectionDue = true;
         _runtime.Log.Line($"Scene \"{scene.Name}\" loaded");
         foreach (var handler in SceneLoaded?.GetInvocationList() ?? [])
         {
