@@ -3,8 +3,9 @@ namespace Skyhop.Game.Content;
 /// <summary>
 /// Paints the level's pictures and compiles the game's code on a worker thread while the intro and the menus
 /// wait for the player, so the level scene, built when a run starts, stalls the hop into the beam as little as
-/// it can; first it uses the save file's and the cloud copy's formats once, which the splash screen needs next. Only picture caches are
-/// touched; the profile is read, never written. Runs once per process.
+/// it can; first it uses the save file's and the cloud copy's formats once, which the splash screen needs next, and
+/// runs the physics library in a world of its own, which the main menu needs. Only picture caches are touched;
+/// the profile is read, never written. Runs once per process.
 /// </summary>
 public static class ArtWarmup
 {
@@ -30,6 +31,8 @@ public static class ArtWarmup
     {
         SaveFormat();
         CloudFormats();
+        // The main menu's figure has the first body, the tutorial level the first boxes.
+        PhysicsWarmup.Run();
         FigurePictures();
         CharacterArt.Warm(first);
         // The main menu comes next after the intro; then the level, which asks for all of its pictures at once.
