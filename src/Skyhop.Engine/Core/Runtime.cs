@@ -133,7 +133,7 @@ public sealed class Runtime : IDisposable
     public void Frame(float realDeltaSeconds)
     {
         Current = this;
-        // Frame by frame (headless), the collection comes at the start of the new scene's second frame.
+        // Frame by frame (headless), a load's collections come at the starts of the new scene's second and third frames.
         if (!_advancing) Scenes.CollectIfDue();
         InFrame = true;
         try

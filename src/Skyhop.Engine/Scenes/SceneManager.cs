@@ -9,7 +9,7 @@ public sealed class SceneManager
     private readonly Runtime _runtime;
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
     private string? _pendingLoad;
-    private bool _collectionDue;
+    private int _youngCollectionsDue;
     private readonly List<SceneLoad> _backgroundLoads = new();
     private Scene _active;
 
@@ -122,29 +122,23 @@ public sealed class SceneManager
         }
     }
 
-    // The new scene was made since the last collection, so it is all in the youngest generation, and one collection
-    // ages it by one only. Then it reached the oldest generation in play, a few seconds later, overran that
-    // generation's budget (set while it held little) and started a full collection there. Two young collections
-    // (a few milliseconds) carry it over now, and the background full collection after them sets the budget with it.
-    private static void CollectForNewScene()
-    {
-        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
-        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
-        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
-    }
+    internal bool CollectionDue => _youngCollectionsDue > 0;
 
     /// <summary>
-    /// Makes the collection of the last load once the new scene has run a frame. A window calls it before the
-    /// frames of a refresh: the load's frame and the scene's first (its starts, the first picture) already make one
-    /// long refresh, and the collection's 4-12 ms go into the next, an ordinary one.
+    /// Makes one of the last load's collections once the new scene has run a frame; a window calls it before the
+    /// frames of each refresh. The load's refresh and the scene's first (its starts, the first picture) make one long
+    /// picture already, so the collections (4-14 ms under load together) go into the next two, one in each.
     /// </summary>
-    internal bool CollectionDue => _collectionDue;
-
     internal void CollectIfDue()
     {
-        if (!_collectionDue || !_active.HasRunFrame) return;
-        _collectionDue = false;
-        CollectForNewScene();
+        if (_youngCollectionsDue == 0 || !_active.HasRunFrame) return;
+        // The new scene was made since the last collection, so it is all in the youngest generation, and one
+        // collection ages it by one only. Then it reached the oldest generation in play, a few seconds later, overran
+        // that generation's budget (set while it held little) and started a full collection there. Two young
+        // collections carry it over, and the background full collection after them sets the budget with it.
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        _youngCollectionsDue--;
+        if (_youngCollectionsDue == 0) GC.Collect(2, GCCollectionMode.Forced, blocking: false);
     }
 
     private Scene Build(string name)
@@ -162,7 +156,7 @@ public sealed class SceneManager
         // Background loads of the old scene's making stay valid: they belong to no scene.
         scene.MarkLoaded();
         // A load is the moment for a full collection: the old scene and the new one's building are garbage now.
-        if (_runtime.CollectAtSceneLoads) _collectionDue = true;
+        if (_runtime.CollectAtSceneLoads) _youngCollectionsDue = 2;
         _runtime.Log.Line($"Scene \"{scene.Name}\" loaded");
         foreach (var handler in SceneLoaded?.GetInvocationList() ?? [])
         {
