@@ -30,13 +30,14 @@ public static class ArtWarmup
     private static void Paint(int first)
     {
         SaveFormat();
-        CloudFormats();
-        // The main menu's figure has the first body, the tutorial level the first boxes.
-        PhysicsWarmup.Run();
         FigurePictures();
         CharacterArt.Warm(first);
+        // After what the intro shows, so as not to slow the first frame; the splash screen needs them seconds later.
+        CloudFormats();
         // The main menu comes next after the intro; then the level, which asks for all of its pictures at once.
         MenuPictures();
+        // The main menu's figure has the first body, the tutorial level the first boxes.
+        PhysicsWarmup.Run();
         // A new player's first run is the tutorial level.
         TutorialPictures();
         LevelPictures(first);
