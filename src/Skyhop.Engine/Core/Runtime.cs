@@ -95,6 +95,8 @@ public sealed class Runtime : IDisposable
 
     internal bool InFrame { get; private set; }
 
+    private bool _advancing;
+
     internal bool CollectAtSceneLoads { get; }
 
     /// <summary>
@@ -109,11 +111,20 @@ public sealed class Runtime : IDisposable
         var due = Clock.Advance(realSeconds, frameSeconds);
         // A replay that has run to its end holds its last picture.
         if (Playback != null) due = Math.Min(due, Playback.Frames - Playback.Frame);
-        for (var i = 0; i < due; i++)
+        Scenes.CollectIfDue();
+        _advancing = true;
+        try
         {
-            Frame(frameSeconds);
-            // Drawing glides between the last two; earlier ones of a catch-up are never drawn.
-            if (i >= due - 2) Poses.Capture();
+            for (var i = 0; i < due; i++)
+            {
+                Frame(frameSeconds);
+                // Drawing glides between the last two; earlier ones of a catch-up are never drawn.
+                if (i >= due - 2) Poses.Capture();
+            }
+        }
+        finally
+        {
+            _advancing = false;
         }
         return due;
     }
@@ -122,6 +133,8 @@ public sealed class Runtime : IDisposable
     public void Frame(float realDeltaSeconds)
     {
         Current = this;
+        // Frame by frame (headless), a load's collections come at the starts of the new scene's second and third frames.
+        if (!_advancing) Scenes.CollectIfDue();
         InFrame = true;
         try
         {

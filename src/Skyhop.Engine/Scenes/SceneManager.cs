@@ -9,6 +9,7 @@ public sealed class SceneManager
     private readonly Runtime _runtime;
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
     private string? _pendingLoad;
+    private int _youngCollectionsDue;
     private readonly List<SceneLoad> _backgroundLoads = new();
     private Scene _active;
 
@@ -121,15 +122,23 @@ public sealed class SceneManager
         }
     }
 
-    // The new scene was made since the last collection, so it is all in the youngest generation, and one collection
-    // ages it by one only. Then it reached the oldest generation in play, a few seconds later, overran that
-    // generation's budget (set while it held little) and started a full collection there. Two young collections
-    // (a few milliseconds) carry it over now, and the background full collection after them sets the budget with it.
-    private static void CollectForNewScene()
+    internal bool CollectionDue => _youngCollectionsDue > 0;
+
+    /// <summary>
+    /// Makes one of the last load's collections once the new scene has run a frame; a window calls it before the
+    /// frames of each refresh. The load's refresh and the scene's first (its starts, the first picture) make one long
+    /// picture already, so the collections (4-14 ms under load together) go into the next two, one in each.
+    /// </summary>
+    internal void CollectIfDue()
     {
+        if (_youngCollectionsDue == 0 || !_active.HasRunFrame) return;
+        // The new scene was made since the last collection, so it is all in the youngest generation, and one
+        // collection ages it by one only. Then it reached the oldest generation in play, a few seconds later, overran
+        // that generation's budget (set while it held little) and started a full collection there. Two young
+        // collections carry it over, and the background full collection after them sets the budget with it.
         GC.Collect(1, GCCollectionMode.Forced, blocking: true);
-        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
-        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        _youngCollectionsDue--;
+        if (_youngCollectionsDue == 0) GC.Collect(2, GCCollectionMode.Forced, blocking: false);
     }
 
     private Scene Build(string name)
@@ -147,7 +156,7 @@ public sealed class SceneManager
         // Background loads of the old scene's making stay valid: they belong to no scene.
         scene.MarkLoaded();
         // A load is the moment for a full collection: the old scene and the new one's building are garbage now.
-        if (_runtime.CollectAtSceneLoads) CollectForNewScene();
+        if (_runtime.CollectAtSceneLoads) _youngCollectionsDue = 2;
         _runtime.Log.Line($"Scene \"{scene.Name}\" loaded");
         foreach (var handler in SceneLoaded?.GetInvocationList() ?? [])
         {

@@ -283,6 +283,20 @@ public sealed class FolderCloudStore : ICloudKeyValueStore
 
     // ---------------- the local copy ----------------
 
+    /// <summary>
+    /// Writes and reads a file of one value of each type in memory, touching no file: the first use of the file
+    /// form (its JSON code loading) otherwise costs the main thread 13-18 ms when the local copy is first read or
+    /// written at the start. Safe on any thread.
+    /// </summary>
+    public static void UseFileFormatOnce()
+    {
+        const string user = "warm-up";
+        var values = new[] { CloudValue.Of(true), CloudValue.Of(1), CloudValue.Of(2L), CloudValue.Of(0.5f), CloudValue.Of(0.25), CloudValue.Of("text") };
+        var entries = new Dictionary<string, CloudEntry>(StringComparer.Ordinal);
+        for (var i = 0; i < values.Length; i++) entries["KEY" + i] = new CloudEntry(values[i], i + 1, user);
+        CloudFile.Parse(CloudFile.Serialize(user, entries), user, out _);
+    }
+
     /// <summary>The file the active user's local copy is kept in, or null when it is kept in memory only.</summary>
     public string? LocalFilePath => _localFolder == null ? null : Path.Combine(_localFolder, DataDirectory.SafeFileName(UserId) + ".local.json");
 

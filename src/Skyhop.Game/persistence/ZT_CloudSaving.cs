@@ -34,6 +34,7 @@ public sealed partial class ZT_CloudSaving : CloudStoreBehaviour
     public float originalScaleLoading;
 
     private bool _startedUp;
+    private SceneLoad? _menuLoad;
 
     /// <summary>
     /// For a start straight into a scene: makes the kept saving component (unless one lives), opens the local
@@ -101,6 +102,7 @@ public sealed partial class ZT_CloudSaving : CloudStoreBehaviour
     {
         AdvanceRetry(Time.UnscaledDeltaTime);
         if (Scenes.ActiveSceneName != SceneNames.Splashscreen) return;
+        if (_menuLoad is { IsDone: false }) _menuLoad.AllowActivation = true;
         var audio = GetComponent<AudioSource>();
         if (audio != null) audio.Enabled = true;
 
@@ -132,7 +134,8 @@ public sealed partial class ZT_CloudSaving : CloudStoreBehaviour
             if (fill != null) ShowFull(fill);
             startFlag = false;
             syncFlag = false;
-            Scenes.Load(SceneNames.MainMenu);
+            // Built now and shown from the next frame on, so that building the menu and waking it are two frames.
+            _menuLoad = Scenes.LoadInBackground(SceneNames.MainMenu);
         }
     }
 

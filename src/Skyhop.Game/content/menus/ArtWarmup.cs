@@ -3,8 +3,9 @@ namespace Skyhop.Game.Content;
 /// <summary>
 /// Paints the level's pictures and compiles the game's code on a worker thread while the intro and the menus
 /// wait for the player, so the level scene, built when a run starts, stalls the hop into the beam as little as
-/// it can; first it uses the save file's format once, which the splash screen needs next. Only picture caches are
-/// touched; the profile is read, never written. Runs once per process.
+/// it can; first it uses the save file's and the cloud copy's formats once, which the splash screen needs next, and
+/// runs the physics library in a world of its own, which the main menu needs. Only picture caches are touched;
+/// the profile is read, never written. Runs once per process.
 /// </summary>
 public static class ArtWarmup
 {
@@ -31,8 +32,12 @@ public static class ArtWarmup
         SaveFormat();
         FigurePictures();
         CharacterArt.Warm(first);
+        // After what the intro shows, so as not to slow the first frame; the splash screen needs them seconds later.
+        CloudFormats();
         // The main menu comes next after the intro; then the level, which asks for all of its pictures at once.
         MenuPictures();
+        // The main menu's figure has the first body, the tutorial level the first boxes.
+        PhysicsWarmup.Run();
         // A new player's first run is the tutorial level.
         TutorialPictures();
         LevelPictures(first);
@@ -99,6 +104,18 @@ public static class ArtWarmup
     {
         var bytes = new SerialData().ToBytes();
         SerialData.Format.TryRead(bytes, out _, out _);
+    }
+
+    /// <summary>
+    /// The splash screen reads the cloud copy's local file as it opens the store and writes it after the first
+    /// synchronisation, both on the main thread; their first use costs 13-18 ms, so both forms are used here first,
+    /// in memory.
+    /// </summary>
+    private static void CloudFormats()
+    {
+        FolderCloudStore.UseFileFormatOnce();
+        CloudRecords.ParseZT(CloudRecords.ToJson(new ZT_CloudData()), null);
+        CloudRecords.ParseQB(CloudRecords.ToJson(new QB_CloudData()), null);
     }
 
     /// <summary>
