@@ -107,8 +107,10 @@ public class SettingsTests
         h.Runtime.Audio.MasterVolume = 1f;
         h.Runtime.Scenes.Load(IntroScene.Name);
         h.Steps(2);
-        // The theme may still be being synthesised; the scene starts it on the first frame it is ready.
-        h.RunUntil(() => h.Runtime.Audio.Music != null, 10f);
+        // The theme may still be being synthesised on a worker (slow while other tests fill the pool); the scene
+        // starts it on the first frame it is ready.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (h.Runtime.Audio.Music == null && waited.Elapsed < TimeSpan.FromSeconds(60)) h.Steps(1);
         Assert.Equal(0f, h.Runtime.Audio.MasterVolume);
         Assert.Same(Music.MenuTheme, h.Runtime.Audio.Music);
     }
