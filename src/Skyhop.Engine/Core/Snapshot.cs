@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.InteropServices;
 
 namespace Skyhop.Engine;
 
@@ -13,8 +14,15 @@ internal readonly ref struct Snapshot<T> where T : class
     public Snapshot(List<T> list)
     {
         Count = list.Count;
-        _items = ArrayPool<T>.Shared.Rent(Math.Max(1, Count));
-        list.CopyTo(_items);
+        // Most spawned entities have no children: an empty list borrows nothing.
+        if (Count == 0)
+        {
+            _items = [];
+            return;
+        }
+        _items = ArrayPool<T>.Shared.Rent(Count);
+        // A span copy skips the checks of the array copy, which cost more than the copy for the few items here.
+        CollectionsMarshal.AsSpan(list).CopyTo(_items);
     }
 
     public int Count { get; }
@@ -23,6 +31,7 @@ internal readonly ref struct Snapshot<T> where T : class
 
     public void Dispose()
     {
+        if (Count == 0) return;
         Array.Clear(_items, 0, Count);
         ArrayPool<T>.Shared.Return(_items);
     }
