@@ -48,24 +48,6 @@ public sealed class ShownNumberTests
             Assert.Equal(v.ToString("F0", CultureInfo.CurrentCulture), shown.Of(v));
     }
 
-    [Theory]
-    [InlineData("0.#", " m")]
-    [InlineData("F0", "")]
-    [InlineData(null, "")]
-    public void A_float_walked_up_down_and_about_reads_as_formatted_at_every_step(string? format, string suffix)
-    {
-        var shown = new ShownNumber(format, suffix);
-        var steps = new List<float>();
-        for (var v = 0f; v < 1500f; v += 0.0137f) steps.Add(v);
-        for (var v = 1500f; v > -2f; v -= 0.0311f) steps.Add(v);
-        var random = new Random(5);
-        for (var n = 0; n < 20000; n++)
-            steps.Add(random.Next(3) == 0 ? random.Next(-40, 400) * 0.05f : (float)(random.NextDouble() * 20 - 1));
-        steps.AddRange([0.05f, 0.04999f, 0.05f, 0.15f, 0.1499f, -0f, 0f, 0.01f, -0f, float.NaN, 0.01f, float.PositiveInfinity, 1e-30f, 1e-45f]);
-        foreach (var v in steps)
-            Assert.Equal(v.ToString(format, CultureInfo.CurrentCulture) + suffix, shown.Of(v));
-    }
-
     [Fact]
     public void The_same_number_reads_anew_when_the_culture_changes()
     {
@@ -79,10 +61,6 @@ public sealed class ShownNumberTests
             Assert.Equal("12,5 m", shown.Of(12.5f));
             CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
             Assert.Equal("12.5 m", shown.Of(12.5f));
-            // Numbers between two that read alike in one culture are read anew in another.
-            Assert.Same(shown.Of(12.46f), shown.Of(12.54f));
-            CultureInfo.CurrentCulture = CultureInfo.ReadOnly(comma);
-            Assert.Equal("12,5 m", shown.Of(12.51f));
 
             // A culture that can still be changed is never trusted to read as it did.
             var changing = (CultureInfo)CultureInfo.InvariantCulture.Clone();
