@@ -20,8 +20,12 @@ public sealed partial class Entity
     private bool _keptAcrossLoads;
     private bool _listenersKnown;
     private TouchHooks _hears;
+    private static int _lastHashKey;
 
     public Entity(string name = "Entity") => Name = name;
+
+    /// <summary>A hash of this entity's identity, made with it (see EntityIdentity).</summary>
+    internal int HashKey { get; } = Interlocked.Increment(ref _lastHashKey);
 
     public string Name { get; set; }
 

@@ -3,7 +3,7 @@ namespace Skyhop.Engine;
 /// <summary>Live entities of one scene, in creation order, and by tag for fast tag lookups.</summary>
 internal sealed class EntityIndex
 {
-    private readonly OrderedSet<Entity> _all = new();
+    private readonly OrderedSet<Entity> _all = new(EntityIdentity.Instance);
     private readonly Dictionary<string, OrderedSet<Entity>> _byTag = new();
 
     public OrderedSet<Entity> All => _all;
@@ -30,7 +30,7 @@ internal sealed class EntityIndex
 
     private OrderedSet<Entity> TagList(string tag)
     {
-        if (!_byTag.TryGetValue(tag, out var list)) _byTag[tag] = list = new OrderedSet<Entity>();
+        if (!_byTag.TryGetValue(tag, out var list)) _byTag[tag] = list = new OrderedSet<Entity>(EntityIdentity.Instance);
         return list;
     }
 }

@@ -11,8 +11,13 @@ internal sealed class OrderedSet<T> : IReadOnlyCollection<T> where T : class
     private const int LeastGapsToCompact = 16;
 
     private T?[] _slots = new T?[8];
-    private readonly Dictionary<T, int> _slotOf = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<T, int> _slotOf;
     private int _used;
+
+    public OrderedSet() : this(ReferenceEqualityComparer.Instance) { }
+
+    /// <summary>A set whose items are told apart by the comparer, which must compare identity.</summary>
+    public OrderedSet(IEqualityComparer<T> identity) => _slotOf = new Dictionary<T, int>(identity);
 
     public int Count => _slotOf.Count;
 

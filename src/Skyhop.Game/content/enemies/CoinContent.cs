@@ -146,14 +146,18 @@ public static class CoinContent
         coin.FindChild("Sprite")!.Add(new CoinVibrate { IntensityBounces = new Vector2(0.06f, 0.12f), SpeedBounces = new Vector2(4, 7) });
     }
 
+    // Burst coins come by the dozen: they share one list of the spin's frames, which nothing changes.
+    private static Sprite[]? _burstFrames;
+
     private static Entity BurstCoin(string name, float mass, float gravity, float fadeStart)
     {
+        var frames = _burstFrames ??= CoinArt.CoinFrames();
         var coin = new Entity(name);
         coin.Add(new Rigidbody { Mass = mass, GravityScale = gravity, Constraints = BodyConstraints.FreezeRotation });
         var look = coin.AddChild("Sprite");
         look.LocalScale = new Vector3(0.8f, 0.8f, 1);
-        look.Add(new SpriteRenderer { Sprite = CoinArt.Coin(), SortingOrder = 26 });
-        look.Add(new SpriteFrames { frames = CoinArt.CoinFrames(), framesPerSecond = 12f });
+        look.Add(new SpriteRenderer { Sprite = frames[0], SortingOrder = 26 });
+        look.Add(new SpriteFrames { frames = frames, framesPerSecond = 12f });
         look.Add(new FadeLate { start = fadeStart, length = 1f });
         return coin;
     }
