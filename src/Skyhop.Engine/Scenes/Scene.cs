@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 using System.Runtime.InteropServices;
@@ -296,16 +297,13 @@ public sealed class Scene
     /// <summary>Which per-step or per-frame callbacks a behaviour type overrides; the others are never called.</summary>
     internal readonly record struct Hooks(bool Step, bool Frame, bool Late, TouchHooks Touches)
     {
-        private static readonly Dictionary<Type, Hooks> Cache = new();
+        // Asked for every behaviour spawned, and from the warm-up thread too: reads take no lock.
+        private static readonly ConcurrentDictionary<Type, Hooks> Cache = new();
 
-        public static Hooks Of(Type type)
-        {
-            lock (Cache)
-            {
-                if (Cache.TryGetValue(type, out var h)) return h;
-                return Cache[type] = new Hooks(Overrides(type, "OnStep"), Overrides(type, "OnFrame"), Overrides(type, "OnLateFrame"), TouchesOf(type));
-            }
-        }
+        public static Hooks Of(Type type) => Cache.TryGetValue(type, out var h) ? h : Cache.GetOrAdd(type, Find);
+
+        private static Hooks Find(Type type) =>
+            new(Overrides(type, "OnStep"), Overrides(type, "OnFrame"), Overrides(type, "OnLateFrame"), TouchesOf(type));
 
         private static TouchHooks TouchesOf(Type type)
         {
