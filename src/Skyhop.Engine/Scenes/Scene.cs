@@ -80,7 +80,7 @@ public sealed class Scene
     {
         if (entity.Scene != null && entity.Scene != this) throw new InvalidOperationException($"{entity} already belongs to scene {entity.Scene.Name}");
         if (entity.Parent != null) entity.SetParent(null, keepWorldPosition: false);
-        if (!_roots.Contains(entity)) _roots.Add(entity);
+        AddRoot(entity);
         entity.AttachToScene(this);
         return entity;
     }
@@ -161,6 +161,7 @@ public sealed class Scene
     internal void Unload()
     {
         foreach (var root in _roots.ToArray()) root.Remove();
+        foreach (var root in _roots) root.RootOf = null;
         _roots.Clear();
         Routines.Clear();
         _delayedRemovals.Clear();
@@ -170,12 +171,19 @@ public sealed class Scene
         IsLoaded = false;
     }
 
+    // Each entity knows whose root it is, so adding one is not a search through all the roots.
     internal void AddRoot(Entity e)
     {
-        if (!_roots.Contains(e)) _roots.Add(e);
+        if (e.RootOf == this) return;
+        _roots.Add(e);
+        e.RootOf = this;
     }
 
-    internal void RemoveRoot(Entity e) => _roots.Remove(e);
+    internal void RemoveRoot(Entity e)
+    {
+        if (!_roots.Remove(e)) return;
+        if (e.RootOf == this) e.RootOf = null;
+    }
     internal int RootIndexOf(Entity e) => _roots.IndexOf(e);
 
     // ---------------- behaviours ----------------
