@@ -291,13 +291,20 @@ public sealed class Scene
     {
         if (_delayedRemovals.Count == 0) return;
         var now = (double)Runtime.Time.Time;
+        // One pass that closes the gaps behind it: removing entries one by one moved all later ones each time.
+        // Removals its callbacks schedule are added at the end and seen in the same pass, as before.
+        var kept = 0;
         for (var i = 0; i < _delayedRemovals.Count; i++)
         {
             var (e, due) = _delayedRemovals[i];
-            if (due > now + 1e-6 && !e.IsRemoved) continue;
-            _delayedRemovals.RemoveAt(i--);
+            if (due > now + 1e-6 && !e.IsRemoved)
+            {
+                _delayedRemovals[kept++] = (e, due);
+                continue;
+            }
             e.Remove();
         }
+        _delayedRemovals.RemoveRange(kept, _delayedRemovals.Count - kept);
     }
 
     public override string ToString() => $"Scene {Name}";
