@@ -24,6 +24,14 @@ public sealed class TextLabel : Component
 
     /// <summary>Shows what the source reads, until a text is set.</summary>
     public void ShowFrom(ITextSource source) => _source = source;
+
+    // A copy shows the text as it reads now; only the original goes on following the source.
+    internal override void ResetAfterClone()
+    {
+        base.ResetAfterClone();
+        _text = Text;
+        _source = null;
+    }
     public float FontSize { get; set; } = 36f;
     public Color Color { get; set; } = Color.White;
     public TextAlign Align { get; set; } = TextAlign.Center;

@@ -110,6 +110,12 @@ public sealed class ShownNumberTests
             Assert.Equal(["Ziel!", "Ziel!"], Texts(label));
             coins.Show(coinLabel, 36);
             Assert.Equal(["36", "36"], Texts(coinLabel));
+
+            // A copy of a label reads as the label did when copied.
+            var copy = coinLabel.Clone();
+            coins.Show(coinLabel, 37);
+            Assert.Equal(["36", "36"], Texts(copy));
+            Assert.Equal(["37", "37"], Texts(coinLabel));
         }
         finally
         {
