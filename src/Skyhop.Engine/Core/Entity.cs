@@ -46,6 +46,9 @@ public sealed partial class Entity
     public bool CompareTag(string tag) => _tag == tag;
 
     public Scene? Scene { get; private set; }
+
+    /// <summary>The scene whose list of roots holds this entity, kept by that scene.</summary>
+    internal Scene? RootOf { get; set; }
     public Entity? Parent { get; private set; }
     public IReadOnlyList<Entity> Children => _children;
     public int ChildCount => _children.Count;

@@ -152,7 +152,7 @@ public sealed class Runtime : IDisposable
             var active = Scenes.ActiveScene;
             while (Time.NextStep())
             {
-                try { Step(kept, active); }
+                try { Step(kept, active, notePoses: Time.IsLastStepOfFrame); }
                 finally { Time.EndStep(); }
             }
 
@@ -178,20 +178,22 @@ public sealed class Runtime : IDisposable
 
     // Bodies' poses are noted before the step callbacks and after the contacts: whatever moves them in between
     // (physics or step code) is motion that drawing glides along; starts and frames happen outside and are not.
-    private static void Step(Scene kept, Scene active)
+    // Drawing only glides along a frame's last step, and a note taken before it reads where the body stands then
+    // whatever earlier steps noted, so the earlier steps of a frame note nothing.
+    private static void Step(Scene kept, Scene active, bool notePoses)
     {
         kept.RunPendingStarts();
-        if (kept.HasPhysics) kept.Physics.BeginStepPoses();
+        if (notePoses && kept.HasPhysics) kept.Physics.BeginStepPoses();
         kept.RunSteps();
         active.RunPendingStarts();
-        if (active.HasPhysics) active.Physics.BeginStepPoses();
+        if (notePoses && active.HasPhysics) active.Physics.BeginStepPoses();
         active.RunSteps();
         kept.Routines.RunStepWaiters();
         active.Routines.RunStepWaiters();
         if (kept.HasPhysics) kept.Physics.Step(GameTime.FixedStep);
         if (active.HasPhysics) active.Physics.Step(GameTime.FixedStep);
-        if (kept.HasPhysics) kept.Physics.EndStepPoses();
-        if (active.HasPhysics) active.Physics.EndStepPoses();
+        if (notePoses && kept.HasPhysics) kept.Physics.EndStepPoses();
+        if (notePoses && active.HasPhysics) active.Physics.EndStepPoses();
     }
 
     internal void ReportError(object source, Exception e)

@@ -8,7 +8,30 @@ public enum TextAlign { Left, Center, Right }
 /// </summary>
 public sealed class TextLabel : Component
 {
-    public string Text { get; set; } = "";
+    private string _text = "";
+    private ITextSource? _source;
+
+    /// <summary>The text shown: the one last set, or what the source last shown from reads now.</summary>
+    public string Text
+    {
+        get => _source != null ? _source.Text : _text;
+        set
+        {
+            _text = value;
+            _source = null;
+        }
+    }
+
+    /// <summary>Shows what the source reads, until a text is set.</summary>
+    public void ShowFrom(ITextSource source) => _source = source;
+
+    // A copy shows the text as it reads now; only the original goes on following the source.
+    internal override void ResetAfterClone()
+    {
+        base.ResetAfterClone();
+        _text = Text;
+        _source = null;
+    }
     public float FontSize { get; set; } = 36f;
     public Color Color { get; set; } = Color.White;
     public TextAlign Align { get; set; } = TextAlign.Center;

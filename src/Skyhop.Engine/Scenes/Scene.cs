@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 using System.Runtime.InteropServices;
@@ -79,7 +80,7 @@ public sealed class Scene
     {
         if (entity.Scene != null && entity.Scene != this) throw new InvalidOperationException($"{entity} already belongs to scene {entity.Scene.Name}");
         if (entity.Parent != null) entity.SetParent(null, keepWorldPosition: false);
-        if (!_roots.Contains(entity)) _roots.Add(entity);
+        AddRoot(entity);
         entity.AttachToScene(this);
         return entity;
     }
@@ -160,6 +161,7 @@ public sealed class Scene
     internal void Unload()
     {
         foreach (var root in _roots.ToArray()) root.Remove();
+        foreach (var root in _roots) root.RootOf = null;
         _roots.Clear();
         Routines.Clear();
         _delayedRemovals.Clear();
@@ -169,12 +171,19 @@ public sealed class Scene
         IsLoaded = false;
     }
 
+    // Each entity knows whose root it is, so adding one is not a search through all the roots.
     internal void AddRoot(Entity e)
     {
-        if (!_roots.Contains(e)) _roots.Add(e);
+        if (e.RootOf == this) return;
+        _roots.Add(e);
+        e.RootOf = this;
     }
 
-    internal void RemoveRoot(Entity e) => _roots.Remove(e);
+    internal void RemoveRoot(Entity e)
+    {
+        if (!_roots.Remove(e)) return;
+        if (e.RootOf == this) e.RootOf = null;
+    }
     internal int RootIndexOf(Entity e) => _roots.IndexOf(e);
 
     // ---------------- behaviours ----------------
@@ -282,13 +291,20 @@ public sealed class Scene
     {
         if (_delayedRemovals.Count == 0) return;
         var now = (double)Runtime.Time.Time;
+        // One pass that closes the gaps behind it: removing entries one by one moved all later ones each time.
+        // Removals its callbacks schedule are added at the end and seen in the same pass, as before.
+        var kept = 0;
         for (var i = 0; i < _delayedRemovals.Count; i++)
         {
             var (e, due) = _delayedRemovals[i];
-            if (due > now + 1e-6 && !e.IsRemoved) continue;
-            _delayedRemovals.RemoveAt(i--);
+            if (due > now + 1e-6 && !e.IsRemoved)
+            {
+                _delayedRemovals[kept++] = (e, due);
+                continue;
+            }
             e.Remove();
         }
+        _delayedRemovals.RemoveRange(kept, _delayedRemovals.Count - kept);
     }
 
     public override string ToString() => $"Scene {Name}";
@@ -296,16 +312,13 @@ public sealed class Scene
     /// <summary>Which per-step or per-frame callbacks a behaviour type overrides; the others are never called.</summary>
     internal readonly record struct Hooks(bool Step, bool Frame, bool Late, TouchHooks Touches)
     {
-        private static readonly Dictionary<Type, Hooks> Cache = new();
+        // Asked for every behaviour spawned, and from the warm-up thread too: reads take no lock.
+        private static readonly ConcurrentDictionary<Type, Hooks> Cache = new();
 
-        public static Hooks Of(Type type)
-        {
-            lock (Cache)
-            {
-                if (Cache.TryGetValue(type, out var h)) return h;
-                return Cache[type] = new Hooks(Overrides(type, "OnStep"), Overrides(type, "OnFrame"), Overrides(type, "OnLateFrame"), TouchesOf(type));
-            }
-        }
+        public static Hooks Of(Type type) => Cache.TryGetValue(type, out var h) ? h : Cache.GetOrAdd(type, Find);
+
+        private static Hooks Find(Type type) =>
+            new(Overrides(type, "OnStep"), Overrides(type, "OnFrame"), Overrides(type, "OnLateFrame"), TouchesOf(type));
 
         private static TouchHooks TouchesOf(Type type)
         {

@@ -97,12 +97,17 @@ public sealed class GameTime
     /// <summary>True when one more step is due; advances the step clock.</summary>
     internal bool NextStep()
     {
-        if (_fixedTime + FixedStep > _time + 1e-7) return false;
+        if (!StepDue) return false;
         _fixedTime += FixedStep;
         StepCount++;
         InStep = true;
         return true;
     }
+
+    /// <summary>Inside a step: no other step follows it in this frame (the frame's game clock is fixed before its steps).</summary>
+    internal bool IsLastStepOfFrame => !StepDue;
+
+    private bool StepDue => _fixedTime + FixedStep <= _time + 1e-7;
 
     internal void EndStep() => InStep = false;
 

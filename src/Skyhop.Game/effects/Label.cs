@@ -14,6 +14,13 @@ public static class Label
         if (second != null) second.Text = text;
     }
 
+    /// <summary>Both texts show what the source reads, until a text is set.</summary>
+    public static void ShowFrom(Entity? label, ITextSource source)
+    {
+        TextOf(label, 0)?.ShowFrom(source);
+        TextOf(label, 1)?.ShowFrom(source);
+    }
+
     public static void SetColor(Entity? label, Color color)
     {
         var first = TextOf(label, 0);

@@ -125,22 +125,20 @@ public sealed partial class GameManager
     public float GetDistance() => distance;
     public float GetPoints() => globalScore;
 
-    // Shown every running frame: made into new strings only when they read differently.
+    // Shown every running step: formatted when read, made into new strings only when they read differently.
     private readonly ShownNumber _coinsText = new(), _enemiesText = new(), _scoreText = new("F0"), _distanceText = new("0.#", " m");
 
     public void displayCoins()
     {
-        var coins = _coinsText.Of(globalCoins);
-        Label.Set(coinLabel, coins);
-        Label.Set(levelCoins, coins);
-        Label.Set(enemyText, _enemiesText.Of(enemyCounter));
+        _coinsText.Show(coinLabel, globalCoins);
+        _coinsText.Show(levelCoins, globalCoins);
+        _enemiesText.Show(enemyText, enemyCounter);
     }
 
     public void showScore()
     {
-        var score = _scoreText.Of(globalScore);
-        Label.Set(levelScore, score);
-        Label.Set(gameOverScore, score);
+        _scoreText.Show(levelScore, globalScore);
+        _scoreText.Show(gameOverScore, globalScore);
     }
 
     public void showCoins()
@@ -151,7 +149,7 @@ public sealed partial class GameManager
     }
 
     // The label shows the distance travelled: the ground's speed over 100 alone would read "0 m" all level long.
-    public void showDistance() => Label.Set(distanceLabel, _distanceText.Of(distanceTravelled));
+    public void showDistance() => _distanceText.Show(distanceLabel, distanceTravelled);
 
     /// <summary>This run has stored a new best score (its replay is kept).</summary>
     public bool NewBestScore { get; private set; }

@@ -133,6 +133,48 @@ public class DrawPoseTests
         Assert.Equal(5f, ball.Position.Y, 3);
     }
 
+    // 0.09 s frames run four or five steps each.
+    private const float SeveralStepsFrame = 0.09f;
+
+    [Theory]
+    [InlineData("last step", false, true)]
+    [InlineData("last step", true, false)]
+    [InlineData("first step", false, false)]
+    [InlineData("first step", true, false)]
+    public void In_a_frame_of_several_steps_drawing_glides_along_its_last_step_alone(string when, bool snap, bool glides)
+    {
+        Entity? ball = null;
+        Jumper? jumper = null;
+        EngineHost Host() => new(scene =>
+        {
+            ball = Ball(scene, Vector3.Zero, new Vector2(1, 0));
+            jumper = ball.Add(new Jumper { Snap = snap });
+        });
+        long stepsBefore, stepsAfter;
+        using (var dry = Host())
+        {
+            dry.Host.FrameTime = SeveralStepsFrame;
+            dry.Frames(10);
+            stepsBefore = dry.Runtime.Time.StepCount;
+            dry.Frames(1);
+            stepsAfter = dry.Runtime.Time.StepCount;
+        }
+        Assert.True(stepsAfter - stepsBefore >= 4, $"the frame ran {stepsAfter - stepsBefore} steps");
+
+        using var host = Host();
+        host.Host.FrameTime = SeveralStepsFrame;
+        host.Frames(10);
+        Assert.Equal(stepsBefore, host.Runtime.Time.StepCount);
+        jumper!.AtStep = when == "last step" ? stepsAfter : stepsBefore + 1;
+        host.Frames(1);
+        Assert.Equal(5f, ball!.Position.Y, 3);
+        var y = Drawn(host, ball).Y;
+        Assert.Equal(glides, y > 0.01f && y < 4.99f);
+        // One step behind the simulation along the last step's motion, or where it is once that step snapped it.
+        var behind = snap && when == "last step" ? 0f : GameTime.FixedStep * (1 - Fraction(host));
+        Assert.Equal(ball.Position.X - behind, Drawn(host, ball).X, 4);
+    }
+
     [Fact]
     public void What_a_turning_body_carries_is_drawn_turned_and_moved_with_it()
     {

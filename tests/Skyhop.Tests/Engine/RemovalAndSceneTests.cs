@@ -120,4 +120,31 @@ public class RemovalAndSceneTests
     {
         protected override void OnFrame() => throw new InvalidOperationException("boom");
     }
+
+    // Steps: "+x" adds x as a root, "x>y" puts x under y, "x>" makes x a root again, "-x" removes x, "keep x" keeps it across loads.
+    [Theory]
+    [InlineData("+a +b +a", "a b", "")]
+    [InlineData("+a +b b>a b> +b", "a b", "")]
+    [InlineData("+a +b +c a>b a> c>b -b +c", "a c", "")]
+    [InlineData("+a +b +c keep b c>a c>", "a c", "b")]
+    [InlineData("+a +b +c -a +a", "b c a", "")]
+    public void Each_root_is_listed_once_in_the_order_it_became_one(string steps, string roots, string kept)
+    {
+        var made = new Dictionary<string, Entity>();
+        using var host = new EngineHost(_ => { });
+        var scene = host.Scene;
+        Entity Of(string name) => made.TryGetValue(name, out var e) && !e.IsRemoved ? e : made[name] = new Entity(name);
+        foreach (var step in steps.Split(' '))
+        {
+            if (step.StartsWith('+')) scene.Add(Of(step[1..]));
+            else if (step.StartsWith('-')) Of(step[1..]).Remove();
+            else if (step == "keep") continue;
+            else if (step.EndsWith('>')) Of(step[..^1]).SetParent(null);
+            else if (step.Contains('>')) Of(step[..step.IndexOf('>')]).SetParent(Of(step[(step.IndexOf('>') + 1)..]));
+            else Of(step).KeepAcrossLoads();
+        }
+        Assert.Equal(roots, string.Join(" ", scene.Roots.Select(r => r.Name)));
+        Assert.Equal(kept, string.Join(" ", host.Runtime.Scenes.Kept.Roots.Select(r => r.Name)));
+        Assert.All(scene.Roots, r => Assert.Equal(r.SiblingIndex, scene.Roots.ToList().IndexOf(r)));
+    }
 }

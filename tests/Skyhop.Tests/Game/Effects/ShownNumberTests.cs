@@ -74,4 +74,76 @@ public sealed class ShownNumberTests
             CultureInfo.CurrentCulture = before;
         }
     }
+
+    private static Entity TwoTextLabel()
+    {
+        var label = new Entity("label");
+        label.AddChild("text").Add(new TextLabel());
+        label.AddChild("copy").Add(new TextLabel());
+        return label;
+    }
+
+    private static string[] Texts(Entity label) => [label.GetChild(0).Get<TextLabel>()!.Text, label.GetChild(1).Get<TextLabel>()!.Text];
+
+    [Fact]
+    public void A_label_shown_numbers_reads_the_last_one_on_both_texts_until_a_text_is_set()
+    {
+        var before = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+            var distance = new ShownNumber("0.#", " m");
+            var coins = new ShownNumber();
+            var label = TwoTextLabel();
+            var coinLabel = TwoTextLabel();
+            for (var step = 1; step <= 5; step++)
+            {
+                distance.Show(label, step * 1.5f);
+                coins.Show(coinLabel, step * 7);
+            }
+            Assert.Equal(["7.5 m", "7.5 m"], Texts(label));
+            Assert.Equal(["35", "35"], Texts(coinLabel));
+            Assert.Equal("7.5 m", Label.Get(label));
+
+            Label.Set(label, "Ziel!");
+            distance.Show(TwoTextLabel(), 99f);
+            Assert.Equal(["Ziel!", "Ziel!"], Texts(label));
+            coins.Show(coinLabel, 36);
+            Assert.Equal(["36", "36"], Texts(coinLabel));
+
+            // A copy of a label reads as the label did when copied.
+            var copy = coinLabel.Clone();
+            coins.Show(coinLabel, 37);
+            Assert.Equal(["36", "36"], Texts(copy));
+            Assert.Equal(["37", "37"], Texts(coinLabel));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_shown_number_reads_as_the_culture_it_was_shown_under_had_it(bool readOnly)
+    {
+        var before = CultureInfo.CurrentCulture;
+        try
+        {
+            var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+            comma.NumberFormat.NumberDecimalSeparator = ",";
+            CultureInfo.CurrentCulture = readOnly ? CultureInfo.ReadOnly(comma) : comma;
+            var label = TwoTextLabel();
+            new ShownNumber("0.#", " m").Show(label, 12.5f);
+            // Read later, under another culture or after this one was changed.
+            if (readOnly) CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+            else comma.NumberFormat.NumberDecimalSeparator = ".";
+            Assert.Equal(["12,5 m", "12,5 m"], Texts(label));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
 }
