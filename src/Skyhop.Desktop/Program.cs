@@ -38,6 +38,9 @@ internal static class Program
             return BadCommandLine;
         }
 
+        // Painted while the window opens, not after it.
+        _ = SkyhopGame.PaintFirstScene(options.Start);
+
         var fonts = FontLocator.Find();
         if (fonts == null)
         {

@@ -50,6 +50,13 @@ public static class SkyhopGame
         runtime.Scenes.Load(scene);
     }
 
+    /// <summary>
+    /// Paints the first scene's pictures on a worker, for a host to call before it opens its window; a start that does
+    /// not begin with the intro has nothing to paint ahead.
+    /// </summary>
+    public static Task PaintFirstScene(GameStart start) =>
+        (start.Scene ?? FirstScene) == FirstScene && start.WatchReplay == null ? IntroScene.PaintAhead() : Task.CompletedTask;
+
     // The replay is watched over the player's own profile, which it leaves as it was.
     private static bool Watch(Runtime runtime, string path)
     {
