@@ -3,8 +3,8 @@ namespace Skyhop.Game.Content;
 /// <summary>
 /// Paints the level's pictures and compiles the game's code on a worker thread while the intro and the menus
 /// wait for the player, so the level scene, built when a run starts, stalls the hop into the beam as little as
-/// it can; first it uses the save file's and the cloud copy's formats once, which the splash screen needs next, and
-/// runs the physics library in a world of its own, which the main menu needs. Only picture caches are touched;
+/// it can; first it paints the intro's runners, uses the save file's and the cloud copy's formats once, which the
+/// splash screen needs next, and runs the physics library in a world of its own, which the main menu needs. Only picture caches are touched;
 /// the profile is read, never written. Runs once per process.
 /// </summary>
 public static class ArtWarmup
@@ -29,8 +29,9 @@ public static class ArtWarmup
 
     private static void Paint(int first)
     {
-        SaveFormat();
+        // The intro's runners first: the warm-up starts with its second frame.
         FigurePictures();
+        SaveFormat();
         CharacterArt.Warm(first);
         // After what the intro shows, so as not to slow the first frame; the splash screen needs them seconds later.
         CloudFormats();
@@ -124,9 +125,10 @@ public static class ArtWarmup
     /// </summary>
     private static void FigurePictures()
     {
-        for (var c = 0; c < Characters.Count; c++)
-            foreach (var pose in new[] { CharacterPose.Run, CharacterPose.Idle })
-                for (var f = 0; f < CharacterArt.FrameCount(pose); f++) CharacterArt.Pose(c, pose, f);
+        // Frame by frame: the three run side by side.
+        foreach (var pose in new[] { CharacterPose.Run, CharacterPose.Idle })
+            for (var f = 0; f < CharacterArt.FrameCount(pose); f++)
+                for (var c = 0; c < Characters.Count; c++) CharacterArt.Pose(c, pose, f);
     }
 
     /// <summary>The main menu's: its icons, the beam each character stands in, its buttons and the settings panel.</summary>

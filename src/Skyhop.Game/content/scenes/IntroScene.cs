@@ -24,11 +24,12 @@ public static class IntroScene
     public static void Build(Scene scene)
     {
         var art = Paint();
-        ArtWarmup.Start();
         Language_controller.RestoreStored(scene.Runtime);
         var camera = scene.Add(new Entity("Main Camera") { Tag = Tags.MainCamera, LocalPosition = new Vector3(0, 0, -10) });
         camera.Add(new Camera { OrthographicSize = 5f, Background = Color.Black });
-        Music.AddTo(scene, Music.MenuThemeReady);
+        // The warm-up and the themes start once the first picture is up; the theme plays when it is ready, as before.
+        var music = Music.AddTo(scene, theme: null).Get<SceneMusic>()!;
+        scene.Add(new Entity("BackgroundWork")).Add(new AfterFirstPicture { then = () => StartBackgroundWork(music) });
 
         var square = scene.Add(new Entity("VideoSquare"));
         var screen = square.Add(new SpriteRenderer { Sprite = art.Sky, Size = new Vector2(18f, 10.2f), Color = Color.White.WithAlpha(0f), SortingOrder = -100 });
@@ -83,6 +84,13 @@ public static class IntroScene
         });
         var intro = video.Add(new loadSplashScreen { overlay = overlay, videoSquare = square });
         video.Add(new SkipIntro { intro = intro });
+    }
+
+    private static void StartBackgroundWork(SceneMusic music)
+    {
+        ArtWarmup.Start();
+        Music.Prepare();
+        music.theme = Music.MenuThemeReady;
     }
 }
 
