@@ -4,8 +4,8 @@ namespace Skyhop.Game.Content;
 /// Paints the level's pictures and compiles the game's code on a worker thread while the intro and the menus
 /// wait for the player, so the level scene, built when a run starts, stalls the hop into the beam as little as
 /// it can; first it paints the intro's runners, uses the save file's and the cloud copy's formats once, which the
-/// splash screen needs next, and runs the physics library in a world of its own, which the main menu needs. Only picture caches are touched;
-/// the profile is read, never written. Runs once per process.
+/// splash screen needs next, and runs the physics library in a world of its own, which the main menu needs. Only
+/// picture caches are touched; the profile is read, never written. Runs once per process.
 /// </summary>
 public static class ArtWarmup
 {
@@ -44,9 +44,8 @@ public static class ArtWarmup
         LevelPictures(first);
         for (var c = 0; c < Characters.Count; c++)
             if (c != first) LevelPictures(c);
-        for (var world = 1; world <= 5; world++) EnemyRoster.Warm(world);
-        // A third level paints its endboss while it loads.
-        for (var boss = 1; boss <= EndbossCount; boss++) EndbossArt.Warm(boss);
+        // Then what every level asks for as it is built (all five worlds' backdrops among it), before what only some
+        // levels need: on a busy machine the warm-up may still be painting when the player starts the first one.
         for (var c = 0; c < Characters.Count; c++)
         {
             EffectArt.ShieldBubble(c);
@@ -87,14 +86,17 @@ public static class ArtWarmup
             ShotArt.GroundBomb(world);
             ShotArt.Obstacle(world);
         }
+        // The code too (some 50 ms): the first level otherwise compiles its behaviours while the hop into it stands still.
+        CodeWarmup.Compile(typeof(ArtWarmup).Assembly, typeof(Runtime).Assembly);
+        for (var world = 1; world <= 5; world++) EnemyRoster.Warm(world);
+        // A third level paints its endboss while it loads.
+        for (var boss = 1; boss <= EndbossCount; boss++) EndbossArt.Warm(boss);
         foreach (var look in Enum.GetValues<EnemyLook>()) EnemyArt.FramesOf(look);
         _ = WheelArt.Disc;
         _ = WheelArt.Pointer;
         _ = Music.LevelTheme;
         for (var c = 0; c < Characters.Count; c++)
             if (c != first) CharacterArt.Warm(c);
-        // Last, the code: the first level otherwise compiles its behaviours while the hop into it stands still.
-        CodeWarmup.Compile(typeof(ArtWarmup).Assembly, typeof(Runtime).Assembly);
     }
 
     /// <summary>
