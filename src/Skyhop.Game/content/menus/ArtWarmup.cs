@@ -86,14 +86,15 @@ public static class ArtWarmup
             ShotArt.GroundBomb(world);
             ShotArt.Obstacle(world);
         }
+        // A returning player's level starts with the wheel of fortune (120 ms to paint on a busy machine).
+        _ = WheelArt.Disc;
+        _ = WheelArt.Pointer;
         // The code too (some 50 ms): the first level otherwise compiles its behaviours while the hop into it stands still.
         CodeWarmup.Compile(typeof(ArtWarmup).Assembly, typeof(Runtime).Assembly);
         for (var world = 1; world <= 5; world++) EnemyRoster.Warm(world);
         // A third level paints its endboss while it loads.
         for (var boss = 1; boss <= EndbossCount; boss++) EndbossArt.Warm(boss);
         foreach (var look in Enum.GetValues<EnemyLook>()) EnemyArt.FramesOf(look);
-        _ = WheelArt.Disc;
-        _ = WheelArt.Pointer;
         _ = Music.LevelTheme;
         for (var c = 0; c < Characters.Count; c++)
             if (c != first) CharacterArt.Warm(c);
