@@ -38,6 +38,10 @@ internal static class Program
             return BadCommandLine;
         }
 
+        // Painted, and the preferences' file form used once, while the window opens, not after it.
+        _ = SkyhopGame.PaintFirstScene(options.Start);
+        _ = Task.Run(PreferenceStore.UseFileFormatOnce);
+
         var fonts = FontLocator.Find();
         if (fonts == null)
         {

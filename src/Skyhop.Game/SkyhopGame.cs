@@ -18,8 +18,6 @@ public static class SkyhopGame
     public static void Install(Runtime runtime, GameStart? start = null)
     {
         start ??= new GameStart();
-        // The themes take a few hundred milliseconds to synthesise; the first scene should not wait for them.
-        Music.Prepare();
         SceneCatalog.RegisterAll(runtime.Scenes);
         UiTexts.Load(runtime.Localization);
         Language_controller.ChooseAtFirstStart(runtime, start.SystemLanguage);
@@ -31,6 +29,9 @@ public static class SkyhopGame
             runtime.Log.Line($"Scene \"{scene}\" is not part of the game; starting in \"{FirstScene}\"");
             scene = FirstScene;
         }
+        // The themes take a few hundred milliseconds to synthesise; the first scene should not wait for them. The intro
+        // starts them itself once its first picture is up.
+        if (scene != FirstScene) Music.Prepare();
         if (start.TestProfile)
         {
             var saving = ZT_CloudSaving.LoadProfileNow(runtime);
@@ -49,6 +50,13 @@ public static class SkyhopGame
         if (start.WatchReplay != null && Watch(runtime, start.WatchReplay)) return;
         runtime.Scenes.Load(scene);
     }
+
+    /// <summary>
+    /// Paints the first scene's pictures on a worker, for a host to call before it opens its window; a start that does
+    /// not begin with the intro has nothing to paint ahead.
+    /// </summary>
+    public static Task PaintFirstScene(GameStart start) =>
+        (start.Scene ?? FirstScene) == FirstScene && start.WatchReplay == null ? IntroScene.PaintAhead() : Task.CompletedTask;
 
     // The replay is watched over the player's own profile, which it leaves as it was.
     private static bool Watch(Runtime runtime, string path)

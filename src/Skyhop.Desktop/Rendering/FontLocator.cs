@@ -18,11 +18,13 @@ internal static class FontLocator
 
     public static FontFiles? Find()
     {
+        // Both asked at once: each fc-match is a process of its own, 15-30 ms before the window can open.
+        var askedBold = Task.Run(() => FromFontconfig("DejaVu Sans:bold"));
         var regular = FromFontconfig("DejaVu Sans");
         string? bold = null;
         if (regular != null)
         {
-            bold = FromFontconfig("DejaVu Sans:bold");
+            bold = askedBold.GetAwaiter().GetResult();
             if (bold == regular) bold = null;
         }
         foreach (var (r, b) in KnownPairs)

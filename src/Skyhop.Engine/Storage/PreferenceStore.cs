@@ -29,6 +29,24 @@ public sealed class PreferenceStore
 
     public string FilePath => _path;
 
+    /// <summary>
+    /// Writes and reads a file of one value of each type in memory, touching no file: the first use of the JSON code
+    /// (loading and compiling it) otherwise falls on the main thread while the window opens. For a worker at start.
+    /// </summary>
+    public static void UseFileFormatOnce()
+    {
+        var values = new PreferenceFile.Values
+        {
+            Ints = new(StringComparer.Ordinal) { ["INT"] = 1 },
+            Floats = new(StringComparer.Ordinal) { ["FLOAT"] = 0.5f },
+            Strings = new(StringComparer.Ordinal) { ["STRING"] = "text" },
+        };
+        var file = JsonSerializer.Deserialize(JsonSerializer.SerializeToUtf8Bytes(values, PreferenceJson.Default.Values), PreferenceJson.Default.Sections);
+        if (file?.Ints is { } ints) foreach (var json in ints.Values) _ = json.TryGetInt32(out _);
+        if (file?.Floats is { } floats) foreach (var json in floats.Values) _ = json.TryGetSingle(out _);
+        if (file?.Strings is { } strings) foreach (var json in strings.Values) _ = TryGetText(json, out _);
+    }
+
     public int GetInt(string key, int fallback = 0) => _ints.TryGetValue(key, out var v) ? v : fallback;
     public float GetFloat(string key, float fallback = 0f) => _floats.TryGetValue(key, out var v) ? v : fallback;
     public string GetString(string key, string fallback = "") => _strings.TryGetValue(key, out var v) ? v : fallback;

@@ -27,7 +27,7 @@ public static class Music
     public static AudioClip LevelTheme => Level.Value.GetAwaiter().GetResult();
 
     /// <summary>Adds the scene's music: the stored sound setting applied to the listener, then the theme once it is ready.</summary>
-    public static Entity AddTo(Scene scene, Task<AudioClip> theme)
+    public static Entity AddTo(Scene scene, Task<AudioClip>? theme)
     {
         var e = scene.Add(new Entity("Music"));
         e.Add(new AudioListerner_Controller());

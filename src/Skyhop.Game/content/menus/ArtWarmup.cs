@@ -3,9 +3,9 @@ namespace Skyhop.Game.Content;
 /// <summary>
 /// Paints the level's pictures and compiles the game's code on a worker thread while the intro and the menus
 /// wait for the player, so the level scene, built when a run starts, stalls the hop into the beam as little as
-/// it can; first it uses the save file's and the cloud copy's formats once, which the splash screen needs next, and
-/// runs the physics library in a world of its own, which the main menu needs. Only picture caches are touched;
-/// the profile is read, never written. Runs once per process.
+/// it can; first it paints the intro's runners, uses the save file's and the cloud copy's formats once, which the
+/// splash screen needs next, and runs the physics library in a world of its own, which the main menu needs. Only
+/// picture caches are touched; the profile is read, never written. Runs once per process.
 /// </summary>
 public static class ArtWarmup
 {
@@ -29,8 +29,9 @@ public static class ArtWarmup
 
     private static void Paint(int first)
     {
-        SaveFormat();
+        // The intro's runners first: the warm-up starts with its second frame.
         FigurePictures();
+        SaveFormat();
         CharacterArt.Warm(first);
         // After what the intro shows, so as not to slow the first frame; the splash screen needs them seconds later.
         CloudFormats();
@@ -43,9 +44,8 @@ public static class ArtWarmup
         LevelPictures(first);
         for (var c = 0; c < Characters.Count; c++)
             if (c != first) LevelPictures(c);
-        for (var world = 1; world <= 5; world++) EnemyRoster.Warm(world);
-        // A third level paints its endboss while it loads.
-        for (var boss = 1; boss <= EndbossCount; boss++) EndbossArt.Warm(boss);
+        // Then what every level asks for as it is built (all five worlds' backdrops among it), before what only some
+        // levels need: on a busy machine the warm-up may still be painting when the player starts the first one.
         for (var c = 0; c < Characters.Count; c++)
         {
             EffectArt.ShieldBubble(c);
@@ -86,14 +86,18 @@ public static class ArtWarmup
             ShotArt.GroundBomb(world);
             ShotArt.Obstacle(world);
         }
-        foreach (var look in Enum.GetValues<EnemyLook>()) EnemyArt.FramesOf(look);
+        // A returning player's level starts with the wheel of fortune (120 ms to paint on a busy machine).
         _ = WheelArt.Disc;
         _ = WheelArt.Pointer;
+        // The code too (some 50 ms): the first level otherwise compiles its behaviours while the hop into it stands still.
+        CodeWarmup.Compile(typeof(ArtWarmup).Assembly, typeof(Runtime).Assembly);
+        for (var world = 1; world <= 5; world++) EnemyRoster.Warm(world);
+        // A third level paints its endboss while it loads.
+        for (var boss = 1; boss <= EndbossCount; boss++) EndbossArt.Warm(boss);
+        foreach (var look in Enum.GetValues<EnemyLook>()) EnemyArt.FramesOf(look);
         _ = Music.LevelTheme;
         for (var c = 0; c < Characters.Count; c++)
             if (c != first) CharacterArt.Warm(c);
-        // Last, the code: the first level otherwise compiles its behaviours while the hop into it stands still.
-        CodeWarmup.Compile(typeof(ArtWarmup).Assembly, typeof(Runtime).Assembly);
     }
 
     /// <summary>
@@ -124,9 +128,10 @@ public static class ArtWarmup
     /// </summary>
     private static void FigurePictures()
     {
-        for (var c = 0; c < Characters.Count; c++)
-            foreach (var pose in new[] { CharacterPose.Run, CharacterPose.Idle })
-                for (var f = 0; f < CharacterArt.FrameCount(pose); f++) CharacterArt.Pose(c, pose, f);
+        // Frame by frame: the three run side by side.
+        foreach (var pose in new[] { CharacterPose.Run, CharacterPose.Idle })
+            for (var f = 0; f < CharacterArt.FrameCount(pose); f++)
+                for (var c = 0; c < Characters.Count; c++) CharacterArt.Pose(c, pose, f);
     }
 
     /// <summary>The main menu's: its icons, the beam each character stands in, its buttons and the settings panel.</summary>
