@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 using AetherFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 
 namespace Skyhop.Engine;
@@ -14,6 +15,9 @@ public abstract class Collider : Component
     private Vector2 _offset;
 
     internal List<AetherFixture> Fixtures = new();
+    // A trigger's shapes when Aether does not hold them (TriggerTouches tests them): in its body's frame, or in
+    // its own entity's frame when it has no body.
+    internal List<Shape> OwnShapes = new();
     internal Rigidbody? AttachedTo;
     internal object? ImplicitBody;
     internal int ShapeVersion;
@@ -62,6 +66,7 @@ public abstract class Collider : Component
         base.ResetAfterClone();
         // The shallow copy shares the original's fixtures; the copy builds its own.
         Fixtures = new List<AetherFixture>();
+        OwnShapes = new List<Shape>();
         AttachedTo = null;
         ImplicitBody = null;
         BuiltVersion = -1;

@@ -31,6 +31,8 @@ public sealed class Rigidbody : Component
     // Ties the body into the island of trigger-only bodies while all its shapes are triggers (TriggerIsland).
     internal Joint? IslandLink;
     internal bool IslandChanged;
+    // Aether holds this body's trigger shapes too, because they weigh in its centre of mass (PhysicsWorld.HoldsTriggers).
+    internal bool TriggersInAether;
     // The forces pushed on the body since the last step, summed as Aether sums them (for ShapelessMotion).
     internal AVec StepForce;
     // The pose while the body is out of Aether's world (ShapelessMotion): Aether cannot place a body it does not hold.
