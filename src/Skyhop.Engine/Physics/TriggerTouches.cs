@@ -32,7 +32,18 @@ internal sealed class TriggerTouches
         public bool Trigger;
     }
 
+    // Where each shape's box begins along x: these are sorted, not the items.
+    private readonly record struct Edge(float Left, long Order, int Item);
+
+    // A tie-break that never changes: when the collider came in, then its shapes' order. Held once: a delegate
+    // made from a method on every sort would be an allocation every step.
+    private static readonly Comparison<Edge> ByLeftEdge = (x, y) =>
+        x.Left != y.Left ? x.Left.CompareTo(y.Left)
+        : x.Order != y.Order ? x.Order.CompareTo(y.Order)
+        : x.Item.CompareTo(y.Item);
+
     private Item[] _items = new Item[32];
+    private Edge[] _edges = new Edge[32];
     private int _count;
     private readonly List<(Collider A, Collider B)> _touching = new();
     private readonly HashSet<long> _seen = new();
@@ -44,8 +55,12 @@ internal sealed class TriggerTouches
 
     public void Add(Collider c, Shape shape, in Transform pose, object body, BodyType type)
     {
-        if (_count == _items.Length) Array.Resize(ref _items, _count * 2);
-        ref var item = ref _items[_count++];
+        if (_count == _items.Length)
+        {
+            Array.Resize(ref _items, _count * 2);
+            Array.Resize(ref _edges, _count * 2);
+        }
+        ref var item = ref _items[_count];
         item.Collider = c;
         item.Shape = shape;
         item.Pose = pose;
@@ -55,6 +70,8 @@ internal sealed class TriggerTouches
         item.Body = body;
         item.Dynamic = type == BodyType.Dynamic;
         item.Trigger = c.IsTrigger;
+        _edges[_count] = new Edge(item.Box.LowerBound.X, c.Order, _count);
+        _count++;
     }
 
     public static BodyType TypeOf(AetherBodyType type) => type switch
@@ -69,13 +86,13 @@ internal sealed class TriggerTouches
     {
         _touching.Clear();
         _seen.Clear();
-        SortByLeftEdge();
+        _edges.AsSpan(0, _count).Sort(ByLeftEdge);
         for (var i = 0; i < _count; i++)
         {
-            ref var a = ref _items[i];
+            ref var a = ref _items[_edges[i].Item];
             for (var j = i + 1; j < _count; j++)
             {
-                ref var b = ref _items[j];
+                ref var b = ref _items[_edges[j].Item];
                 if (b.Box.LowerBound.X > a.Box.UpperBound.X) break;
                 if (!a.Trigger && !b.Trigger) continue;
                 if (!a.Dynamic && !b.Dynamic) continue;
@@ -89,26 +106,6 @@ internal sealed class TriggerTouches
             }
         }
     }
-
-    // Insertion sort: from one step to the next the order hardly changes. Ties go by when the collider came in.
-    private void SortByLeftEdge()
-    {
-        for (var i = 1; i < _count; i++)
-        {
-            var item = _items[i];
-            var j = i - 1;
-            while (j >= 0 && Before(item, _items[j]))
-            {
-                _items[j + 1] = _items[j];
-                j--;
-            }
-            _items[j + 1] = item;
-        }
-    }
-
-    private static bool Before(in Item a, in Item b) =>
-        a.Box.LowerBound.X < b.Box.LowerBound.X
-        || a.Box.LowerBound.X == b.Box.LowerBound.X && a.Collider.Order < b.Collider.Order;
 
     private static long Key(Collider a, Collider b) =>
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
