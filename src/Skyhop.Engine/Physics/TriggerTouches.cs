@@ -100,11 +100,32 @@ internal sealed class TriggerTouches
                 if (b.Box.LowerBound.Y > a.Box.UpperBound.Y || a.Box.LowerBound.Y > b.Box.UpperBound.Y) continue;
                 var key = Key(a.Collider, b.Collider);
                 if (_seen.Contains(key) || !meets(a.Collider, b.Collider)) continue;
-                if (!Collision.TestOverlap(a.Shape, 0, b.Shape, 0, ref a.Pose, ref b.Pose)) continue;
+                if (!Overlap(a.Shape, ref a.Pose, b.Shape, ref b.Pose)) continue;
                 _seen.Add(key);
                 _touching.Add((a.Collider, b.Collider));
             }
         }
+    }
+
+    private static bool Overlap(Shape a, ref Transform poseA, Shape b, ref Transform poseB) =>
+        a is CircleShape circleA && b is CircleShape circleB
+            ? CirclesOverlap(circleA, poseA, circleB, poseB)
+            : Collision.TestOverlap(a, 0, b, 0, ref poseA, ref poseB);
+
+    /// <summary>
+    /// Aether's overlap test for two circles, in its own float operations: its distance search between two single
+    /// points ends at once with the distance of their world centres, less both radii when that is larger.
+    /// Without the search's set-up, which allocates.
+    /// </summary>
+    internal static bool CirclesOverlap(CircleShape a, Transform poseA, CircleShape b, Transform poseB)
+    {
+        var centreA = Transform.Multiply(a.Position, ref poseA);
+        var centreB = Transform.Multiply(b.Position, ref poseB);
+        var distance = (centreB - centreA).Length();
+        var radii = a.Radius + b.Radius;
+        if (distance > radii && distance > Settings.Epsilon) distance -= radii;
+        else distance = 0f;
+        return distance < TouchSlackUnits;
     }
 
     private static long Key(Collider a, Collider b) =>
