@@ -481,10 +481,27 @@ public sealed class PhysicsWorld : IDisposable
             }
             // Out of Aether, a body placed by code takes its entity's pose at the start of its walk (OutsideBodies).
             if (rb.Entity.TransformVersion != rb.SyncedVersion)
-                return new Transform(ToAether(rb.Entity.Position2), Euler.ZAngle(rb.Entity.Rotation) * MathF.PI / 180f);
-            return new Transform(rb.OutsidePosition, rb.OutsideAngle);
+                return Posed(rb, ToAether(rb.Entity.Position2), Euler.ZAngle(rb.Entity.Rotation) * MathF.PI / 180f);
+            return Posed(rb, rb.OutsidePosition, rb.OutsideAngle);
         }
-        return new Transform(ToAether(c.Entity.Position2), Euler.ZAngle(c.Entity.Rotation) * MathF.PI / 180f);
+        if (c.PosedVersion != c.Entity.TransformVersion)
+        {
+            c.PosedAt = new Transform(ToAether(c.Entity.Position2), Euler.ZAngle(c.Entity.Rotation) * MathF.PI / 180f);
+            c.PosedVersion = c.Entity.TransformVersion;
+        }
+        return c.PosedAt;
+    }
+
+    // The turn of a pose costs a sine and a cosine: kept while the body's angle stays (most never turn).
+    private static Transform Posed(Rigidbody rb, AVec position, float angle)
+    {
+        if (angle != rb.PosedAngle || !rb.HasPosedTurn)
+        {
+            rb.PosedTurn = new Transform(position, angle).q;
+            rb.PosedAngle = angle;
+            rb.HasPosedTurn = true;
+        }
+        return new Transform(position, rb.PosedTurn);
     }
 
     private void Dispatch()
