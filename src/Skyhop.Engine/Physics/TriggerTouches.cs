@@ -45,6 +45,9 @@ internal sealed class TriggerTouches
     private Item[] _items = new Item[32];
     private Edge[] _edges = new Edge[32];
     private int _count;
+    // The shapes of the last step, by item: while they are the same, last step's order is sorted again from where it was.
+    private Shape?[] _lastShapes = new Shape?[32];
+    private int _lastCount;
     private readonly List<(Collider A, Collider B)> _touching = new();
     private readonly HashSet<long> _seen = new();
 
@@ -59,6 +62,7 @@ internal sealed class TriggerTouches
         {
             Array.Resize(ref _items, _count * 2);
             Array.Resize(ref _edges, _count * 2);
+            Array.Resize(ref _lastShapes, _count * 2);
         }
         ref var item = ref _items[_count];
         item.Collider = c;
@@ -70,7 +74,6 @@ internal sealed class TriggerTouches
         item.Body = body;
         item.Dynamic = type == BodyType.Dynamic;
         item.Trigger = c.IsTrigger;
-        _edges[_count] = new Edge(item.Box.LowerBound.X, c.Order, _count);
         _count++;
     }
 
@@ -86,7 +89,7 @@ internal sealed class TriggerTouches
     {
         _touching.Clear();
         _seen.Clear();
-        _edges.AsSpan(0, _count).Sort(ByLeftEdge);
+        SortEdges();
         for (var i = 0; i < _count; i++)
         {
             ref var a = ref _items[_edges[i].Item];
@@ -104,6 +107,37 @@ internal sealed class TriggerTouches
                 _seen.Add(key);
                 _touching.Add((a.Collider, b.Collider));
             }
+        }
+    }
+
+    private void SortEdges()
+    {
+        var same = _count == _lastCount;
+        for (var i = 0; i < _count; i++)
+        {
+            if (_lastShapes[i] != _items[i].Shape) same = false;
+            _lastShapes[i] = _items[i].Shape;
+        }
+        for (var i = _count; i < _lastCount; i++) _lastShapes[i] = null;
+        _lastCount = _count;
+        if (!same)
+        {
+            for (var i = 0; i < _count; i++) _edges[i] = new Edge(_items[i].Box.LowerBound.X, _items[i].Collider.Order, i);
+            _edges.AsSpan(0, _count).Sort(ByLeftEdge);
+            return;
+        }
+        // From one step to the next the order hardly changes: an insertion sort of last step's order is a walk.
+        for (var i = 0; i < _count; i++) _edges[i] = _edges[i] with { Left = _items[_edges[i].Item].Box.LowerBound.X };
+        for (var i = 1; i < _count; i++)
+        {
+            var edge = _edges[i];
+            var j = i - 1;
+            while (j >= 0 && ByLeftEdge(edge, _edges[j]) < 0)
+            {
+                _edges[j + 1] = _edges[j];
+                j--;
+            }
+            _edges[j + 1] = edge;
         }
     }
 

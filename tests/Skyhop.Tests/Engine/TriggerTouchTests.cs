@@ -47,6 +47,12 @@ public class TriggerTouchTests
             Still(scene, "zone", Vector3.Zero, calls).Add(new BoxCollider { Size = new Vector2(2, 1), IsTrigger = true });
             Body(scene, "shot", new Vector3(-3, 0.3f, 0), new Vector2(5, 0), calls).Add(new CircleCollider { Radius = 0.25f, IsTrigger = true });
         },
+        ["a fast trigger crosses a row of others"] = (scene, calls) =>
+        {
+            for (var i = 0; i < 5; i++)
+                Still(scene, "z" + i, new Vector3(i * 2, 0, 0), calls).Add(new CircleCollider { Radius = 0.3f, IsTrigger = true });
+            Body(scene, "shot", new Vector3(10, 0.1f, 0), new Vector2(-10, 0), calls).Add(new CircleCollider { Radius = 0.3f, IsTrigger = true });
+        },
         ["a trigger falls through solid ground"] = (scene, calls) =>
         {
             Still(scene, "ground", new Vector3(0, -2, 0), calls).Add(new BoxCollider { Size = new Vector2(8, 0.5f) });
@@ -163,6 +169,7 @@ public class TriggerTouchTests
 
     [Theory]
     [InlineData("a trigger glides through a static trigger zone", "shot.trigger-enter:zone")]
+    [InlineData("a fast trigger crosses a row of others", "shot.trigger-enter:z0")]
     [InlineData("a trigger falls through solid ground", "coin.trigger-enter:ground")]
     [InlineData("a solid mover passes a moving trigger", "rock.trigger-enter:box")]
     [InlineData("boxes closer than Aether's skin touch", "slider.trigger-enter:wall")]
