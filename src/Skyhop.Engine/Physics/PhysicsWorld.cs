@@ -299,7 +299,9 @@ public sealed class PhysicsWorld : IDisposable
             {
                 body.Enabled = false;
                 ShapelessMotion.Step(rb, rb.BodyType == BodyType.Dynamic, force, dt);
-                if (body.World != null) _goingOut.Add((rb, force));
+                // A body with trigger shapes of its own stays among the bodies walked here, in its place: where a body
+                // hangs below another, which of the two is written back first decides where the lower one ends up.
+                if (body.World != null && rb.OwnShapeCount == 0) _goingOut.Add((rb, force));
             }
         }
 
@@ -720,6 +722,10 @@ public sealed class PhysicsWorld : IDisposable
         if (body == null || c.IsTrigger && FindTriggerTouches && c.AttachedTo is { TriggersInAether: false })
         {
             c.OwnShapes.Add(shape);
+            if (c.AttachedTo is not { } owner) return;
+            // Back among the bodies walked with Aether's, as a body with a shape in Aether would be.
+            if (body!.World == null) PutBack(owner);
+            owner.OwnShapeCount++;
             return;
         }
         // A shapeless body (ShapelessMotion) is back in Aether with its velocity, pose and forces before its first
@@ -754,10 +760,11 @@ public sealed class PhysicsWorld : IDisposable
         foreach (var f in c.Fixtures)
             f.Body?.Remove(f);
         c.Fixtures.Clear();
+        var owner = c.AttachedTo;
+        if (owner != null) owner.OwnShapeCount -= c.OwnShapes.Count;
         c.OwnShapes.Clear();
         if (c.ImplicitBody is StaticHolder holder) _world.Remove(holder.Body);
         c.ImplicitBody = null;
-        var owner = c.AttachedTo;
         c.AttachedTo = null;
         if (owner?.Body == null) return;
         ApplyMass(owner);

@@ -34,6 +34,8 @@ public sealed class Rigidbody : Component
     internal bool IslandChanged;
     // Aether holds this body's trigger shapes too, because they weigh in its centre of mass (PhysicsWorld.HoldsTriggers).
     internal bool TriggersInAether;
+    // Trigger shapes of its colliders that Aether does not hold (PhysicsWorld.AddFixture).
+    internal int OwnShapeCount;
     // The turn of its pose for its own trigger shapes, kept for the angle it was made for (PhysicsWorld.PoseOf).
     internal float PosedAngle;
     internal Complex PosedTurn;
@@ -184,6 +186,7 @@ public sealed class Rigidbody : Component
         IslandLink = null;
         IslandChanged = false;
         TriggersInAether = false;
+        OwnShapeCount = 0;
         HasPosedTurn = false;
         StepForce = default;
         WrittenPosition = new AVec(float.NaN, float.NaN);

@@ -53,6 +53,18 @@ public class TriggerTouchTests
                 Still(scene, "z" + i, new Vector3(i * 2, 0, 0), calls).Add(new CircleCollider { Radius = 0.3f, IsTrigger = true });
             Body(scene, "shot", new Vector3(10, 0.1f, 0), new Vector2(-10, 0), calls).Add(new CircleCollider { Radius = 0.3f, IsTrigger = true });
         },
+        ["a trigger body hanging below a moving one"] = (scene, calls) =>
+        {
+            Still(scene, "zone", new Vector3(2, 0, 0), calls).Add(new BoxCollider { Size = new Vector2(1, 3), IsTrigger = true });
+            var shot = Body(scene, "shot", new Vector3(-2, 0, 0), new Vector2(3, 0), calls);
+            shot.Add(new CircleCollider { Radius = 0.2f, IsTrigger = true });
+            var ghost = new Entity("ghost") { LocalPosition = new Vector3(0.8f, 0, 0) };
+            shot.AddChild(ghost);
+            ghost.Add(new Probe { Id = "ghost", Calls = calls });
+            ghost.Add(new Rigidbody { GravityScale = 0, Velocity = new Vector2(0, 1) });
+            ghost.Add(new CircleCollider { Radius = 0.2f, IsTrigger = true });
+            ScriptOn(scene, step => { if (step % 3 == 0) ghost.Position = shot.Position + new Vector3(0.8f * MathF.Cos(step), 0.8f * MathF.Sin(step), 0); });
+        },
         ["a trigger falls through solid ground"] = (scene, calls) =>
         {
             Still(scene, "ground", new Vector3(0, -2, 0), calls).Add(new BoxCollider { Size = new Vector2(8, 0.5f) });
@@ -170,6 +182,7 @@ public class TriggerTouchTests
     [Theory]
     [InlineData("a trigger glides through a static trigger zone", "shot.trigger-enter:zone")]
     [InlineData("a fast trigger crosses a row of others", "shot.trigger-enter:z0")]
+    [InlineData("a trigger body hanging below a moving one", "ghost.trigger-enter:zone")]
     [InlineData("a trigger falls through solid ground", "coin.trigger-enter:ground")]
     [InlineData("a solid mover passes a moving trigger", "rock.trigger-enter:box")]
     [InlineData("boxes closer than Aether's skin touch", "slider.trigger-enter:wall")]
@@ -240,19 +253,29 @@ public class TriggerTouchTests
     public void Aether_keeps_contacts_between_solid_shapes_only_and_centred_trigger_bodies_have_no_shape_there()
     {
         var calls = new List<string>();
+        var coins = new List<Rigidbody>();
+        Rigidbody? imp = null;
         using var host = new EngineHost(scene =>
         {
             Still(scene, "ground", new Vector3(0, -1, 0), calls).Add(new BoxCollider { Size = new Vector2(10, 1) });
             Body(scene, "hero", new Vector3(0, 0, 0), Vector2.Zero, calls, gravity: 1).Add(new BoxCollider { Size = new Vector2(0.5f, 1) });
             for (var i = 0; i < 4; i++)
-                Body(scene, "coin" + i, new Vector3(-0.3f + i * 0.2f, -0.2f, 0), Vector2.Zero, calls).Add(new CircleCollider { Radius = 0.3f, IsTrigger = true });
-            Body(scene, "imp", new Vector3(0, 0.2f, 0), Vector2.Zero, calls).Add(new CircleCollider { Radius = 0.3f, Offset = new Vector2(0.2f, 0), IsTrigger = true });
+            {
+                var coin = Body(scene, "coin" + i, new Vector3(-0.3f + i * 0.2f, -0.2f, 0), Vector2.Zero, calls);
+                coin.Add(new CircleCollider { Radius = 0.3f, IsTrigger = true });
+                coins.Add(coin.Get<Rigidbody>()!);
+            }
+            var e = Body(scene, "imp", new Vector3(0, 0.2f, 0), Vector2.Zero, calls);
+            e.Add(new CircleCollider { Radius = 0.3f, Offset = new Vector2(0.2f, 0), IsTrigger = true });
+            imp = e.Get<Rigidbody>();
         });
         host.Frames(30);
         var physics = host.Scene.Physics;
-        // Ground, hero, the off-centre imp (its shape weighs in its centre of mass) and the trigger island's hub;
-        // the centred coins are moved outside.
-        Assert.Equal(4, physics.BodiesInAether);
+        // The centred coins have no shape in Aether and are moved as shapeless bodies; the off-centre imp's shape
+        // stays there (it weighs in its centre of mass) and meets nothing there.
+        Assert.All(coins, rb => Assert.Empty(rb.Body!.FixtureList));
+        Assert.All(coins, rb => Assert.False(rb.Body!.Enabled));
+        Assert.True(Assert.Single(imp!.Body!.FixtureList).IsSensor);
         Assert.Equal(1, physics.TriggerOnlyBodies);
         Assert.Equal(1, physics.ContactsInAether);
         Assert.Contains(calls, c => c == "coin0.trigger-stay:coin1");
