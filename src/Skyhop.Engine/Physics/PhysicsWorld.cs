@@ -94,7 +94,7 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>Off before any collider comes in: Aether holds every trigger's shapes and finds their touches (tests compare).</summary>
-    internal bool FindTriggerTouches { get; set; } = true;
+    internal bool FindTriggerTouches { get; set; }
 
     /// <summary>Contacts Aether keeps this step (with FindTriggerTouches, between solid shapes only).</summary>
     internal int ContactsInAether => _world.ContactCount;

@@ -229,6 +229,7 @@ public class TriggerTouchTests
         var calls = new List<string>();
         using var host = new EngineHost(scene =>
         {
+            scene.Physics.FindTriggerTouches = true;
             Still(scene, "old", Vector3.Zero, calls).Add(new BoxCollider { Size = new Vector2(4, 4), IsTrigger = true });
             Body(scene, "first", new Vector3(0.5f, 0, 0), Vector2.Zero, calls).Add(new CircleCollider { Radius = 0.3f, IsTrigger = true });
             Body(scene, "second", new Vector3(-0.5f, 0, 0), Vector2.Zero, calls).Add(new CircleCollider { Radius = 0.3f, IsTrigger = true });
@@ -257,6 +258,7 @@ public class TriggerTouchTests
         Rigidbody? imp = null;
         using var host = new EngineHost(scene =>
         {
+            scene.Physics.FindTriggerTouches = true;
             Still(scene, "ground", new Vector3(0, -1, 0), calls).Add(new BoxCollider { Size = new Vector2(10, 1) });
             Body(scene, "hero", new Vector3(0, 0, 0), Vector2.Zero, calls, gravity: 1).Add(new BoxCollider { Size = new Vector2(0.5f, 1) });
             for (var i = 0; i < 4; i++)
@@ -293,6 +295,7 @@ public class TriggerTouchTests
     {
         using var host = new EngineHost(scene =>
         {
+            scene.Physics.FindTriggerTouches = true;
             var calls = new List<string>();
             Still(scene, "zone", Vector3.Zero, calls).Add(new BoxCollider { Size = new Vector2(4, 2), IsTrigger = true });
             Body(scene, "orb", new Vector3(4, 0, 0), new Vector2(1, 0), calls).Add(new CircleCollider { Radius = 0.5f, IsTrigger = true });
