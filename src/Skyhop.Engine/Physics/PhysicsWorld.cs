@@ -13,10 +13,11 @@ using Matrix4x4 = System.Numerics.Matrix4x4;
 namespace Skyhop.Engine;
 
 /// <summary>
-/// The 2D physics of one scene over Aether. Each step: bodies moved by code are teleported, gravity is
-/// applied as a force scaled per body, bodies without shapes are moved here (ShapelessMotion), the world steps
-/// (trigger-only bodies as one island, TriggerIsland), frozen axes are restored, positions are written back
-/// to the entities, and then enter/stay/exit events are worked out from the touching contacts and delivered.
+/// The 2D physics of one scene over Aether. Each step: bodies moved by code are teleported, touches of triggers
+/// are found (TriggerTouches, when FindTriggerTouches is on), gravity is applied as a force scaled per body,
+/// bodies without shapes in Aether are moved here (ShapelessMotion), the world steps (bodies whose shapes in it
+/// are all triggers as one island, TriggerIsland), frozen axes are restored, positions are written back to the
+/// entities, and then enter/stay/exit events are worked out from the touches and contacts and delivered.
 /// Nothing of the game runs while the world itself is stepping, so callbacks may remove anything.
 /// </summary>
 public sealed class PhysicsWorld : IDisposable
