@@ -95,7 +95,7 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>Off before any collider comes in: Aether holds every trigger's shapes and finds their touches (tests compare).</summary>
-    internal bool FindTriggerTouches { get; set; }
+    internal bool FindTriggerTouches { get; set; } = true;
 
     /// <summary>Contacts Aether keeps this step (with FindTriggerTouches, between solid shapes only).</summary>
     internal int ContactsInAether => _world.ContactCount;
