@@ -1,4 +1,6 @@
 using System.Numerics;
+using Transform = nkast.Aether.Physics2D.Common.Transform;
+using Shape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 using AetherFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 
 namespace Skyhop.Engine;
@@ -14,6 +16,12 @@ public abstract class Collider : Component
     private Vector2 _offset;
 
     internal List<AetherFixture> Fixtures = new();
+    // A trigger's shapes when Aether does not hold them (TriggerTouches tests them): in its body's frame, or in
+    // its own entity's frame when it has no body.
+    internal List<Shape> OwnShapes = new();
+    // Without a body: the pose those shapes stand at, as of the entity's transform version.
+    internal Transform PosedAt;
+    internal int PosedVersion = -1;
     internal Rigidbody? AttachedTo;
     internal object? ImplicitBody;
     internal int ShapeVersion;
@@ -62,6 +70,8 @@ public abstract class Collider : Component
         base.ResetAfterClone();
         // The shallow copy shares the original's fixtures; the copy builds its own.
         Fixtures = new List<AetherFixture>();
+        OwnShapes = new List<Shape>();
+        PosedVersion = -1;
         AttachedTo = null;
         ImplicitBody = null;
         BuiltVersion = -1;

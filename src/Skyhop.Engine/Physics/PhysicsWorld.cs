@@ -13,10 +13,11 @@ using Matrix4x4 = System.Numerics.Matrix4x4;
 namespace Skyhop.Engine;
 
 /// <summary>
-/// The 2D physics of one scene over Aether. Each step: bodies moved by code are teleported, gravity is
-/// applied as a force scaled per body, bodies without shapes are moved here (ShapelessMotion), the world steps
-/// (trigger-only bodies as one island, TriggerIsland), frozen axes are restored, positions are written back
-/// to the entities, and then enter/stay/exit events are worked out from the touching contacts and delivered.
+/// The 2D physics of one scene over Aether. Each step: bodies moved by code are teleported, touches of triggers
+/// are found (TriggerTouches, when FindTriggerTouches is on), gravity is applied as a force scaled per body,
+/// bodies without shapes in Aether are moved here (ShapelessMotion), the world steps (bodies whose shapes in it
+/// are all triggers as one island, TriggerIsland), frozen axes are restored, positions are written back to the
+/// entities, and then enter/stay/exit events are worked out from the touches and contacts and delivered.
 /// Nothing of the game runs while the world itself is stepping, so callbacks may remove anything.
 /// </summary>
 public sealed class PhysicsWorld : IDisposable
@@ -42,17 +43,30 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<(Rigidbody Rb, AVec Force)> _goingOut = new();
     private readonly List<Collider> _ownColliders = new();
     private readonly TriggerIsland _triggerIsland;
+    private readonly TriggerTouches _triggerTouches = new();
+    private readonly Func<Collider, Collider, bool> _meets;
 
     private enum EventKind { Enter, Stay, Exit }
 
-    private readonly record struct Pair(Collider A, Collider B, bool Trigger);
+    // Since: the step the touch began (counted by CollectEvents).
+    private readonly record struct Pair(Collider A, Collider B, bool Trigger, long Since);
+
+    private readonly record struct Touch(long Key, Pair Pair, AetherContact? Contact);
+
+    // This step's touches: Aether's contacts in its order, and the touches of triggers found here.
+    private readonly List<Touch> _found = new(), _foundTriggers = new();
+    private readonly HashSet<long> _foundKeys = new();
+    private long _steps;
 
     internal PhysicsWorld(Scene scene)
     {
         _scene = scene;
         _world = new AetherWorld(new AVec(0, 0));
         _triggerIsland = new TriggerIsland(_world);
-        _world.ContactManager.ContactFilter = (a, b) => !IsIgnored(a, b) && !PassesThrough(a, b);
+        // Touches of triggers are found by TriggerTouches: Aether makes contacts between solid shapes only.
+        _world.ContactManager.ContactFilter = (a, b) =>
+            !IsIgnored(a, b) && (FindTriggerTouches ? !a.IsSensor && !b.IsSensor : !PassesThrough(a, b));
+        _meets = Meets;
         _world.ContactManager.PreSolve = (AetherContact contact, ref nkast.Aether.Physics2D.Collision.Manifold _) =>
         {
             if (IsIgnored(contact.FixtureA, contact.FixtureB)) contact.Enabled = false;
@@ -79,6 +93,12 @@ public sealed class PhysicsWorld : IDisposable
         get => _triggerIsland.Enabled;
         set => _triggerIsland.Enabled = value;
     }
+
+    /// <summary>Off before any collider comes in: Aether holds every trigger's shapes and finds their touches (tests compare).</summary>
+    internal bool FindTriggerTouches { get; set; } = true;
+
+    /// <summary>Contacts Aether keeps this step (with FindTriggerTouches, between solid shapes only).</summary>
+    internal int ContactsInAether => _world.ContactCount;
 
     /// <summary>Makes two colliders pass through each other (or collide again).</summary>
     public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
@@ -109,6 +129,13 @@ public sealed class PhysicsWorld : IDisposable
         foreach (var c in _colliders)
         {
             if (!c.IsAlive || !c.IsActiveAndEnabled) continue;
+            if (c.OwnShapes.Count > 0)
+            {
+                var pose = PoseOf(c);
+                foreach (var shape in c.OwnShapes)
+                    if (shape.TestPoint(ref pose, ref p)) { result.Add(c); break; }
+                continue;
+            }
             foreach (var f in c.Fixtures)
                 if (f.TestPoint(ref p)) { result.Add(c); break; }
         }
@@ -240,6 +267,8 @@ public sealed class PhysicsWorld : IDisposable
     internal void Step(float dt)
     {
         SyncBeforeStep();
+        // Where Aether tested its contacts: bodies placed by code are where code put them, nothing has moved yet.
+        if (FindTriggerTouches) FindTouches();
         var frozen = _frozen;
         frozen.Clear();
         foreach (var rb in _bodies)
@@ -271,7 +300,9 @@ public sealed class PhysicsWorld : IDisposable
             {
                 body.Enabled = false;
                 ShapelessMotion.Step(rb, rb.BodyType == BodyType.Dynamic, force, dt);
-                if (body.World != null) _goingOut.Add((rb, force));
+                // A body with trigger shapes of its own stays among the bodies walked here, in its place: where a body
+                // hangs below another, which of the two is written back first decides where the lower one ends up.
+                if (body.World != null && rb.OwnShapeCount == 0) _goingOut.Add((rb, force));
             }
         }
 
@@ -311,11 +342,11 @@ public sealed class PhysicsWorld : IDisposable
     {
         foreach (var c in _colliders)
         {
-            if (!c.IsAlive || c.CheckedVersion == c.Entity.TransformVersion && c.ShapeVersion == c.BuiltVersion && (c.AttachedTo?.Body != null || c.ImplicitBody != null))
+            if (!c.IsAlive || c.CheckedVersion == c.Entity.TransformVersion && c.ShapeVersion == c.BuiltVersion && (c.AttachedTo?.Body != null || c.ImplicitBody != null || c.OwnShapes.Count > 0))
                 continue;
             // On its body's own entity a shape moves with the body: only a new size or scale rebuilds it.
             if (c.AttachedTo is { Body: not null } own && own.Entity == c.Entity && own.IsActiveAndEnabled && c.IsActiveAndEnabled
-                && c.ShapeVersion == c.BuiltVersion && c.Fixtures.Count > 0 && c.Entity.LossyScale == c.BuiltScale)
+                && c.ShapeVersion == c.BuiltVersion && (c.Fixtures.Count > 0 || c.OwnShapes.Count > 0) && c.Entity.LossyScale == c.BuiltScale)
             {
                 c.CheckedVersion = c.Entity.TransformVersion;
                 continue;
@@ -350,21 +381,130 @@ public sealed class PhysicsWorld : IDisposable
         (_previous, _touching) = (_touching, _previous);
         _touching.Clear();
         _events.Clear();
+        _steps++;
+        _found.Clear();
+        _foundTriggers.Clear();
+        _foundKeys.Clear();
         // Walked by its links: foreach goes through Aether's boxed enumerator, an allocation every step.
         var head = _world.ContactList;
         for (var contact = head.Next; contact != head; contact = contact.Next)
         {
             if (!contact.IsTouching) continue;
             if (contact.FixtureA?.Tag is not Collider a || contact.FixtureB?.Tag is not Collider b) continue;
-            if (a == b || !a.IsActiveAndEnabled || !b.IsActiveAndEnabled || IsIgnored(a, b)) continue;
-            var key = Key(a, b);
-            if (_touching.ContainsKey(key)) continue;
-            var pair = a.Id < b.Id ? new Pair(a, b, a.IsTrigger || b.IsTrigger) : new Pair(b, a, a.IsTrigger || b.IsTrigger);
-            _touching[key] = pair;
-            _events.Add((pair.A, pair.B, _previous.ContainsKey(key) ? EventKind.Stay : EventKind.Enter, pair.Trigger, contact));
+            Found(_found, a, b, a.IsTrigger || b.IsTrigger, contact);
         }
+        foreach (var (a, b) in _triggerTouches.Touching) Found(_foundTriggers, a, b, true, null);
+        _triggerTouches.Touching.Clear();
+        _foundTriggers.Sort(NewestFirst);
+        // Aether's contacts keep their order; each touch of triggers goes before the first one that began earlier.
+        var t = 0;
+        foreach (var solid in _found)
+        {
+            while (t < _foundTriggers.Count && _foundTriggers[t].Pair.Since >= solid.Pair.Since) Tell(_foundTriggers[t++]);
+            Tell(solid);
+        }
+        while (t < _foundTriggers.Count) Tell(_foundTriggers[t++]);
         foreach (var (key, pair) in _previous)
             if (!_touching.ContainsKey(key)) _events.Add((pair.A, pair.B, EventKind.Exit, pair.Trigger, null));
+    }
+
+    private void Found(List<Touch> into, Collider a, Collider b, bool trigger, AetherContact? contact)
+    {
+        if (a == b || !a.IsActiveAndEnabled || !b.IsActiveAndEnabled || IsIgnored(a, b)) return;
+        var key = Key(a, b);
+        if (!_foundKeys.Add(key)) return;
+        var since = _previous.TryGetValue(key, out var before) ? before.Since : _steps;
+        var pair = a.Id < b.Id ? new Pair(a, b, trigger, since) : new Pair(b, a, trigger, since);
+        into.Add(new Touch(key, pair, contact));
+    }
+
+    private void Tell(in Touch touch)
+    {
+        _touching[touch.Key] = touch.Pair;
+        var kind = _previous.ContainsKey(touch.Key) ? EventKind.Stay : EventKind.Enter;
+        _events.Add((touch.Pair.A, touch.Pair.B, kind, touch.Pair.Trigger, touch.Contact));
+    }
+
+    /// <summary>
+    /// The order in which touches of triggers are told, close to the order of Aether's list of contacts, which
+    /// put the newest first: the latest to begin first; of those that began together, the pair whose earlier
+    /// collider came in later first, then the one whose later collider did. A fixed order, whatever the hashes.
+    /// </summary>
+    private static readonly Comparison<Touch> NewestFirst = (x, y) =>
+    {
+        if (x.Pair.Since != y.Pair.Since) return y.Pair.Since.CompareTo(x.Pair.Since);
+        var (xLow, xHigh) = Orders(x.Pair);
+        var (yLow, yHigh) = Orders(y.Pair);
+        return xLow != yLow ? yLow.CompareTo(xLow) : yHigh.CompareTo(xHigh);
+    };
+
+    private static (long Low, long High) Orders(Pair p) =>
+        p.A.Order < p.B.Order ? (p.A.Order, p.B.Order) : (p.B.Order, p.A.Order);
+
+    private void FindTouches()
+    {
+        var touches = _triggerTouches;
+        touches.Clear();
+        foreach (var c in _colliders)
+        {
+            if (!c.IsAlive || !c.IsActiveAndEnabled) continue;
+            if (c.OwnShapes.Count > 0)
+            {
+                var pose = PoseOf(c);
+                var body = c.AttachedTo ?? (object)c;
+                var type = c.AttachedTo?.BodyType ?? BodyType.Static;
+                foreach (var shape in c.OwnShapes) touches.Add(c, shape, pose, body, type);
+            }
+            var fixtures = c.Fixtures;
+            for (var i = 0; i < fixtures.Count; i++)
+            {
+                var holder = fixtures[i].Body;
+                // A switched-off body has no place in Aether's broad phase, so nothing met it there.
+                if (holder == null || !holder.Enabled) continue;
+                holder.GetTransform(out var pose);
+                touches.Add(c, fixtures[i].Shape, pose, holder.Tag ?? holder, TriggerTouches.TypeOf(holder.BodyType));
+            }
+        }
+        touches.Find(_meets);
+    }
+
+    private bool Meets(Collider a, Collider b) =>
+        a.IsActiveAndEnabled && b.IsActiveAndEnabled && !IsIgnored(a, b)
+        && !(a.IsTrigger && b.IsTrigger && !_passingTags.IsEmpty && _passingTags.PassThrough(a, b));
+
+    /// <summary>Where a collider's own shapes stand: its body's pose (code's placing counted), or its entity's.</summary>
+    private static Transform PoseOf(Collider c)
+    {
+        if (c.AttachedTo is { Body: { } body } rb)
+        {
+            if (body.World != null)
+            {
+                body.GetTransform(out var inWorld);
+                return inWorld;
+            }
+            // Out of Aether, a body placed by code takes its entity's pose at the start of its walk (OutsideBodies).
+            if (rb.Entity.TransformVersion != rb.SyncedVersion)
+                return Posed(rb, ToAether(rb.Entity.Position2), Euler.ZAngle(rb.Entity.Rotation) * MathF.PI / 180f);
+            return Posed(rb, rb.OutsidePosition, rb.OutsideAngle);
+        }
+        if (c.PosedVersion != c.Entity.TransformVersion)
+        {
+            c.PosedAt = new Transform(ToAether(c.Entity.Position2), Euler.ZAngle(c.Entity.Rotation) * MathF.PI / 180f);
+            c.PosedVersion = c.Entity.TransformVersion;
+        }
+        return c.PosedAt;
+    }
+
+    // The turn of a pose costs a sine and a cosine: kept while the body's angle stays (most never turn).
+    private static Transform Posed(Rigidbody rb, AVec position, float angle)
+    {
+        if (angle != rb.PosedAngle || !rb.HasPosedTurn)
+        {
+            rb.PosedTurn = new Transform(position, angle).q;
+            rb.PosedAngle = angle;
+            rb.HasPosedTurn = true;
+        }
+        return new Transform(position, rb.PosedTurn);
     }
 
     private void Dispatch()
@@ -466,20 +606,30 @@ public sealed class PhysicsWorld : IDisposable
         var owner = FindBody(c);
         var scale = c.Entity.LossyScale;
         var relative = owner != null && owner.Entity != c.Entity ? RelativeOffset(c.Entity, owner.Entity) : Vector3.Zero;
-        var upToDate = c.Fixtures.Count > 0 && c.AttachedTo == owner && c.BuiltScale == scale && c.BuiltOffset == relative
-                       && c.ShapeVersion == c.BuiltVersion && (owner != null || c.ImplicitBody != null);
+        var upToDate = (c.Fixtures.Count > 0 || c.OwnShapes.Count > 0) && c.AttachedTo == owner && c.BuiltScale == scale
+                       && c.BuiltOffset == relative && c.ShapeVersion == c.BuiltVersion
+                       && (owner != null || c.ImplicitBody != null || c.OwnShapes.Count > 0);
         if (upToDate)
         {
             c.CheckedVersion = c.Entity.TransformVersion;
             return;
         }
         Detach(c);
-        AetherBody body;
+        var flipped = false;
+        if (owner != null)
+        {
+            var holds = HoldsTriggers(owner);
+            flipped = holds != owner.TriggersInAether;
+            owner.TriggersInAether = holds;
+        }
+        AetherBody? body;
         if (owner != null)
         {
             body = owner.Body!;
             c.AttachedTo = owner;
         }
+        else if (c.IsTrigger && FindTriggerTouches)
+            body = null;
         else
         {
             body = _world.CreateBody(ToAether(c.Entity.Position2), Euler.ZAngle(c.Entity.Rotation) * MathF.PI / 180f, AetherBodyType.Static);
@@ -493,9 +643,43 @@ public sealed class PhysicsWorld : IDisposable
         c.CheckedVersion = c.Entity.TransformVersion;
         c.BuiltVersion = c.ShapeVersion;
         if (owner != null) ApplyMass(owner);
+        if (flipped) RebuildTriggersOf(owner!, c);
     }
 
-    private void BuildFixtures(Collider c, AetherBody body, Rigidbody? owner)
+    /// <summary>
+    /// Whether Aether must hold this body's trigger shapes as well: they weigh in its centre of mass and turning,
+    /// which Aether works out from all of a body's shapes. Only a body whose colliders are all triggers centred
+    /// on it can do without: it then has no shape in Aether and moves as a shapeless body, to the same bits.
+    /// </summary>
+    private bool HoldsTriggers(Rigidbody rb)
+    {
+        if (!FindTriggerTouches) return true;
+        _holdScratch.Clear();
+        CollectColliders(rb.Entity, _holdScratch);
+        foreach (var c in _holdScratch)
+        {
+            if (!c.IsActiveAndEnabled || FindBody(c) != rb) continue;
+            if (!c.IsTrigger || c.Entity != rb.Entity || c.Offset != Vector2.Zero) return true;
+        }
+        return false;
+    }
+
+    private readonly List<Collider> _holdScratch = new();
+
+    private void RebuildTriggersOf(Rigidbody rb, Collider built)
+    {
+        var siblings = new List<Collider>();
+        CollectColliders(rb.Entity, siblings);
+        siblings.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        foreach (var c in siblings)
+        {
+            if (c == built || !c.IsTrigger || c.AttachedTo != rb) continue;
+            c.BuiltVersion = -1;
+            EnsureBuilt(c);
+        }
+    }
+
+    private void BuildFixtures(Collider c, AetherBody? body, Rigidbody? owner)
     {
         _circleScratch.Clear();
         _boxScratch.Clear();
@@ -534,8 +718,17 @@ public sealed class PhysicsWorld : IDisposable
         return a / 2f;
     }
 
-    private void AddFixture(Collider c, AetherBody body, Shape shape)
+    private void AddFixture(Collider c, AetherBody? body, Shape shape)
     {
+        if (body == null || c.IsTrigger && FindTriggerTouches && c.AttachedTo is { TriggersInAether: false })
+        {
+            c.OwnShapes.Add(shape);
+            if (c.AttachedTo is not { } owner) return;
+            // Back among the bodies walked with Aether's, as a body with a shape in Aether would be.
+            if (body!.World == null) PutBack(owner);
+            owner.OwnShapeCount++;
+            return;
+        }
         // A shapeless body (ShapelessMotion) is back in Aether with its velocity, pose and forces before its first
         // shape; switched off, it would make no broad-phase entry for it: on first, as on any other.
         if (body.World == null) PutBack((Rigidbody)body.Tag);
@@ -568,9 +761,11 @@ public sealed class PhysicsWorld : IDisposable
         foreach (var f in c.Fixtures)
             f.Body?.Remove(f);
         c.Fixtures.Clear();
+        var owner = c.AttachedTo;
+        if (owner != null) owner.OwnShapeCount -= c.OwnShapes.Count;
+        c.OwnShapes.Clear();
         if (c.ImplicitBody is StaticHolder holder) _world.Remove(holder.Body);
         c.ImplicitBody = null;
-        var owner = c.AttachedTo;
         c.AttachedTo = null;
         if (owner?.Body == null) return;
         ApplyMass(owner);

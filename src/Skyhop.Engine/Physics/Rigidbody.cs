@@ -2,6 +2,7 @@ using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics.Joints;
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
+using Complex = nkast.Aether.Physics2D.Common.Complex;
 
 namespace Skyhop.Engine;
 
@@ -31,6 +32,14 @@ public sealed class Rigidbody : Component
     // Ties the body into the island of trigger-only bodies while all its shapes are triggers (TriggerIsland).
     internal Joint? IslandLink;
     internal bool IslandChanged;
+    // Aether holds this body's trigger shapes too, because they weigh in its centre of mass (PhysicsWorld.HoldsTriggers).
+    internal bool TriggersInAether;
+    // Trigger shapes of its colliders that Aether does not hold (PhysicsWorld.AddFixture).
+    internal int OwnShapeCount;
+    // The turn of its pose for its own trigger shapes, kept for the angle it was made for (PhysicsWorld.PoseOf).
+    internal float PosedAngle;
+    internal Complex PosedTurn;
+    internal bool HasPosedTurn;
     // The forces pushed on the body since the last step, summed as Aether sums them (for ShapelessMotion).
     internal AVec StepForce;
     // The pose while the body is out of Aether's world (ShapelessMotion): Aether cannot place a body it does not hold.
@@ -176,6 +185,9 @@ public sealed class Rigidbody : Component
         OutsideSlot = -1;
         IslandLink = null;
         IslandChanged = false;
+        TriggersInAether = false;
+        OwnShapeCount = 0;
+        HasPosedTurn = false;
         StepForce = default;
         WrittenPosition = new AVec(float.NaN, float.NaN);
         StepEndVersion = -1;

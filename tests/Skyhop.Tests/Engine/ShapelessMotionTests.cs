@@ -138,6 +138,8 @@ public class ShapelessMotionTests
         Rigidbody? rb = null;
         using var host = new EngineHost(scene =>
         {
+            // Aether holds the trigger's shape here, so the body is one of the shared island's.
+            scene.Physics.FindTriggerTouches = false;
             var e = Shapeless(scene, "m", Vector3.Zero, Vector2.Zero, gravity: 0);
             if (withTrigger) e.Add(new CircleCollider { IsTrigger = true });
             rb = e.Get<Rigidbody>();

@@ -2,7 +2,10 @@ using Skyhop.Tests.Support;
 
 namespace Skyhop.Tests.Engine;
 
-/// <summary>Bodies whose colliders are all triggers are solved as one island; nothing of their motion or touching may change.</summary>
+/// <summary>
+/// Bodies whose colliders are all triggers are solved as one island; nothing of their motion or touching may change.
+/// The island serves bodies whose trigger shapes Aether holds (off-centre ones); here Aether holds them all.
+/// </summary>
 public class TriggerIslandTests
 {
     private static Entity Mover(Scene scene, string name, Vector3 at, bool trigger = true, List<string>? calls = null, float gravity = 0)
@@ -42,6 +45,7 @@ public class TriggerIslandTests
             List<Entity>? movers = null;
             using var host = new EngineHost(scene =>
             {
+                scene.Physics.FindTriggerTouches = false;
                 scene.Physics.ShareTriggerIsland = share;
                 movers = Movers(scene);
                 foreach (var m in movers) m.Add(new Probe { Id = m.Name, Calls = calls });
@@ -74,6 +78,7 @@ public class TriggerIslandTests
         var calls = new List<string>();
         using var host = new EngineHost(scene =>
         {
+            scene.Physics.FindTriggerTouches = false;
             var shot = Mover(scene, "shot", new Vector3(-2, 0, 0), calls: calls);
             shot.Get<Rigidbody>()!.Velocity = new Vector2(4, 0);
             var other = scene.Add(new Entity("other"));
@@ -97,6 +102,7 @@ public class TriggerIslandTests
         Entity? a = null, b = null;
         using var host = new EngineHost(scene =>
         {
+            scene.Physics.FindTriggerTouches = false;
             a = Mover(scene, "a", new Vector3(-2, 0, 0));
             b = Mover(scene, "b", new Vector3(2, 0, 0));
             var still = scene.Add(new Entity("still") { LocalPosition = new Vector3(0, 3, 0) });
@@ -129,6 +135,7 @@ public class TriggerIslandTests
         Entity? a = null, b = null, c = null;
         using var host = new EngineHost(scene =>
         {
+            scene.Physics.FindTriggerTouches = false;
             a = Mover(scene, "a", Vector3.Zero, calls: calls);
             b = Mover(scene, "b", new Vector3(0.2f, 0, 0), calls: calls);
             c = Mover(scene, "c", new Vector3(-0.2f, 0, 0), calls: calls);
