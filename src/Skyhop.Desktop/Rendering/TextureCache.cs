@@ -80,7 +80,7 @@ internal sealed class TextureCache : IDisposable
         {
             if (Drawing) MadeWhileDrawing++;
             entry.AtlasTried = true;
-            entry.InAtlas = _atlas.Add(image, Premultiplied(image).AsSpan(0, image.Pixels.Length));
+            if (TextureAtlas.Fits(image)) entry.InAtlas = _atlas.Add(image, Premultiplied(image).AsSpan(0, image.Pixels.Length));
         }
         if (entry.InAtlas is { } region) return region;
         var texture = Get(image);
