@@ -29,12 +29,8 @@ internal sealed class PicturesAhead
 
     private readonly ConcurrentQueue<(int Generation, Prepared Picture, SemaphoreSlim Slots)> _ready = new();
     private Scene? _scene;
-    // The latest worker; one of an earlier scene stops at its next picture.
-    private Task? _worker;
+    // Each scene's worker stops at its next picture once another scene has started.
     private int _generation;
-
-    /// <summary>Pictures of the current scene are still being readied or wait to be uploaded.</summary>
-    public bool Readying => _worker is { IsCompleted: false } || !_ready.IsEmpty;
 
     /// <summary>Pictures uploaded ahead since the start (for measurements).</summary>
     public int Uploaded { get; private set; }
@@ -45,7 +41,7 @@ internal sealed class PicturesAhead
         var scene = scenes.ActiveScene;
         if (ReferenceEquals(scene, _scene)) return;
         _scene = scene;
-        var generation = ++_generation;
+        var generation = Interlocked.Increment(ref _generation);
         // The last scene's pictures that never showed are not worth keeping for this one.
         textures.StopHolding();
         var wanted = Of(scene.Roots);
@@ -55,7 +51,7 @@ internal sealed class PicturesAhead
         // The largest first: they are the ones that would make a frame long.
         wanted.Sort(static (a, b) => b.Image.Pixels.Length.CompareTo(a.Image.Pixels.Length));
         var slots = new SemaphoreSlim(MaxWaiting);
-        _worker = Task.Run(() =>
+        _ = Task.Run(() =>
         {
             foreach (var w in wanted)
             {
