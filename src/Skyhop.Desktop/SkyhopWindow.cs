@@ -178,7 +178,11 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
                 _longestBeforeLevel = Math.Max(_longestBeforeLevel, shown);
                 if (shown > LongFrameSeconds) Console.WriteLine($"measure: a frame of {shown * 1000:F0} ms before the first level frame, ending in \"{runtime.Scenes.ActiveScene.Name}\"");
             }
-            if (_levelDrawn && !_levelReached) _collectionsAtLevel = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+            if (_levelDrawn && !_levelReached)
+            {
+                _collectionsAtLevel = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+                _textures!.CountMadeFromNow();
+            }
             _levelReached = _levelDrawn;
         }
         if (_shownLastTick) _sinceShown = 0;
@@ -345,6 +349,9 @@ internal sealed class SkyhopWindow : Microsoft.Xna.Framework.Game
             }
             Console.WriteLine($"measure: {_drawStats.Summary()}");
             Console.WriteLine($"measure: pictures made while a frame was drawing {_textures!.MadeWhileDrawing}");
+            if (_levelReached)
+                Console.WriteLine($"measure: pictures readied ahead {_renderer!.UploadedAhead}, made when first shown after the first level frame "
+                                  + $"{_textures.MadeWhenAsked}, the largest {_textures.LargestMadeWhenAsked.Width}x{_textures.LargestMadeWhenAsked.Height}");
             if (_levelReached) Console.WriteLine($"measure: longest frame from the first frame to the first level frame {_longestBeforeLevel * 1000:F1} ms");
             Console.WriteLine($"measure: collections gen0/gen1/gen2 {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} since the start");
             if (_levelReached)

@@ -42,5 +42,20 @@ public sealed class MeasureTests
         Assert.InRange(Number(rate.Groups[1]), 1, 61);
     }
 
+    [Fact]
+    public void A_scenes_hidden_pictures_are_readied_before_they_first_show()
+    {
+        using var temp = new TempFolder();
+        // Paced, 300 frames are at least five seconds of play: the fire rain and its glow, hidden at the start, show
+        // after about two and a half. The glow is too large for the atlas; were it not readied, play would make it.
+        var result = DesktopApp.Run("--scene", "AbilityArenaBusiest", "--frames", "300", "--measure", "--vsync", "off", "--data-dir", temp.File("data"));
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}\n{result.Errors}");
+        var made = Regex.Match(result.Output,
+            @"measure: pictures readied ahead (\d+), made when first shown after the first level frame (\d+), the largest (\d+)x(\d+)");
+        Assert.True(made.Success, result.Output);
+        Assert.True(Number(made.Groups[1]) >= 1, result.Output);
+        Assert.True(Number(made.Groups[3]) <= 384 && Number(made.Groups[4]) <= 384, result.Output);
+    }
+
     private static double Number(Group g) => double.Parse(g.Value, System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -66,6 +66,7 @@ internal sealed class SceneRenderer : IDisposable
     // The sky and the glow over it drawn as one where nothing lies between them: their indexes in the world items.
     private readonly SkyFold _fold;
     private readonly WidePictures _wide;
+    private readonly PicturesAhead _ahead = new();
     private readonly List<(float X0, float X1, float U0, float U1)> _repeats = new();
     private int _foldUnder = -1, _foldOver = -1;
     private SceneLight? _light;
@@ -91,6 +92,7 @@ internal sealed class SceneRenderer : IDisposable
         _text.PaintWaitingLabels(_batch);
         _fold.PaintWaiting(_batch);
         _wide.PaintWaiting(_batch, _textures);
+        _ahead.Follow(runtime.Scenes, _textures);
         _focused = runtime.Interface.Focus.Current;
         var scenes = runtime.Scenes;
         var camera = scenes.ActiveScene.MainCamera;
@@ -99,6 +101,8 @@ internal sealed class SceneRenderer : IDisposable
         // Textures are made or refreshed before the first quad: changing one the frame already draws with would
         // make the software rasteriser finish everything queued first.
         UploadPictures(camera, view);
+        // After the frame's own: those it shows now come first.
+        _ahead.UploadSome(_textures);
         if (_framesDrawn++ > 0) ReadyAtlasPage(view);
         ClearWithBars(view, Colors.Opaque(camera?.Background ?? Color.Black));
         _batch.Begin(view.TargetWidth, view.TargetHeight, view.Letterbox);
@@ -123,7 +127,12 @@ internal sealed class SceneRenderer : IDisposable
         CollectWorld(runtime.Scenes);
         Interface.CanvasesInOrder(runtime, _canvases);
         UploadPictures(runtime.Scenes.ActiveScene.MainCamera, view);
+        // What it hides is readied from here on.
+        _ahead.Follow(runtime.Scenes, _textures);
     }
+
+    /// <summary>Pictures readied ahead and uploaded before they showed, since the start (for measurements).</summary>
+    public int UploadedAhead => _ahead.Uploaded;
 
     // One quad, fully transparent and drawn before the clear, with an atlas page nothing has drawn with yet. Not in the
     // first frame, which has enough to do already (the window readies the first page before it).
@@ -211,7 +220,7 @@ internal sealed class SceneRenderer : IDisposable
         else _textures.Region(sprite.Image);
     }
 
-    private static bool Repeats(SpriteRenderer renderer) => renderer.Tiling != Vector2.One || renderer.TextureOffset != Vector2.Zero;
+    internal static bool Repeats(SpriteRenderer renderer) => renderer.Tiling != Vector2.One || renderer.TextureOffset != Vector2.Zero;
 
     private void DrawWorld(Camera? camera, in ViewMapping view)
     {

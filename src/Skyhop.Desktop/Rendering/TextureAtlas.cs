@@ -49,10 +49,13 @@ internal sealed class TextureAtlas : IDisposable
         public Vector2 Map(Vector2 uv) => UvOffset + uv * UvScale;
     }
 
+    /// <summary>The picture is small enough for a page.</summary>
+    public static bool Fits(ImageData image) => image.Width <= MaxSide && image.Height <= MaxSide;
+
     /// <summary>Places the picture (premultiplied pixels) in a page, or null when it is too big or every page is full.</summary>
     public Region? Add(ImageData image, ReadOnlySpan<uint> premultiplied)
     {
-        if (image.Width > MaxSide || image.Height > MaxSide) return null;
+        if (!Fits(image)) return null;
         var w = image.Width + 2 * Border;
         var h = image.Height + 2 * Border;
         Rectangle? place = null;

@@ -21,6 +21,8 @@ internal sealed class TextureCache : IDisposable
         public ImageCoverage Coverage;
         public int Version;
         public long LastUsed;
+        // Readied ahead and not asked for yet: kept through sweeps until the scene it was readied for ends.
+        public bool Held;
     }
 
     private readonly GraphicsDevice _device;
@@ -59,6 +61,18 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Pictures made or refreshed while a frame was drawing, since the start (for measurements).</summary>
     public long MadeWhileDrawing { get; private set; }
 
+    /// <summary>Pictures the cache made itself when first asked for (not readied ahead), since <see cref="CountMadeFromNow"/>.</summary>
+    public int MadeWhenAsked { get; private set; }
+
+    /// <summary>The largest of those, by pixels.</summary>
+    public (int Width, int Height) LargestMadeWhenAsked { get; private set; }
+
+    public void CountMadeFromNow()
+    {
+        MadeWhenAsked = 0;
+        LargestMadeWhenAsked = default;
+    }
+
     /// <summary>A texture of the image's own, for drawing it repeated (wrapped).</summary>
     public Texture2D Get(ImageData image)
     {
@@ -80,11 +94,47 @@ internal sealed class TextureCache : IDisposable
         {
             if (Drawing) MadeWhileDrawing++;
             entry.AtlasTried = true;
-            entry.InAtlas = _atlas.Add(image, Premultiplied(image).AsSpan(0, image.Pixels.Length));
+            if (TextureAtlas.Fits(image)) entry.InAtlas = _atlas.Add(image, Premultiplied(image).AsSpan(0, image.Pixels.Length));
         }
         if (entry.InAtlas is { } region) return region;
         var texture = Get(image);
         return new TextureAtlas.Region(texture, texture.Bounds, Microsoft.Xna.Framework.Vector2.Zero, Microsoft.Xna.Framework.Vector2.One);
+    }
+
+    /// <summary>The image has a texture or a place in the atlas, or is being drawn already.</summary>
+    public bool Has(ImageData image) => _images.ContainsKey(image);
+
+    /// <summary>
+    /// Takes a picture readied elsewhere, as <see cref="Get"/> or <see cref="Region"/> would make it, unless the cache
+    /// has it already or the image changed since. Returns whether it was taken.
+    /// </summary>
+    public bool Adopt(PicturesAhead.Prepared picture)
+    {
+        var image = picture.Image;
+        if (_images.ContainsKey(image) || picture.Version != image.Version) return false;
+        var entry = new Entry { Coverage = picture.Coverage, Version = picture.Version, LastUsed = _frame, Held = true };
+        _images[image] = entry;
+        var pixels = picture.Premultiplied.AsSpan(0, image.Pixels.Length);
+        if (!picture.Repeats)
+        {
+            entry.AtlasTried = true;
+            if (TextureAtlas.Fits(image)) entry.InAtlas = _atlas.Add(image, pixels);
+            if (entry.InAtlas != null) return true;
+        }
+        entry.Texture = new Texture2D(_device, image.Width, image.Height, false, SurfaceFormat.Color);
+        entry.Texture.SetData(picture.Premultiplied, 0, image.Pixels.Length);
+        return true;
+    }
+
+    /// <summary>Pictures readied ahead that never showed are swept like any other from now on.</summary>
+    public void StopHolding()
+    {
+        foreach (var entry in _images.Values)
+        {
+            if (!entry.Held) continue;
+            entry.Held = false;
+            entry.LastUsed = _frame;
+        }
     }
 
     /// <summary>Where the image has pixels and where it is solid (worked out again when the image changes).</summary>
@@ -95,6 +145,7 @@ internal sealed class TextureCache : IDisposable
         if (_images.TryGetValue(image, out var entry))
         {
             entry.LastUsed = _frame;
+            entry.Held = false;
             if (entry.Version != image.Version)
             {
                 if (Drawing) MadeWhileDrawing++;
@@ -108,6 +159,8 @@ internal sealed class TextureCache : IDisposable
         }
         entry = new Entry { Coverage = ImageCoverage.Of(image), Version = image.Version, LastUsed = _frame };
         _images[image] = entry;
+        MadeWhenAsked++;
+        if (image.Pixels.Length > LargestMadeWhenAsked.Width * LargestMadeWhenAsked.Height) LargestMadeWhenAsked = (image.Width, image.Height);
         return entry;
     }
 
@@ -148,7 +201,7 @@ internal sealed class TextureCache : IDisposable
         if (_frame % SweepEvery != 0) return;
         // A place in the atlas is kept for good (the pictures live as long as the game), a texture of its own is not.
         foreach (var pair in _images)
-            if (_frame - pair.Value.LastUsed > KeepUnused && pair.Value.InAtlas == null) _stale.Add(pair.Key);
+            if (_frame - pair.Value.LastUsed > KeepUnused && pair.Value.InAtlas == null && !pair.Value.Held) _stale.Add(pair.Key);
         foreach (var image in _stale)
         {
             _images[image].Texture?.Dispose();

@@ -103,6 +103,8 @@ public static class AbilityRig
         var rain = scene.Add(new Entity("FlameSpawner") { LocalPosition = new Vector3(0, 5.05f, 0) });
         rain.Add(new SpriteRenderer { Sprite = AbilityArt.FlameSky(), SortingOrder = 28 });
         rain.Add(new FlameSpecWeapLVLHandler());
+        // On a worker, so the level's build is no longer: the first flame, seconds later, finds them painted.
+        _ = Task.Run(AbilityTemplates.FlamePictures);
         foreach (var x in new[] { -2.8f, 0.4f, 3.6f })
         {
             var spawner = rain.AddChild("FlameSpawner_" + x, new Vector3(x, 0.6f, 0));

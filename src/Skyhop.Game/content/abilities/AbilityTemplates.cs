@@ -50,12 +50,16 @@ public static class AbilityTemplates
         return e;
     });
 
+    /// <summary>The pictures a flame of the fire rain shows: the rig has them painted as the level is built, not by the first flame in play.</summary>
+    public static (Sprite Missle, Sprite Explosion) FlamePictures() => (AbilityArt.Fireball(), EffectArt.Explosion(Energy.Of(1).Main));
+
     /// <summary>One flame of Flame's fire rain.</summary>
     public static Template Flame => Cached("FlameRain", () =>
     {
         var e = Flyer("FlameRain", Entity.Untagged, 0.24f);
-        var missle = Picture(e, "Missle", AbilityArt.Fireball(), 21, 1.6f);
-        var explosion = Picture(e, "Explosion", EffectArt.Explosion(Energy.Of(1).Main), 23, 1.3f);
+        var pictures = FlamePictures();
+        var missle = Picture(e, "Missle", pictures.Missle, 21, 1.6f);
+        var explosion = Picture(e, "Explosion", pictures.Explosion, 23, 1.3f);
         explosion.Add(new EffectFade { life = 0.5f, grow = 0.6f });
         explosion.SetActive(false);
         e.Add(new FlameSpecWeap { explosion = explosion, missle = missle, burstSound = AbilitySounds.FlameBurst });
