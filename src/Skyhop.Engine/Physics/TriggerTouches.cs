@@ -32,8 +32,9 @@ internal sealed class TriggerTouches
         public bool Trigger;
     }
 
-    // Where each shape's box begins along x: these are sorted, not the items.
-    private readonly record struct Edge(float Left, long Order, int Item);
+    // Where each shape's box begins along x: these are sorted, not the items. Trigger and Dynamic are its item's,
+    // so that the walk passes over pairs that can never meet without reading their items.
+    private readonly record struct Edge(float Left, long Order, int Item, bool Trigger, bool Dynamic);
 
     // A tie-break that never changes: when the collider came in, then its shapes' order. Held once: a delegate
     // made from a method on every sort would be an allocation every step.
@@ -103,12 +104,14 @@ internal sealed class TriggerTouches
         for (var i = 0; i < _count; i++)
         {
             ref var a = ref _items[_edges[i].Item];
+            var right = a.Box.UpperBound.X;
             for (var j = i + 1; j < _count; j++)
             {
-                ref var b = ref _items[_edges[j].Item];
-                if (b.Box.LowerBound.X > a.Box.UpperBound.X) break;
-                if (!a.Trigger && !b.Trigger) continue;
-                if (!a.Dynamic && !b.Dynamic) continue;
+                ref readonly var edge = ref _edges[j];
+                if (edge.Left > right) break;
+                if (!a.Trigger && !edge.Trigger) continue;
+                if (!a.Dynamic && !edge.Dynamic) continue;
+                ref var b = ref _items[edge.Item];
                 if (a.Collider == b.Collider || ReferenceEquals(a.Body, b.Body)) continue;
                 if (b.Box.LowerBound.Y > a.Box.UpperBound.Y || a.Box.LowerBound.Y > b.Box.UpperBound.Y) continue;
                 var key = Key(a.Collider, b.Collider);
@@ -128,12 +131,20 @@ internal sealed class TriggerTouches
         _lastCount = _count;
         if (!same)
         {
-            for (var i = 0; i < _count; i++) _edges[i] = new Edge(_items[i].Box.LowerBound.X, _items[i].Collider.Order, i);
+            for (var i = 0; i < _count; i++)
+            {
+                ref var item = ref _items[i];
+                _edges[i] = new Edge(item.Box.LowerBound.X, item.Collider.Order, i, item.Trigger, item.Dynamic);
+            }
             _edges.AsSpan(0, _count).Sort(ByLeftEdge);
             return;
         }
         // From one step to the next the order hardly changes: an insertion sort of last step's order is a walk.
-        for (var i = 0; i < _count; i++) _edges[i] = _edges[i] with { Left = _items[_edges[i].Item].Box.LowerBound.X };
+        for (var i = 0; i < _count; i++)
+        {
+            ref var item = ref _items[_edges[i].Item];
+            _edges[i] = _edges[i] with { Left = item.Box.LowerBound.X, Trigger = item.Trigger, Dynamic = item.Dynamic };
+        }
         for (var i = 1; i < _count; i++)
         {
             var edge = _edges[i];
