@@ -305,6 +305,10 @@ public class TriggerTouchTests
         // stays there (it weighs in its centre of mass) and meets nothing there.
         Assert.All(coins, rb => Assert.Empty(rb.Body!.FixtureList));
         Assert.All(coins, rb => Assert.False(rb.Body!.Enabled));
+        // Nor are they in Aether's world, whose every step walks all the bodies it holds: the ground's, the hero's,
+        // the imp's and the island's hub are.
+        Assert.All(coins, rb => Assert.Null(rb.Body!.World));
+        Assert.Equal(4, physics.BodiesInAether);
         Assert.True(Assert.Single(imp!.Body!.FixtureList).IsSensor);
         Assert.Equal(1, physics.TriggerOnlyBodies);
         Assert.Equal(1, physics.ContactsInAether);
