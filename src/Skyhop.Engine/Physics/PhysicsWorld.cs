@@ -300,9 +300,7 @@ public sealed class PhysicsWorld : IDisposable
             {
                 body.Enabled = false;
                 ShapelessMotion.Step(rb, rb.BodyType == BodyType.Dynamic, force, dt);
-                // A body with trigger shapes of its own stays among the bodies walked here, in its place: where a body
-                // hangs below another, which of the two is written back first decides where the lower one ends up.
-                if (body.World != null && rb.OwnShapeCount == 0) _goingOut.Add((rb, force));
+                if (body.World != null) _goingOut.Add((rb, force));
             }
         }
 
@@ -326,10 +324,12 @@ public sealed class PhysicsWorld : IDisposable
             body.LinearVelocity = v;
         }
         WriteBack();
-        // Moved and written back with the others this once; from the next step on they are walked apart.
+        // Moved and written back with the others this once; from the next step on they are walked apart. A body with
+        // trigger shapes of its own stays among the bodies walked here, in its place, though out of Aether: where a
+        // body hangs below another, which of the two is written back first decides where the lower one ends up.
         foreach (var (rb, _) in _goingOut)
         {
-            if (rb.Body!.World != null) continue;
+            if (rb.Body!.World != null || rb.OwnShapeCount > 0) continue;
             RemoveFromBodies(rb);
             _outside.Add(rb);
         }

@@ -32,8 +32,9 @@ internal sealed class TriggerTouches
         public bool Trigger;
     }
 
-    // Where each shape's box begins along x: these are sorted, not the items.
-    private readonly record struct Edge(float Left, long Order, int Item);
+    // Where each shape's box begins along x: these are sorted, not the items. Trigger and Dynamic are its item's,
+    // so that the walk passes over pairs that can never meet without reading their items.
+    private readonly record struct Edge(float Left, long Order, int Item, bool Trigger, bool Dynamic);
 
     // A tie-break that never changes: when the collider came in, then its shapes' order. Held once: a delegate
     // made from a method on every sort would be an allocation every step.
@@ -42,19 +43,24 @@ internal sealed class TriggerTouches
         : x.Order != y.Order ? x.Order.CompareTo(y.Order)
         : x.Item.CompareTo(y.Item);
 
+    // Kept from step to step: an item whose shape and pose are those of last step's item in its place keeps its box.
     private Item[] _items = new Item[32];
     private Edge[] _edges = new Edge[32];
     private int _count;
-    // The shapes of the last step, by item: while they are the same, last step's order is sorted again from where it was.
-    private Shape?[] _lastShapes = new Shape?[32];
+    // While every item holds last step's shape, last step's order is sorted again from where it was.
     private int _lastCount;
+    private bool _sameShapes;
     private readonly List<(Collider A, Collider B)> _touching = new();
     private readonly HashSet<long> _seen = new();
 
     /// <summary>The pairs found by the last Find, in a fixed order: by the left edge of the first shape, then along x.</summary>
     public List<(Collider A, Collider B)> Touching => _touching;
 
-    public void Clear() => _count = 0;
+    public void Clear()
+    {
+        _count = 0;
+        _sameShapes = true;
+    }
 
     public void Add(Collider c, Shape shape, in Transform pose, object body, BodyType type)
     {
@@ -62,15 +68,20 @@ internal sealed class TriggerTouches
         {
             Array.Resize(ref _items, _count * 2);
             Array.Resize(ref _edges, _count * 2);
-            Array.Resize(ref _lastShapes, _count * 2);
         }
         ref var item = ref _items[_count];
+        var sameShape = ReferenceEquals(item.Shape, shape) && _count < _lastCount;
+        if (!sameShape) _sameShapes = false;
         item.Collider = c;
-        item.Shape = shape;
-        item.Pose = pose;
-        shape.ComputeAABB(out item.Box, ref item.Pose, 0);
-        item.Box.LowerBound -= new Vector2(TouchSlackUnits, TouchSlackUnits);
-        item.Box.UpperBound += new Vector2(TouchSlackUnits, TouchSlackUnits);
+        // Most shapes stand still or are static: a polygon's box walks all its corners, so it is kept while its pose is.
+        if (!sameShape || !SamePose(item.Pose, pose))
+        {
+            item.Shape = shape;
+            item.Pose = pose;
+            shape.ComputeAABB(out item.Box, ref item.Pose, 0);
+            item.Box.LowerBound -= new Vector2(TouchSlackUnits, TouchSlackUnits);
+            item.Box.UpperBound += new Vector2(TouchSlackUnits, TouchSlackUnits);
+        }
         item.Body = body;
         item.Dynamic = type == BodyType.Dynamic;
         item.Trigger = c.IsTrigger;
@@ -93,12 +104,14 @@ internal sealed class TriggerTouches
         for (var i = 0; i < _count; i++)
         {
             ref var a = ref _items[_edges[i].Item];
+            var right = a.Box.UpperBound.X;
             for (var j = i + 1; j < _count; j++)
             {
-                ref var b = ref _items[_edges[j].Item];
-                if (b.Box.LowerBound.X > a.Box.UpperBound.X) break;
-                if (!a.Trigger && !b.Trigger) continue;
-                if (!a.Dynamic && !b.Dynamic) continue;
+                ref readonly var edge = ref _edges[j];
+                if (edge.Left > right) break;
+                if (!a.Trigger && !edge.Trigger) continue;
+                if (!a.Dynamic && !edge.Dynamic) continue;
+                ref var b = ref _items[edge.Item];
                 if (a.Collider == b.Collider || ReferenceEquals(a.Body, b.Body)) continue;
                 if (b.Box.LowerBound.Y > a.Box.UpperBound.Y || a.Box.LowerBound.Y > b.Box.UpperBound.Y) continue;
                 var key = Key(a.Collider, b.Collider);
@@ -112,27 +125,31 @@ internal sealed class TriggerTouches
 
     private void SortEdges()
     {
-        var same = _count == _lastCount;
-        for (var i = 0; i < _count; i++)
-        {
-            if (_lastShapes[i] != _items[i].Shape) same = false;
-            _lastShapes[i] = _items[i].Shape;
-        }
-        for (var i = _count; i < _lastCount; i++) _lastShapes[i] = null;
+        var same = _sameShapes && _count == _lastCount;
+        // Items past this step's count hold nothing any more: no shape or collider is kept alive by them.
+        if (_lastCount > _count) Array.Clear(_items, _count, _lastCount - _count);
         _lastCount = _count;
         if (!same)
         {
-            for (var i = 0; i < _count; i++) _edges[i] = new Edge(_items[i].Box.LowerBound.X, _items[i].Collider.Order, i);
+            for (var i = 0; i < _count; i++)
+            {
+                ref var item = ref _items[i];
+                _edges[i] = new Edge(item.Box.LowerBound.X, item.Collider.Order, i, item.Trigger, item.Dynamic);
+            }
             _edges.AsSpan(0, _count).Sort(ByLeftEdge);
             return;
         }
         // From one step to the next the order hardly changes: an insertion sort of last step's order is a walk.
-        for (var i = 0; i < _count; i++) _edges[i] = _edges[i] with { Left = _items[_edges[i].Item].Box.LowerBound.X };
+        for (var i = 0; i < _count; i++)
+        {
+            ref var item = ref _items[_edges[i].Item];
+            _edges[i] = _edges[i] with { Left = item.Box.LowerBound.X, Trigger = item.Trigger, Dynamic = item.Dynamic };
+        }
         for (var i = 1; i < _count; i++)
         {
             var edge = _edges[i];
             var j = i - 1;
-            while (j >= 0 && ByLeftEdge(edge, _edges[j]) < 0)
+            while (j >= 0 && Before(edge, _edges[j]))
             {
                 _edges[j + 1] = _edges[j];
                 j--;
@@ -140,6 +157,18 @@ internal sealed class TriggerTouches
             _edges[j + 1] = edge;
         }
     }
+
+    // ByLeftEdge(x, y) < 0, without a delegate call on every step of the walk.
+    private static bool Before(in Edge x, in Edge y) =>
+        x.Left != y.Left ? x.Left.CompareTo(y.Left) < 0
+        : x.Order != y.Order ? x.Order < y.Order
+        : x.Item < y.Item;
+
+    // Bit for bit, so that a box is kept only where ComputeAABB would give the very same one.
+    private static bool SamePose(in Transform a, in Transform b) =>
+        Bits(a.p.X) == Bits(b.p.X) && Bits(a.p.Y) == Bits(b.p.Y) && Bits(a.q.R) == Bits(b.q.R) && Bits(a.q.i) == Bits(b.q.i);
+
+    private static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
 
     private static bool Overlap(Shape a, ref Transform poseA, Shape b, ref Transform poseB) =>
         a is CircleShape circleA && b is CircleShape circleB

@@ -143,6 +143,18 @@ public class TriggerTouchTests
             b.Add(new CircleCollider { Radius = 0.3f, IsTrigger = true });
             ScriptOn(scene, step => { if (step == 45) b.Tag = "Untagged"; });
         },
+        ["a kinematic trigger in a zone made dynamic and back"] = (scene, calls) =>
+        {
+            Still(scene, "zone", Vector3.Zero, calls).Add(new BoxCollider { Size = new Vector2(2, 2), IsTrigger = true });
+            var lift = Body(scene, "lift", new Vector3(0.3f, 0, 0), Vector2.Zero, calls, BodyType.Kinematic);
+            lift.Add(new CircleCollider { Radius = 0.3f, IsTrigger = true });
+            // Its shape stays the same throughout: only the body's type decides whether the two may meet.
+            ScriptOn(scene, step =>
+            {
+                if (step == 10) lift.Get<Rigidbody>()!.BodyType = BodyType.Dynamic;
+                if (step == 20) lift.Get<Rigidbody>()!.BodyType = BodyType.Kinematic;
+            });
+        },
         ["an ignored pair and a kinematic pair never meet"] = (scene, calls) =>
         {
             var zone = Still(scene, "zone", Vector3.Zero, calls);
@@ -224,6 +236,22 @@ public class TriggerTouchTests
     }
 
     [Fact]
+    public void A_trigger_whose_body_turns_dynamic_meets_a_zone_only_while_dynamic()
+    {
+        // The lift's shape is the same object throughout, so the search must see the type change without a rebuild.
+        var engine = Play("a kinematic trigger in a zone made dynamic and back", engineFinds: true, frames: 30).Calls;
+        var aether = Play("a kinematic trigger in a zone made dynamic and back", engineFinds: false, frames: 30).Calls;
+        // Made dynamic at step 10, kinematic again at 20: an enter, nine steps of stays, an exit, for each of the two.
+        Assert.Equal("10: lift.trigger-enter:zone", engine[0]);
+        Assert.Equal(22, engine.Count);
+        Assert.All(engine.Skip(2).Take(18), c => Assert.Contains(".trigger-stay:", c));
+        Assert.Equal(["20: lift.trigger-exit:zone", "20: zone.trigger-exit:lift"], engine.TakeLast(2));
+        // Aether found the new pair only at its next pair search, a step later; it ended in the same step.
+        Assert.Equal("11: lift.trigger-enter:zone", aether[0]);
+        Assert.Equal(engine.TakeLast(2), aether.TakeLast(2));
+    }
+
+    [Fact]
     public void Touches_that_begin_together_are_told_in_a_fixed_order_before_older_ones()
     {
         var calls = new List<string>();
@@ -277,6 +305,10 @@ public class TriggerTouchTests
         // stays there (it weighs in its centre of mass) and meets nothing there.
         Assert.All(coins, rb => Assert.Empty(rb.Body!.FixtureList));
         Assert.All(coins, rb => Assert.False(rb.Body!.Enabled));
+        // Nor are they in Aether's world, whose every step walks all the bodies it holds: the ground's, the hero's,
+        // the imp's and the island's hub are.
+        Assert.All(coins, rb => Assert.Null(rb.Body!.World));
+        Assert.Equal(4, physics.BodiesInAether);
         Assert.True(Assert.Single(imp!.Body!.FixtureList).IsSensor);
         Assert.Equal(1, physics.TriggerOnlyBodies);
         Assert.Equal(1, physics.ContactsInAether);
