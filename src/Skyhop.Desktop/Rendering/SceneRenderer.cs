@@ -92,7 +92,6 @@ internal sealed class SceneRenderer : IDisposable
         _text.PaintWaitingLabels(_batch);
         _fold.PaintWaiting(_batch);
         _wide.PaintWaiting(_batch, _textures);
-        _ahead.Follow(runtime.Scenes, _textures);
         _focused = runtime.Interface.Focus.Current;
         var scenes = runtime.Scenes;
         var camera = scenes.ActiveScene.MainCamera;
@@ -101,6 +100,9 @@ internal sealed class SceneRenderer : IDisposable
         // Textures are made or refreshed before the first quad: changing one the frame already draws with would
         // make the software rasteriser finish everything queued first.
         UploadPictures(camera, view);
+        // After the frame's own pictures are made, so that a new scene's worker readies only what it hides and does not
+        // make what this frame already made, on the cores this frame is drawn with.
+        _ahead.Follow(runtime.Scenes, _textures);
         // After the frame's own: those it shows now come first.
         _ahead.UploadSome(_textures);
         if (_framesDrawn++ > 0) ReadyAtlasPage(view);
