@@ -38,10 +38,7 @@ internal sealed class TriggerTouches
 
     // A tie-break that never changes: when the collider came in, then its shapes' order. Held once: a delegate
     // made from a method on every sort would be an allocation every step.
-    private static readonly Comparison<Edge> ByLeftEdge = (x, y) =>
-        x.Left != y.Left ? x.Left.CompareTo(y.Left)
-        : x.Order != y.Order ? x.Order.CompareTo(y.Order)
-        : x.Item.CompareTo(y.Item);
+    private static readonly Comparison<Edge> ByLeftEdge = (x, y) => Before(x, y) ? -1 : Before(y, x) ? 1 : 0;
 
     // Kept from step to step: an item whose shape and pose are those of last step's item in its place keeps its box.
     private Item[] _items = new Item[32];
@@ -158,7 +155,7 @@ internal sealed class TriggerTouches
         }
     }
 
-    // ByLeftEdge(x, y) < 0, without a delegate call on every step of the walk.
+    // The order of edges; called directly by the walk, without a delegate call on every step.
     private static bool Before(in Edge x, in Edge y) =>
         x.Left != y.Left ? x.Left.CompareTo(y.Left) < 0
         : x.Order != y.Order ? x.Order < y.Order
